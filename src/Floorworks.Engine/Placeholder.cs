@@ -1,0 +1,1 @@
+namespace Floorworks.Engine; internal static class Placeholder { }

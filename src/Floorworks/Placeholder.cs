@@ -1,0 +1,1 @@
+namespace Floorworks; internal static class Placeholder { }
