@@ -1,0 +1,23 @@
+namespace Floorworks.Engine.Core;
+
+/// <summary>Remembers how to clear every singleton slot that was filled, so tests can start from a fresh process state.</summary>
+public static class SingletonRegistry
+{
+    private static readonly List<Action> Resetters = new();
+    private static readonly List<Action> ExtraResets = new();
+
+    internal static void Track(Action clearSlot) => Resetters.Add(clearSlot);
+
+    /// <summary>Registers a static reset that is not a singleton slot (caches, static tables).</summary>
+    public static void OnReset(Action reset)
+    {
+        if (!ExtraResets.Contains(reset)) ExtraResets.Add(reset);
+    }
+
+    public static void ResetAll()
+    {
+        foreach (var clear in Resetters) clear();
+        Resetters.Clear();
+        foreach (var reset in ExtraResets) reset();
+    }
+}

@@ -1,1 +1,0 @@
-namespace Floorworks.Engine; internal static class Placeholder { }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Widgets;
+
+namespace Floorworks.Engine.Rendering;
+
+/// <summary>Walks the scene tree in drawing order and hands each active widget to the renderer.</summary>
+public sealed class SceneDrawer
+{
+    private readonly List<Node> _roots = new();
+
+    /// <summary>Maps logical coordinates to the back end's; identity for a 540x960 target.</summary>
+    public Matrix3x2 ViewMatrix { get; set; } = Matrix3x2.Identity;
+
+    public int NodesVisited { get; private set; }
+
+    public void Draw(SceneTree tree, IRenderer renderer)
+    {
+        NodesVisited = 0;
+        tree.GetRootsInDrawOrder(_roots);
+        for (int i = 0; i < _roots.Count; i++) DrawNode(_roots[i], ViewMatrix, 1f, renderer);
+    }
+
+    public void DrawNode(Node node, Matrix3x2 parentWorld, float parentAlpha, IRenderer renderer)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        NodesVisited++;
+        var world = node.LocalMatrix * parentWorld;
+        float alpha = parentAlpha;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is OpacityGroup g && g.Enabled) alpha *= g.Alpha;
+        if (alpha <= 0.001f) return;
+        var context = new DrawContext(node, world, alpha);
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Widget w && w.Enabled) w.Draw(renderer, context);
+        var children = node.Children;
+        if (children.Count == 0) return;
+        if (node.ClipChildren) renderer.PushClip(context.ScreenBounds);
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], world, alpha, renderer);
+        if (node.ClipChildren) renderer.PopClip();
+    }
+}

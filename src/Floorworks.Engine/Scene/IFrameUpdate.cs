@@ -1,0 +1,7 @@
+namespace Floorworks.Engine.Scene;
+
+/// <summary>A component that runs every frame while active and enabled.</summary>
+public interface IFrameUpdate
+{
+    void Update();
+}

@@ -1,1 +1,0 @@
-namespace Floorworks; internal static class Placeholder { }

@@ -1,0 +1,4 @@
+namespace Floorworks.Core;
+
+/// <summary>A bus handler; it reads the payload by position.</summary>
+public delegate void BroadcastCallBack(object[] objs);
