@@ -1,0 +1,2 @@
+// The game keeps process-wide singletons, so tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
