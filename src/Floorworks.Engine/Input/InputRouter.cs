@@ -100,7 +100,9 @@ public sealed class InputRouter
         _pressed = HitTest(pos);
         if (_pressed is null) return;
         var e = new PointerEvent(pos, Vector2.Zero, pos, button);
-        Dispatch<IPointerDownHandler>(_pressed, e, static (h, ev) => h.OnPointerDown(ev));
+        for (var n = _pressed; n is not null; n = n.Parent)
+            Dispatch<IPressInsideHandler>(n, e, static (h, ev) => h.OnPressInside(ev));
+        if (_pressed.ActiveInHierarchy) Dispatch<IPointerDownHandler>(_pressed, e, static (h, ev) => h.OnPointerDown(ev));
     }
 
     public void PointerMove(Vector2 pos)
@@ -306,7 +308,7 @@ public sealed class InputRouter
         {
             var c = components[i];
             if (!c.Enabled) continue;
-            if (c is TapBlocker or ITapHandler or IPointerDownHandler or IPointerUpHandler or IDragHandler or IScrollHandler)
+            if (c is TapBlocker or ITapHandler or IPointerDownHandler or IPointerUpHandler or IDragHandler or IScrollHandler or IPressInsideHandler)
                 return true;
         }
         return false;
