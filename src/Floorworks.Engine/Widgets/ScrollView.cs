@@ -254,8 +254,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler, IPress
 
     private Vector2 ToViewSpace(Vector2 screen)
     {
-        Matrix3x2.Invert(Node.WorldMatrix, out var inv);
-        return Vector2.Transform(screen, inv);
+        return Matrix3x2.Invert(Node.WorldMatrix, out var inv) ? Vector2.Transform(screen, inv) : screen;
     }
 
     private bool IsUnderContent(Node child)
@@ -268,8 +267,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler, IPress
     private RectF BoundsInView(Node child)
     {
         var m = child.WorldMatrix;
-        Matrix3x2.Invert(Node.WorldMatrix, out var inv);
-        m *= inv;
+        if (Matrix3x2.Invert(Node.WorldMatrix, out var inv)) m *= inv;
         var r = child.LocalRect;
         var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
         var b = Vector2.Transform(new Vector2(r.Right, r.Bottom), m);
