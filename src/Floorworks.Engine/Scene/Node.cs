@@ -203,14 +203,21 @@ public sealed class Node
 
     public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 
+    /// <summary>Depth first from this node; without <paramref name="includeInactive"/> only nodes active in the hierarchy count.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        return FindInChildren<T>(includeInactive);
+    }
+
+    private T? FindInChildren<T>(bool includeInactive) where T : class
     {
         var own = GetComponent<T>();
         if (own is not null) return own;
         foreach (var child in _children)
         {
             if (!includeInactive && !child._activeSelf) continue;
-            var found = child.GetComponentInChildren<T>(includeInactive);
+            var found = child.FindInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
