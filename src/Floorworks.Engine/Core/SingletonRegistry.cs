@@ -16,8 +16,9 @@ public static class SingletonRegistry
 
     public static void ResetAll()
     {
-        foreach (var clear in Resetters) clear();
+        // Index loops: a reset may touch a singleton and register again while we run.
+        for (int i = 0; i < Resetters.Count; i++) Resetters[i]();
         Resetters.Clear();
-        foreach (var reset in ExtraResets) reset();
+        for (int i = 0; i < ExtraResets.Count; i++) ExtraResets[i]();
     }
 }

@@ -11,13 +11,34 @@ public sealed class NullRenderer : IRenderer
     public List<string> TextLog { get; } = new();
     public bool RecordTexts { get; set; }
 
+    /// <summary>Every shape drawn this frame, in order, when <see cref="RecordShapes"/> is set.</summary>
+    public List<ShapeDraw> ShapeLog { get; } = new();
+    public bool RecordShapes { get; set; }
+
+    /// <summary>Clip rectangles pushed this frame, in order, when <see cref="RecordClips"/> is set.</summary>
+    public List<RectF> ClipLog { get; } = new();
+    public bool RecordClips { get; set; }
+
+    /// <summary>Clips pushed and not yet popped; zero after a balanced frame.</summary>
+    public int ClipDepth { get; private set; }
+
+    /// <summary>Pops without a matching push.</summary>
+    public int UnbalancedPops { get; private set; }
+
     public void BeginFrame()
     {
         Shapes = Texts = Sprites = 0;
         TextLog.Clear();
+        ShapeLog.Clear();
+        ClipLog.Clear();
+        ClipDepth = UnbalancedPops = 0;
     }
 
-    public void DrawShape(in ShapeDraw shape) => Shapes++;
+    public void DrawShape(in ShapeDraw shape)
+    {
+        Shapes++;
+        if (RecordShapes) ShapeLog.Add(shape);
+    }
 
     public void DrawText(in TextDraw text)
     {
@@ -29,9 +50,13 @@ public sealed class NullRenderer : IRenderer
 
     public void PushClip(RectF rect)
     {
+        ClipDepth++;
+        if (RecordClips) ClipLog.Add(rect);
     }
 
     public void PopClip()
     {
+        if (ClipDepth == 0) UnbalancedPops++;
+        else ClipDepth--;
     }
 }

@@ -8,6 +8,7 @@ namespace Floorworks.Engine.Rendering;
 public sealed class SceneDrawer
 {
     private readonly List<Node> _roots = new();
+    private readonly List<RectF> _clips = new();
 
     /// <summary>Maps logical coordinates to the back end's; identity for a 540x960 target.</summary>
     public Matrix3x2 ViewMatrix { get; set; } = Matrix3x2.Identity;
@@ -17,6 +18,7 @@ public sealed class SceneDrawer
     public void Draw(SceneTree tree, IRenderer renderer)
     {
         NodesVisited = 0;
+        _clips.Clear();
         tree.GetRootsInDrawOrder(_roots);
         for (int i = 0; i < _roots.Count; i++) DrawNode(_roots[i], ViewMatrix, 1f, renderer);
     }
@@ -36,8 +38,24 @@ public sealed class SceneDrawer
             if (components[i] is Widget w && w.Enabled) w.Draw(renderer, context);
         var children = node.Children;
         if (children.Count == 0) return;
-        if (node.ClipChildren) renderer.PushClip(context.ScreenBounds);
-        for (int i = 0; i < children.Count; i++) DrawNode(children[i], world, alpha, renderer);
-        if (node.ClipChildren) renderer.PopClip();
+        if (!node.ClipChildren)
+        {
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], world, alpha, renderer);
+            return;
+        }
+        // Nested clips (a list inside a clipped window) show only where both allow.
+        var clip = context.ScreenBounds;
+        if (_clips.Count > 0) clip = clip.Intersect(_clips[^1]);
+        _clips.Add(clip);
+        renderer.PushClip(clip);
+        try
+        {
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], world, alpha, renderer);
+        }
+        finally
+        {
+            renderer.PopClip();
+            _clips.RemoveAt(_clips.Count - 1);
+        }
     }
 }

@@ -70,7 +70,22 @@ public sealed class RoutineHost
         }
     }
 
-    private static bool Ready(RoutineHandle handle)
+    // A failing condition ends its routine instead of the frame.
+    private bool ConditionHolds(RoutineHandle handle, WaitUntil until)
+    {
+        try
+        {
+            return until.Condition();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"routine {handle.Name ?? handle.Routine.GetType().Name} failed: {ex}");
+            Finish(handle);
+            return false;
+        }
+    }
+
+    private bool Ready(RoutineHandle handle)
     {
         switch (handle.Waiting)
         {
@@ -79,7 +94,7 @@ public sealed class RoutineHost
             case RoutineHandle other:
                 return other.IsDone;
             case WaitUntil until:
-                return until.Condition();
+                return ConditionHolds(handle, until);
             case WaitSeconds:
                 double now = handle.ResumeUnscaled ? FrameClock.UnscaledTime : FrameClock.Time;
                 return now >= handle.ResumeAt - 1e-6;
@@ -105,6 +120,8 @@ public sealed class RoutineHost
                 Finish(handle);
                 return;
             }
+            // The step may have stopped its own routine.
+            if (handle.IsDone) return;
             if (!moved)
             {
                 handle.Stack.Pop();
@@ -125,7 +142,8 @@ public sealed class RoutineHost
                     handle.Waiting = other;
                     return;
                 case WaitUntil until:
-                    if (until.Condition()) continue;
+                    if (ConditionHolds(handle, until)) continue;
+                    if (handle.IsDone) return;
                     handle.Waiting = until;
                     return;
                 case IEnumerator nested:

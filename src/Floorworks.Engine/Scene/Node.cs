@@ -94,6 +94,7 @@ public sealed class Node
     /// <summary>Makes this node a child of <paramref name="parent"/> (or a detached root when null), at the end or at <paramref name="index"/>.</summary>
     public void SetParent(Node? parent, int index = -1)
     {
+        if (_destroyed) return;
         if (parent == this) throw new InvalidOperationException("A node cannot be its own parent.");
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("A node cannot be parented under its own child.");
@@ -202,14 +203,21 @@ public sealed class Node
 
     public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 
+    /// <summary>Depth first from this node; without <paramref name="includeInactive"/> only nodes active in the hierarchy count.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        return FindInChildren<T>(includeInactive);
+    }
+
+    private T? FindInChildren<T>(bool includeInactive) where T : class
     {
         var own = GetComponent<T>();
         if (own is not null) return own;
         foreach (var child in _children)
         {
             if (!includeInactive && !child._activeSelf) continue;
-            var found = child.GetComponentInChildren<T>(includeInactive);
+            var found = child.FindInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -240,20 +248,31 @@ public sealed class Node
         return true;
     }
 
-    /// <summary>Removes the node from the tree and tells every component below it.</summary>
+    /// <summary>
+    /// Removes the node from the tree. Components below that were active first hear they went inactive
+    /// (so they can unregister what they registered on activation), then every one is told it is destroyed.
+    /// </summary>
     public void Destroy()
     {
         if (_destroyed) return;
         var tree = Tree ?? SceneTree.Active;
-        SetParent(null);
-        _tree?.RemoveRoot(this);
+        if (ActiveInHierarchy) NotifyActiveChanged(false);
+        // A handler above may already have destroyed it.
+        if (_destroyed) return;
+        _destroyed = true;
+        // Detach without activation call-backs: a node leaving an inactive parent must not look re-activated.
+        if (Parent is not null) Parent._children.Remove(this);
+        else _tree?.RemoveRoot(this);
+        Parent = null;
         DestroyRecursive(tree);
     }
 
     private void DestroyRecursive(SceneTree? tree)
     {
         _destroyed = true;
-        foreach (var c in _components)
+        // Call-backs may add or remove components and children; walk copies.
+        var components = _components.ToArray();
+        foreach (var c in components)
         {
             tree?.OnComponentRemoved(c);
             c.OnDestroy();
@@ -281,7 +300,8 @@ public sealed class Node
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
-            Matrix3x2.Invert(Parent.WorldMatrix, out var inv);
+            // A parent scaled to zero (a window mid-open) has no inverse; keep the position rather than store NaN.
+            if (!Matrix3x2.Invert(Parent.WorldMatrix, out var inv)) return;
             LocalPosition = Vector2.Transform(value, inv);
         }
     }

@@ -115,7 +115,15 @@ public sealed class SceneTree
         for (int i = 0; i < _updateSnapshot.Count; i++)
         {
             var u = _updateSnapshot[i];
-            if (u is Component c && c.IsActiveAndEnabled) u.Update();
+            if (u is not Component c || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                u.Update();
+            }
+            catch (Exception ex)
+            {
+                Core.Log.Error("update of " + c.GetType().Name + " on " + c.Node.Name + " failed: " + ex);
+            }
         }
     }
 }

@@ -7,6 +7,7 @@ namespace Floorworks.Engine.Widgets;
 public sealed class ShapeWidget : Widget
 {
     private Vector2[] _screenPoints = Array.Empty<Vector2>();
+    private Vector2[] _shadowPoints = Array.Empty<Vector2>();
 
     public ShapeKind Kind { get; set; } = ShapeKind.Rectangle;
 
@@ -58,9 +59,9 @@ public sealed class ShapeWidget : Widget
             shadow.OutlineWidth = 0;
             if (shape.Points is not null)
             {
-                var moved = new Vector2[shape.Points.Count];
-                for (int i = 0; i < moved.Length; i++) moved[i] = shape.Points[i] + ShadowOffset;
-                shadow.Points = moved;
+                if (_shadowPoints.Length != _screenPoints.Length) _shadowPoints = new Vector2[_screenPoints.Length];
+                for (int i = 0; i < _shadowPoints.Length; i++) _shadowPoints[i] = _screenPoints[i] + ShadowOffset;
+                shadow.Points = _shadowPoints;
             }
             renderer.DrawShape(shadow);
         }
