@@ -6,6 +6,10 @@ namespace Floorworks.Engine.Storage;
 /// <summary>Opening, checking, upgrading and reading one save file.</summary>
 internal static class StoreFile
 {
+    private const int HeaderLength = 100;
+
+    private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
+
     public static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
         // No pooling: closing must really release the file, so it can be moved aside or locked again.
@@ -13,6 +17,29 @@ internal static class StoreFile
         var connection = new SqliteConnection(builder.ToString());
         connection.Open();
         return connection;
+    }
+
+    /// <summary>
+    /// Reads the file's header before SQLite sees it: SQLite would clear a -wal file next to a file it cannot read,
+    /// and the companions of a damaged save are kept as they are.
+    /// </summary>
+    public static StoreFileProblem? HeaderProblem(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (stream.Length == 0) return null;
+            Span<byte> header = stackalloc byte[HeaderLength];
+            int read = stream.ReadAtLeast(header, HeaderLength, throwOnEndOfStream: false);
+            if (read < HeaderLength) return new StoreFileProblem(StoreFileProblemKind.Damaged, $"only {read} bytes, shorter than a database header");
+            if (!header[..Magic.Length].SequenceEqual(Magic)) return new StoreFileProblem(StoreFileProblemKind.Damaged, "not a SQLite database (wrong header)");
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new StoreFileProblem(StoreFileProblemKind.Damaged, ex.Message);
+        }
     }
 
     /// <summary>Checks that the file is a sound save of ours that this game can read; does not change it.</summary>

@@ -65,13 +65,15 @@ internal static class StoreOpener
 
         var fresh = TryOpen(path, options, storeLock, out var freshProblem);
         if (fresh is null)
-            return Failed($"{opening} A new save could not be made either ({freshProblem!.Reason}). Progress will not be saved this time.");
+            return Failed($"{opening} A new save could not be made either ({freshProblem!.Reason}). Progress will not be saved this time.") with { MovedAsidePath = moved };
         Log.Warning("No usable backup; starting from defaults");
         return new StoreOpenResult(StoreOpenStatus.StartedFromDefaults, fresh, $"{opening} No backup could be used, so a new game was started.", moved);
     }
 
     private static SqlitePreferenceStore? TryOpen(string path, StoreOptions options, StoreLock storeLock, out StoreFileProblem? problem)
     {
+        problem = StoreFile.HeaderProblem(path);
+        if (problem is not null) return null;
         SqliteConnection? connection = null;
         try
         {
@@ -110,6 +112,12 @@ internal static class StoreOpener
     {
         try
         {
+            var header = StoreFile.HeaderProblem(backupPath);
+            if (header is not null)
+            {
+                Log.Warning($"Backup {backupPath} is not usable: {header.Reason}");
+                return null;
+            }
             using (var backup = StoreFile.Connect(backupPath, SqliteOpenMode.ReadOnly))
             {
                 var problem = StoreFile.Inspect(backup, options.SchemaVersion, out _);
