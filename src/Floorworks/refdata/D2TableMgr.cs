@@ -56,7 +56,7 @@ public static class D2TableMgr
                 row[names[c]] = c < cells.Length ? cells[c].Trim() : string.Empty;
             var firstCell = cells[0];
             if (table.Contains(firstCell))
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, "ParseTable repeated first cell \"{0}\", name:{1}, line:{2}; the later row is kept", firstCell.Trim(), tableName, number));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable repeated first cell \"{0}\", name:{1}, line:{2}; the later row is kept", firstCell.Trim(), tableName, number));
             table.Set(firstCell, row);
         }
         return table;
