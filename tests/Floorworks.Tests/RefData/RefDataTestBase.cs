@@ -5,7 +5,11 @@ namespace Floorworks.Tests.RefData;
 /// <summary>Starts every case from a fresh process and offers a compact way to write table text.</summary>
 public abstract class RefDataTestBase : IDisposable
 {
-    protected RefDataTestBase() => EngineRuntime.ResetProcessState();
+    protected RefDataTestBase()
+    {
+        EngineRuntime.ResetProcessState();
+        CellProbe.Read = _ => null;
+    }
 
     public void Dispose() => EngineRuntime.ResetProcessState();
 
