@@ -1,0 +1,268 @@
+using System.Numerics;
+using Floorworks.Core;
+using Floorworks.Engine.Core;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Tweens;
+using Floorworks.Engine.Widgets;
+
+namespace Floorworks.UI;
+
+/// <summary>
+/// Base of every screen: a component on the window's root node. The window manager drives the lifecycle;
+/// concrete windows override the virtual steps. Widgets are found by child path in <see cref="InitCtrl"/>.
+/// </summary>
+public abstract class BaseWindow : Component
+{
+    public Button? emptyClose;
+    public MaskItemView? mask;
+    public bool hasOpen;
+    public Tweener? tweener;
+    public OpacityGroup? canvasGroup;
+
+    protected WindowInfo? m_windowInfo;
+    private bool _infoLooked;
+    private bool _created;
+    // The fade that runs beside a tracked scale; stopped together with it.
+    private Tweener? _companion;
+    private Action? _openDone;
+    private Action? _closeDone;
+
+    /// <summary>The window's class name, which is also its template name.</summary>
+    public string WindowName => GetType().Name;
+
+    public WindowInfo? Info
+    {
+        get
+        {
+            if (!_infoLooked)
+            {
+                m_windowInfo = Node.GetComponent<WindowInfo>();
+                _infoLooked = true;
+            }
+            return m_windowInfo;
+        }
+    }
+
+    public int Group => Info?.group ?? 0;
+
+    public WindowType Layer => Info?.windowType ?? WindowType.Normal;
+
+    /// <summary>True while the open or close animation plays.</summary>
+    public bool IsAnimating => tweener is { IsActive: true };
+
+    protected internal virtual void InitCtrl() { }
+
+    protected internal virtual void DestroyUI() { }
+
+    protected internal virtual void OnPreOpen() { }
+
+    protected internal virtual void OnOpen() { }
+
+    protected internal virtual void OnPreClose() { }
+
+    /// <summary>The end of closing: returns the mask and hides the window.</summary>
+    protected internal virtual void OnClose()
+    {
+        ReturnMask();
+        Node.SetActive(false);
+    }
+
+    /// <summary>Registers bus handlers; runs on every opening.</summary>
+    protected internal virtual void InitMsg() { }
+
+    /// <summary>Removes what <see cref="InitMsg"/> registered; runs on every closing.</summary>
+    protected internal virtual void ClearMsg() { }
+
+    /// <summary>Binds button listeners; runs once, after <see cref="InitCtrl"/>.</summary>
+    protected internal virtual void InitBtn() { }
+
+    public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(WindowName);
+
+    protected override void OnDestroy()
+    {
+        KillAnim();
+        DestroyUI();
+    }
+
+    /// <summary>Runs once when the window is created: the empty-tap closer, then the widgets, then the opacity control.</summary>
+    internal void Create()
+    {
+        if (_created) return;
+        _created = true;
+        AddClose();
+        InitCtrl();
+        InitBtn();
+        canvasGroup = Node.GetComponent<OpacityGroup>();
+    }
+
+    private void AddClose()
+    {
+        if (Info is not { closeOnEmpty: true } || emptyClose is not null) return;
+        var node = UiTemplates.LoadPrefab(WindowTemplates.WindowClose);
+        if (node is null) return;
+        node.Name = "EmptyClose";
+        node.Layer = Node.Layer;
+        node.SetParent(Node, 0);
+        emptyClose = node.GetOrAddComponent<Button>();
+        emptyClose.PressScale = false;
+        emptyClose.AddListener(CloseWindow);
+    }
+
+    internal void DoOpen()
+    {
+        if (hasOpen) return;
+        hasOpen = true;
+        ResetWindow();
+        OnPreOpen();
+        InitMsg();
+        Node.SetActive(true);
+        PlayOpenAnim();
+        AddMask();
+    }
+
+    internal void DoClose(bool anim)
+    {
+        hasOpen = false;
+        ClearMsg();
+        OnPreClose();
+        if (anim) PlayCloseAnim();
+        else
+        {
+            KillAnim();
+            OnClose();
+        }
+    }
+
+    private void ResetWindow()
+    {
+        Node.LocalScale = Vector2.One;
+        var info = Info;
+        if (info is null) Log.Error("windowInfo is null!");
+        else SetPosition(info.openPos);
+        if (canvasGroup is null)
+        {
+            canvasGroup = Node.GetComponent<OpacityGroup>() ?? Node.AddComponent<OpacityGroup>();
+            Log.Error("canvasGroup is null, added one on " + WindowName);
+        }
+        canvasGroup.Alpha = 1f;
+    }
+
+    private void SetPosition(Vector3 p)
+    {
+        Node.LocalPosition = new Vector2(p.X, p.Y);
+        Node.LocalZ = p.Z;
+    }
+
+    private void AddMask()
+    {
+        if (Info is not { mask: true }) return;
+        ReturnMask();
+        mask = WindowMgr.Instance.GetMaskView(Node);
+    }
+
+    /// <summary>Gives the mask back and forgets it, so a mask lent on to another window is never touched again.</summary>
+    protected void ReturnMask()
+    {
+        if (mask is null) return;
+        if (ReferenceEquals(mask.Owner, Node)) mask.ClearData();
+        mask = null;
+    }
+
+    private void KillAnim()
+    {
+        var t = tweener;
+        tweener = null;
+        t?.Kill();
+        _companion?.Kill();
+        _companion = null;
+    }
+
+    private void PlayOpenAnim()
+    {
+        KillAnim();
+        var info = Info;
+        var type = info?.openAnimType ?? OpenAnimType.None;
+        float time = info?.animTime ?? 0f;
+        switch (type)
+        {
+            case OpenAnimType.Position:
+                SetPosition(info!.defaultPos);
+                Track(Tween.Move(Node, new Vector2(info.openPos.X, info.openPos.Y), time), open: true);
+                break;
+            case OpenAnimType.Scale:
+                Node.LocalScale = Vector2.Zero;
+                Track(Tween.Scale(Node, Vector2.One, time), open: true);
+                break;
+            case OpenAnimType.Alpha:
+                canvasGroup!.Alpha = 0f;
+                Track(Tween.Fade(canvasGroup, 1f, time), open: true);
+                break;
+            case OpenAnimType.ScaleAndAlpha:
+                canvasGroup!.Alpha = 0f;
+                Node.LocalScale = Vector2.Zero;
+                _companion = Tween.Fade(canvasGroup, 1f, time).SetUnscaled();
+                Track(Tween.Scale(Node, Vector2.One, time), open: true);
+                break;
+            case OpenAnimType.Custom:
+                OnOpen();
+                Log.Error("未实现");
+                break;
+            default:
+                OnOpen();
+                break;
+        }
+    }
+
+    private void PlayCloseAnim()
+    {
+        KillAnim();
+        var info = Info;
+        var type = info?.closeAnimType ?? OpenAnimType.None;
+        float time = info?.animTime ?? 0f;
+        canvasGroup ??= Node.GetOrAddComponent<OpacityGroup>();
+        switch (type)
+        {
+            case OpenAnimType.Position:
+                SetPosition(info!.openPos);
+                Track(Tween.Move(Node, new Vector2(info.defaultPos.X, info.defaultPos.Y), time), open: false);
+                break;
+            case OpenAnimType.Scale:
+                Track(Tween.Scale(Node, Vector2.Zero, time), open: false);
+                break;
+            case OpenAnimType.Alpha:
+                Track(Tween.Fade(canvasGroup, 0f, time), open: false);
+                break;
+            case OpenAnimType.ScaleAndAlpha:
+                _companion = Tween.Fade(canvasGroup, 0f, time).SetUnscaled();
+                Track(Tween.Scale(Node, Vector2.Zero, time), open: false);
+                break;
+            case OpenAnimType.Custom:
+                OnClose();
+                Log.Error("未实现");
+                break;
+            default:
+                OnClose();
+                break;
+        }
+    }
+
+    // Window animations run on real time so they play while the game is slowed or paused.
+    private void Track(Tweener t, bool open)
+    {
+        tweener = t.SetUnscaled().OnComplete(open ? (_openDone ??= OpenFinished) : (_closeDone ??= CloseFinished));
+    }
+
+    private void OpenFinished()
+    {
+        tweener = null;
+        _companion = null;
+        OnOpen();
+    }
+
+    private void CloseFinished()
+    {
+        tweener = null;
+        _companion = null;
+        OnClose();
+    }
+}

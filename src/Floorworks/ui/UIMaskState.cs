@@ -1,0 +1,7 @@
+namespace Floorworks.UI;
+
+public enum UIMaskState
+{
+    None = 0,
+    Use = 1,
+}

@@ -1,0 +1,40 @@
+using Floorworks.Engine.Resources;
+using Floorworks.Engine.Scene;
+
+namespace Floorworks.UI;
+
+/// <summary>
+/// The one place that registers every interface template: the mask and empty-tap prefabs, then one line per window.
+/// A new screen adds its window class, its template builder and one <see cref="Register{T}"/> line here.
+/// </summary>
+public static class WindowTemplates
+{
+    public const string WindowMask = "WindowMask";
+    public const string WindowClose = "WindowClose";
+
+    public static void RegisterAll()
+    {
+        RegisterPrefab(WindowMask, BuildMask);
+        RegisterPrefab(WindowClose, BuildClose);
+
+        Register<LoadingWindow>(LoadingWindowTemplate.Build);
+        Register<MsgTipWindow>(MsgTipWindowTemplate.Build);
+        Register<ConnectionTipWindow>(ConnectionTipWindowTemplate.Build);
+    }
+
+    public static void Register<T>(Func<Node> build) where T : BaseWindow =>
+        ResourceCatalog.RegisterTemplate(UiTemplates.WindowPath(typeof(T).Name), build);
+
+    public static void RegisterPrefab(string name, Func<Node> build) =>
+        ResourceCatalog.RegisterTemplate(UiTemplates.PrefabPath(name), build);
+
+    private static Node BuildMask() => UiKit.Backdrop(WindowMask, UiPalette.Backdrop);
+
+    // Invisible: only its tap matters.
+    private static Node BuildClose()
+    {
+        var node = new Node(WindowClose) { Size = UiKit.ScreenSize };
+        node.AddComponent<Floorworks.Engine.Widgets.Button>().PressScale = false;
+        return node;
+    }
+}

@@ -1,0 +1,5 @@
+namespace Floorworks.Tests.UI;
+
+public sealed class AlphaWindow : ProbeWindow<AlphaWindow>
+{
+}

@@ -1,0 +1,5 @@
+namespace Floorworks.Tests.UI;
+
+public sealed class GammaWindow : ProbeWindow<GammaWindow>
+{
+}
