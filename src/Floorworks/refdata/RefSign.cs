@@ -1,3 +1,4 @@
+using Floorworks.Core;
 namespace Floorworks.RefData;
 
 /// <summary>Row of the table file "sign", keyed by Day. Never loaded: nothing in the game starts the daily sign-in.</summary>

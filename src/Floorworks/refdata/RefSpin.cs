@@ -1,3 +1,4 @@
+using Floorworks.Core;
 namespace Floorworks.RefData;
 
 /// <summary>Row of the table file "spin", keyed by Index.</summary>

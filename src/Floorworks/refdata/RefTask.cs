@@ -1,3 +1,4 @@
+using Floorworks.Core;
 namespace Floorworks.RefData;
 
 /// <summary>Row of the table file "task", keyed by TaskId. Never loaded: the game keeps no task list, so task-unlocked shop items stay locked.</summary>

@@ -1,3 +1,4 @@
+using Floorworks.Core;
 using System.Globalization;
 using System.Reflection;
 using Floorworks.Engine.Core;

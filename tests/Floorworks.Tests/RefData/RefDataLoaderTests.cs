@@ -1,3 +1,4 @@
+using Floorworks.Core;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Resources;

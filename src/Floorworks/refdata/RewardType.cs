@@ -1,8 +1,0 @@
-namespace Floorworks.RefData;
-
-public enum RewardType
-{
-    Coin = 0,
-    Item = 1,
-    Diamond = 2,
-}
