@@ -1,0 +1,11 @@
+namespace Floorworks.Core;
+
+// Stand-in until core's shared enumerations land.
+public enum UnLockType
+{
+    None = 0,
+    Gold = 1,
+    Task = 2,
+    AD = 3,
+    Diamond = 4,
+}

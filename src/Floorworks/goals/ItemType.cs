@@ -1,0 +1,7 @@
+namespace Floorworks.Goals;
+
+public enum ItemType
+{
+    TimeWarp = 0,
+    Boost = 1,
+}
