@@ -7,6 +7,8 @@ namespace Floorworks.Core;
 /// <summary>The game's thin wrapper over the preference store, with the stored encodings of richer values.</summary>
 public static class LocalSave
 {
+    private static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
+
     private static IPreferenceStore Store => Prefs.Store;
 
     public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
@@ -45,6 +47,29 @@ public static class LocalSave
     }
 
     public static void SetTimestamp(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The en-US general date-and-time form dates are stored in, e.g. "12/18/2026 12:00:00 AM".</summary>
+    // Spelled out because the culture's own pattern may put a narrow no-break space before AM/PM.
+    public static string FormatDate(DateTime date) => date.ToString(DatePattern, EnUs);
+
+    private const string DatePattern = "M/d/yyyy h:mm:ss tt";
+
+    /// <summary>Reads a stored date; a missing key gives <paramref name="defaultValue"/>, a damaged one too, with an error log.</summary>
+    public static DateTime GetDate(string key, DateTime defaultValue) => TryGetDate(key, out var date) ? date : defaultValue;
+
+    /// <summary>False when the key is missing or its text is not a date (the latter logged).</summary>
+    public static bool TryGetDate(string key, out DateTime date)
+    {
+        date = default;
+        if (!Store.HasKey(key)) return false;
+        var text = Store.GetString(key, string.Empty);
+        if (DateTime.TryParseExact(text, DatePattern, EnUs, DateTimeStyles.None, out date)) return true;
+        if (DateTime.TryParse(text, EnUs, DateTimeStyles.None, out date)) return true;
+        Log.Error(text + " Error:not a date under " + key);
+        return false;
+    }
+
+    public static void SetDate(string key, DateTime date) => Store.SetString(key, FormatDate(date));
 
     /// <summary>Reads an amount stored as decimal text; unparsable text reads as 0 (logged).</summary>
     public static double GetAmount(string key, string defaultValue = "0")

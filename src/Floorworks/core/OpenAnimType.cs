@@ -1,0 +1,12 @@
+namespace Floorworks.Core;
+
+// How a window animates when it opens.
+public enum OpenAnimType
+{
+    None = 0,
+    Position = 1,
+    Scale = 2,
+    Alpha = 3,
+    ScaleAndAlpha = 4,
+    Custom = 5,
+}

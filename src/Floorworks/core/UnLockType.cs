@@ -1,0 +1,11 @@
+namespace Floorworks.Core;
+
+// What unlocks a shop item.
+public enum UnLockType
+{
+    None = 0,
+    Gold = 1,
+    Task = 2,
+    AD = 3,
+    Diamond = 4,
+}
