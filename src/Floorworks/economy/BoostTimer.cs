@@ -1,3 +1,4 @@
+using Floorworks.RefData;
 using Floorworks.Core;
 using Floorworks.Engine.Frame;
 
@@ -69,7 +70,7 @@ public sealed class BoostTimer
 
     public void CountTime()
     {
-        long now = WallClock.UnixSeconds;
+        long now = TimeMgr.GetTimeStamp(true);
         if (TotalTime > now) inUse = true;
         else if (inUse)
         {
@@ -83,7 +84,7 @@ public sealed class BoostTimer
 
     public void AddTime(long seconds)
     {
-        long now = WallClock.UnixSeconds;
+        long now = TimeMgr.GetTimeStamp(true);
         if (TotalTime <= now)
         {
             TotalTime = now;
@@ -94,7 +95,7 @@ public sealed class BoostTimer
         BoostMgr.Instance.SetTotalMul();
     }
 
-    public void QuitGame() => LastTime = WallClock.UnixSeconds;
+    public void QuitGame() => LastTime = TimeMgr.GetTimeStamp(true);
 
     /// <summary>Seconds the boost had left when the game was last left.</summary>
     public long GetChange()

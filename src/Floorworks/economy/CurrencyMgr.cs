@@ -1,3 +1,4 @@
+using Floorworks.RefData;
 using Floorworks.Core;
 using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
@@ -62,14 +63,14 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     {
         if (ResetWorldMgr.Instance.IsReset) return;
         Gold = Gold + value;
-        if (value != 0d) Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionTypeIds.Earn, value, 0 });
+        if (value != 0d) Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.Earn, value, 0 });
     }
 
     public void MinusCoin(double value)
     {
         if (value == 0d) return;
         Gold = Gold - value;
-        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionTypeIds.Spend, Math.Abs(value), 0 });
+        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.Spend, Math.Abs(value), 0 });
     }
 
     public void AddDiamond(double value)

@@ -4,6 +4,7 @@ using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Platform;
 using Floorworks.RefData;
+using UnLockType = Floorworks.RefData.UnLockType;
 
 namespace Floorworks.Economy;
 
@@ -237,7 +238,7 @@ public sealed class FloorInfo
     {
         if (UnlockTime < 1) return 0f;
         if (TotalUnlockTime <= 0f) return 1f;
-        float progress = (WallClock.UnixSeconds - UnlockTime) / (TotalUnlockTime * 60f);
+        float progress = (TimeMgr.GetTimeStamp(true) - UnlockTime) / (TotalUnlockTime * 60f);
         return float.IsNaN(progress) ? 0f : Math.Clamp(progress, 0f, 1f);
     }
 
@@ -365,7 +366,7 @@ public sealed class FloorInfo
             {
                 State = FloorState.WaitCutDown;
                 curTime = 0f;
-                UnlockTime = WallClock.UnixSeconds;
+                UnlockTime = TimeMgr.GetTimeStamp(true);
                 Send.SendMsg(SendType.RefreshFloorView, _floorIdPayload);
                 return false;
             }
@@ -391,7 +392,7 @@ public sealed class FloorInfo
             Send.SendMsg(SendType.SkipFloorUnlockTime, _floorIdPayload);
             return true;
         }
-        UnlockTime = WallClock.UnixSeconds - (long)Math.Truncate(TotalUnlockTime * 60f);
+        UnlockTime = TimeMgr.GetTimeStamp(true) - (long)Math.Truncate(TotalUnlockTime * 60f);
         CheckConstruction();
         Send.SendMsg(SendType.FloorUpgrade, _fightPayload);
         return true;
@@ -427,12 +428,12 @@ public sealed class FloorInfo
         Send.SendMsg(SendType.UnlockFloorSuccess, new object[] { FloorID, State, RefFloor.GrindRate });
         if (IsFreeFloor())
         {
-            Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionTypeIds.UnlockFactory, (double)factoryId, factoryId });
+            Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.UnlockFactory, (double)factoryId, factoryId });
             Services.Analytics.Event("FactoryUnlock:" + factoryId.ToString("0000", CultureInfo.InvariantCulture));
         }
         if (current) Send.SendMsg(SendType.ShowNewFloor, new object[] { this });
-        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionTypeIds.ReachFloorAny, (double)FloorID, 0 });
-        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionTypeIds.ReachFloor, (double)GetFloorIndexFromAll(), factoryId });
+        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.ReachFloorAny, (double)FloorID, 0 });
+        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.ReachFloor, (double)GetFloorIndexFromAll(), factoryId });
         Services.Analytics.Event("FloorUnlock:" + FloorID.ToString("0000", CultureInfo.InvariantCulture));
         FactoryMgr.Instance.CurrentFloor = FloorID;
         Services.Analytics.Event("level_step", new Dictionary<string, object?> { ["level"] = FloorID });

@@ -1,3 +1,4 @@
+using Floorworks.RefData;
 using Floorworks.Core;
 using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
@@ -45,7 +46,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
 
     public long CountOffTime()
     {
-        long d = OfflineDate == 0 ? 0 : WallClock.UnixSeconds - OfflineDate;
+        long d = OfflineDate == 0 ? 0 : TimeMgr.GetTimeStamp(true) - OfflineDate;
         long cap = (long)MathF.Truncate(CEOMgr.Instance.GetTypeAddition(CEOSkillType.AwayTime) * 60f + maxOffTime);
         return Math.Min(d, cap);
     }
@@ -57,13 +58,13 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         if (!hasInit) return;
         if (pause)
         {
-            OfflineDate = WallClock.UnixSeconds;
+            OfflineDate = TimeMgr.GetTimeStamp(true);
             return;
         }
         if (WindowOpener.IsOpen("FloorCardWindow") || GuideMgrHook.Instance.CurGuideId < GuideMgrHook.Collect) return;
         long off = CountOffTime();
         Log.Info("OffTime :" + off);
-        OfflineDate = WallClock.UnixSeconds;
+        OfflineDate = TimeMgr.GetTimeStamp(true);
         // A clock set back gives a negative absence: nothing is paid and nothing is announced.
         if (off <= 0) return;
         Send.SendMsg(SendType.OfflineTimeGain, new object[] { off });

@@ -1,3 +1,4 @@
+using Floorworks.RefData;
 using Floorworks.Core;
 using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;

@@ -1,8 +1,0 @@
-namespace Floorworks.Economy;
-
-public enum FactoryType
-{
-    Mining = 1,
-    Cow = 2,
-    MC = 3,
-}

@@ -1,9 +1,0 @@
-namespace Floorworks.Economy;
-
-public enum ProductType
-{
-    Mineral = 1,
-    Mineral2 = 2,
-    Mineral3 = 3,
-    MineralReplace = 4,
-}

@@ -1,7 +1,0 @@
-namespace Floorworks.Economy;
-
-public enum UpgradeType
-{
-    Common = 0,
-    Epic = 1,
-}

@@ -1,7 +1,0 @@
-namespace Floorworks.Goals;
-
-public enum ItemType
-{
-    TimeWarp = 0,
-    Boost = 1,
-}
