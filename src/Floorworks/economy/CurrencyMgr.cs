@@ -62,12 +62,14 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public void AddCoin(double value)
     {
         if (ResetWorldMgr.Instance.IsReset) return;
+        value = SanitizeChange(value);
         Gold = Gold + value;
         if (value != 0d) Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.Earn, value, 0 });
     }
 
     public void MinusCoin(double value)
     {
+        value = SanitizeChange(value);
         if (value == 0d) return;
         Gold = Gold - value;
         Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.Spend, Math.Abs(value), 0 });
@@ -75,11 +77,15 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
 
     public void AddDiamond(double value)
     {
+        value = SanitizeChange(value);
         if (value > 0d) SettingsMgrHook.PlaySound(SoundNames.AddDiamond);
         Diamond = Diamond + value;
     }
 
-    public void MinusDiamond(double value) => Diamond = Diamond - value;
+    public void MinusDiamond(double value) => Diamond = Diamond - SanitizeChange(value);
+
+    // A NaN amount (a broken formula upstream) changes nothing rather than wiping a balance.
+    private static double SanitizeChange(double value) => double.IsNaN(value) ? 0d : CapAmount(value);
 
     public bool CanAffordGold(double price) => m_gold >= price;
 
