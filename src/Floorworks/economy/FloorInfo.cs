@@ -267,7 +267,8 @@ public sealed class FloorInfo
     public double GetSkipUnlockTimeCost()
     {
         float minutesLeft = TotalUnlockTime * (1f - GetUnlockTimeProgress());
-        return Math.Truncate(minutesLeft) * 5 + 5;
+        // Single precision leaves 20 minutes as 19.999998; round off that noise so whole minutes are not undercharged by one step.
+        return Math.Truncate(Math.Round(minutesLeft, 3)) * 5 + 5;
     }
 
     public bool CanUnlock() => !IsMax() && CurrencyMgr.Instance.CanAffordGold(GetUnlockCost());
