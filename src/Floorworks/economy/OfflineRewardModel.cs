@@ -1,6 +1,7 @@
 using Floorworks.RefData;
 using Floorworks.Core;
 using Floorworks.Economy.Hooks;
+using Floorworks.Goals;
 
 namespace Floorworks.Economy;
 
@@ -27,7 +28,7 @@ public sealed class OfflineRewardModel
     public void CollectOnClose() => Collect(1);
 
     /// <summary>Pays ×2 when the advert is watched to the end; a failed or skipped advert pays nothing yet.</summary>
-    public void CollectWithAd(Action<Action, Action?> showRewardAd) => showRewardAd(() => Collect(2), null);
+    public void CollectWithAd() => MyAdManager.ShowRewardAD(AdType.offline, () => Collect(2), null);
 
     /// <summary>Pays ×3 for 50 diamonds; false (with the notice) when the diamonds are short.</summary>
     public bool CollectWithDiamonds()
