@@ -51,6 +51,14 @@ public sealed class UpgradeMgr : Singleton<UpgradeMgr>
         return list.Where(u => u.refUpgrade.WorldID == world).ToList();
     }
 
+    public UpgradeInfo? GetInfo(int index)
+    {
+        foreach (var list in upgradeDic.Values)
+            foreach (var info in list)
+                if (info.refUpgrade.Index == index) return info;
+        return null;
+    }
+
     public float GetProfit(ProfitType type)
     {
         float sum = 0f;
