@@ -1,7 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.RefData;
-using UnLockType = Floorworks.RefData.UnLockType;
 
 namespace Floorworks.Tests.Economy;
 
