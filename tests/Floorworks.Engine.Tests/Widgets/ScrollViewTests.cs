@@ -48,6 +48,19 @@ public class ScrollViewTests : EngineTestBase
     }
 
     [Fact]
+    public void Content_of_a_one_way_list_follows_the_view_across()
+    {
+        var viewport = Scene.CreateRoot("Late");
+        var view = viewport.AddComponent<ScrollView>();
+        viewport.Size = new Vector2(300, 400);         // sized after attaching, centre pivot
+        view.Content.Size = new Vector2(0, 1000);
+        view.Content.LocalPosition = new Vector2(40, 40);
+        Frames(1, Dt);
+        Assert.Equal(300f, view.Content.Size.X);
+        Assert.Equal(new Vector2(-150, -200), view.Content.LocalPosition);
+    }
+
+    [Fact]
     public void Drag_moves_content_with_the_pointer_without_jumping_the_threshold()
     {
         Router.PointerDown(new Vector2(100, 200));
