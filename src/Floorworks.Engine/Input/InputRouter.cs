@@ -1,6 +1,5 @@
 using System.Numerics;
 using Floorworks.Engine.Core;
-using Floorworks.Engine.Frame;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 
@@ -57,8 +56,8 @@ public sealed class InputRouter
     /// <summary>Where the current (or last) press began.</summary>
     public Vector2 PressPosition => _pressPosition;
 
-    /// <summary>Frame count at the last press, so per-frame pollers can tell a fresh press.</summary>
-    public long PressFrame { get; private set; } = -1;
+    /// <summary>Presses so far; a per-frame poller (the world camera) compares it with the count it saw last to spot a new press.</summary>
+    public int PressCount { get; private set; }
 
     /// <summary>Takes drags that start on no widget (the world camera).</summary>
     public IDragHandler? FallbackDrag { get; set; }
@@ -86,7 +85,7 @@ public sealed class InputRouter
         _drag = null;
         _pressButton = button;
         _pressPosition = _lastPosition = pos;
-        PressFrame = FrameClock.FrameCount;
+        PressCount++;
         _pressed = HitTest(pos);
         if (_pressed is null) return;
         var e = new PointerEvent(pos, Vector2.Zero, pos, button);
