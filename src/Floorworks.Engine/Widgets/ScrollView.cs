@@ -83,6 +83,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler, IPress
         }
         set
         {
+            Content.GetComponent<StackLayout>()?.Layout();
             GetLimits(out var min, out var max);
             var p = Content.LocalPosition;
             float nx = Math.Clamp(float.IsNaN(value.X) ? 0f : value.X, 0f, 1f);
@@ -102,6 +103,8 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler, IPress
             Log.Warning("ScrollTo: " + child.Name + " is not in the list " + Node.Name);
             return;
         }
+        // A list filled this frame has not been laid out yet.
+        Content.GetComponent<StackLayout>()?.Layout();
         var view = Node.LocalRect;
         var box = BoundsInView(child);
         var shift = Vector2.Zero;

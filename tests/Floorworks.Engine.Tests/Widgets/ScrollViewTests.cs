@@ -195,6 +195,21 @@ public class ScrollViewTests : EngineTestBase
     }
 
     [Fact]
+    public void ScrollTo_right_after_filling_a_laid_out_list_uses_the_new_layout()
+    {
+        _view.Content.AddComponent(new VerticalLayout());
+        Node last = null!;
+        for (int i = 0; i < 10; i++)
+        {
+            last = _view.Content.CreateChild("row" + i);
+            last.Size = new Vector2(200, 100);
+        }
+        _view.ScrollTo(last);
+        Assert.Equal(1000f, _view.Content.Size.Y);
+        Assert.Equal(-700f, Y);
+    }
+
+    [Fact]
     public void Buttons_inside_click_on_tap_but_not_when_the_press_becomes_a_scroll()
     {
         var row = _view.Content.CreateChild("row");
