@@ -15,7 +15,8 @@ public class StoreAccessBenchmarks
     public void Setup()
     {
         _folder = Path.Combine(Path.GetTempPath(), "floorworks-bench-" + Guid.NewGuid().ToString("N"));
-        _store = SqlitePreferenceStore.Open(_folder).Store!;
+        // A long delay keeps timed flushes out of the measurement; the flush has its own benchmark.
+        _store = SqlitePreferenceStore.Open(_folder, new StoreOptions { FlushDelaySeconds = 3600 }).Store!;
         for (int i = 0; i < 2000; i++) _store.SetInt($"FLOOR_LEVEL_{i}_1", i);
         _store.SetString("Gold", "123456789012345");
         _store.Flush();
@@ -39,4 +40,12 @@ public class StoreAccessBenchmarks
 
     [Benchmark]
     public string GetString() => _store.GetString("Gold", "0");
+
+    /// <summary>One frame's store work when a change waits for its flush: set a value, then the host's Tick.</summary>
+    [Benchmark]
+    public void SetIntThenTick()
+    {
+        _store.SetInt("FLOOR_LEVEL_500_1", ++_value);
+        _store.Tick();
+    }
 }
