@@ -1,0 +1,129 @@
+using Floorworks.Engine.Core;
+using Floorworks.Engine.Platform;
+
+namespace Floorworks.Core;
+
+/// <summary>The player's switches (sound, music, vibration), the current language, and the one way to play a sound or a buzz.</summary>
+public sealed class SettingsMgr : Singleton<SettingsMgr>
+{
+    public const string SOUND_KEY = SaveKeys.OpenSound;
+    public const string MUSIC_KEY = SaveKeys.OpenMusic;
+    public const string VIBRATE_KEY = SaveKeys.OpenVibrate;
+    public const string LANGUAGE_KEY = SaveKeys.CurLanguage;
+    public const float musicValue = 0.3f;
+    public const float soundValue = 0.6f;
+
+    private static int curLang = LanguageCodes.English;
+
+    private bool m_openSound = true;
+    private bool m_openMusic = true;
+    private bool m_openVibrate = true;
+
+    static SettingsMgr() => SingletonRegistry.OnReset(() => curLang = LanguageCodes.English);
+
+    /// <summary>Language number → display name, in the language screen's order.</summary>
+    public Dictionary<int, string> languageDic { get; } = new();
+
+    /// <summary>The current language number; setting it stores it and tells every text to rewrite itself.</summary>
+    public static int CurLang
+    {
+        get => curLang;
+        set
+        {
+            curLang = value;
+            LocalSave.SetInt(LANGUAGE_KEY, value);
+            Send.SendMsg(SendType.LangChange, Send.Empty);
+        }
+    }
+
+    public bool OpenSound
+    {
+        get => m_openSound;
+        set
+        {
+            m_openSound = value;
+            LocalSave.SetBool(SOUND_KEY, value);
+            SoundMgr.Instance.SetSoundVo(soundValue, !value);
+        }
+    }
+
+    public bool OpenMusic
+    {
+        get => m_openMusic;
+        set
+        {
+            m_openMusic = value;
+            LocalSave.SetBool(MUSIC_KEY, value);
+            SoundMgr.Instance.SetMusicVol(musicValue, !value);
+        }
+    }
+
+    public bool OpenVibrate
+    {
+        get => m_openVibrate;
+        set
+        {
+            m_openVibrate = value;
+            LocalSave.SetBool(VIBRATE_KEY, value);
+        }
+    }
+
+    public void Init()
+    {
+        m_openSound = LocalSave.GetBool(SOUND_KEY, true);
+        m_openMusic = LocalSave.GetBool(MUSIC_KEY, true);
+        m_openVibrate = LocalSave.GetBool(VIBRATE_KEY, true);
+        SoundMgr.Instance.SetMusicVol(musicValue, !m_openMusic);
+        SoundMgr.Instance.SetSoundVo(soundValue, !m_openSound);
+        InitLanguage();
+    }
+
+    public void Clear()
+    {
+    }
+
+    private void InitLanguage()
+    {
+        languageDic.Clear();
+        foreach (var (number, name, _) in LanguageCodes.Languages) languageDic[number] = name;
+
+        int lang;
+        if (LocalSave.HasKey(LANGUAGE_KEY))
+        {
+            lang = LocalSave.GetInt(LANGUAGE_KEY, LanguageCodes.English);
+        }
+        else
+        {
+            lang = LanguageCodes.Normalize(LanguageCodes.DeviceLanguage());
+            if (!languageDic.ContainsKey(lang)) lang = LanguageCodes.English;
+        }
+        CurLang = lang;
+    }
+
+    public string GetLanguageDesc(int language)
+    {
+        language = LanguageCodes.Normalize(language);
+        if (languageDic.TryGetValue(language, out var name)) return name;
+        return languageDic.TryGetValue(LanguageCodes.English, out var english) ? english : "English";
+    }
+
+    /// <summary>
+    /// Plays a sound by its type. Effects follow the sound switch. Music always starts and follows the music
+    /// switch through its volume, so switching music on later makes it audible without a new request.
+    /// </summary>
+    public void PlaySound(SoundType type, bool isBGMusic = false)
+    {
+        var name = type.ToString();
+        if (isBGMusic)
+        {
+            SoundMgr.Instance.PlayMusic(name);
+            return;
+        }
+        if (m_openSound) SoundMgr.Instance.PlaySound(name);
+    }
+
+    public void Vibrate()
+    {
+        if (m_openVibrate) Services.Haptics.LightImpact();
+    }
+}
