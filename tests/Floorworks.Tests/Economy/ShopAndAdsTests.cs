@@ -181,4 +181,19 @@ public sealed class ShopAndAdsTests : EconomyTestBase
         Assert.Equal(expected, ads.Interstitials);
         Assert.Equal(floorId, (int)Assert.Single(closed)[0]);
     }
+
+    [Fact]
+    public void ANewDayClearsTheDayCounts()
+    {
+        TimeMgr.Instance.Init();
+        Setup();
+        MyAdManager.AddRewardPlusCount(AdType.GuardianCard, 10);
+        Assert.True(MyAdManager.IsMaxRewardPlusCount(AdType.GuardianCard));
+
+        Clock.AdvanceSeconds(24 * 3600);
+        Assert.True(TimeMgr.Instance.CheckDayInterval());
+
+        Assert.Equal(0, MyAdManager.GetRewardPlusCount(AdType.GuardianCard));
+        Assert.True(Floorworks.Engine.Core.Log.Contains(Floorworks.Engine.Core.LogLevel.Info, "ResetDay"));
+    }
 }
