@@ -163,7 +163,6 @@ COMMON_RESEARCH = [
     ("Sharper Tools", "research_price", "Product price {0}", 100, 0.10, "ProductPrice", 25, 1.9),
     ("Greased Belts", "research_conveyor", "Conveyor speed {0}", 60, 0.08, "ConveyorSpeed", 15, 2.4),
     ("Ground Crew", "research_revenue", "Income of the first three lines {0}", 40, 0.25, "Revenue", 20, 2.0),
-    ("Tuned Motors", "research_efficiency", "Efficiency of the first three lines {0}", 80, 0.05, "Efficiency", 10, 3.0),
     ("Longer Shifts", "research_collect", "Auto collect lasts {0} longer", 300, 1.0, "AutoCollectTime", 10, 3.2),
     ("Overdrive Coils", "research_boost", "Speed up lasts {0} longer", 500, 1.0, "BoostTime", 10, 3.2),
 ]
@@ -171,10 +170,10 @@ COMMON_RESEARCH = [
 EPIC_RESEARCH = [
     ("Master Blueprints", "research_epic_price", "Product price {0}", 10, 0.20, "ProductPrice", 20, 5),
     ("Grant Office", "research_epic_cost", "Research cost {0}", 15, 0.02, "ResearchCost", 20, 6),
-    ("Lucky Shovels", "research_epic_antique", "Treasures arrive {0} sooner", 20, 0.05, "GoldProduct", 10, 8),
+    ("Lucky Shovels", "research_epic_antique", "Treasure finds {0}", 20, 0.10, "GoldProduct", 10, 8),
     ("Windfall Fund", "research_epic_cash", "Free cash {0}", 10, 0.10, "FreeCash", 20, 4),
     ("Night Crew", "research_epic_collect", "Auto collect lasts {0} longer", 20, 2.0, "AutoCollectTime", 10, 6),
-    ("Flux Capacitor", "research_epic_boost", "Speed up lasts {0} longer", 20, 2.0, "BoostTime", 10, 6),
+    ("Surge Regulator", "research_epic_boost", "Speed up lasts {0} longer", 20, 2.0, "BoostTime", 10, 6),
 ]
 
 
@@ -217,7 +216,7 @@ CEO_SKILLS = [
     (3, "UpgradePrice2", "Level price of floors 6 to 10 {0}%", -0.05),
     (4, "FloorTime", "Floor construction time {0}%", -0.06),
     (5, "FactorTime", "Ground floor construction time {0}%", -0.08),
-    (6, "AwayTime", "Offline earnings last {0} more minutes", 12.0),
+    (6, "AwayTime", "Offline time limit {0} min", 12.0),
     (7, "AwayProfit", "Offline earnings {0}%", 0.20),
     (8, "Profits", "All floor income {0}%", 0.15),
     (9, "FloorTime", "Floor construction time {0}%", -0.04),
@@ -258,15 +257,15 @@ SHOP = [
     (2, "Diamond", "TimeWarp", 130, 4 * 3600, "4 hours"),
     (3, "Diamond", "TimeWarp", 300, 12 * 3600, "12 hours"),
     (4, "Diamond", "TimeWarp", 500, 24 * 3600, "24 hours"),
-    (11, "Diamond", "Boost", 40, 1, "x2 for 60 minutes"),
-    (12, "Diamond", "Boost", 60, 2, "x4 for 30 minutes"),
-    (13, "Diamond", "Boost", 80, 3, "x5 for 30 minutes"),
-    (14, "Diamond", "Boost", 160, 4, "x10 for 30 minutes"),
-    (15, "Diamond", "Boost", 170, 5, "x20 for 15 minutes"),
-    (16, "Diamond", "Boost", 280, 6, "x50 for 10 minutes"),
-    (17, "Diamond", "Boost", 280, 7, "x100 for 5 minutes"),
-    (18, "Diamond", "Boost", 450, 8, "x500 for 2 minutes"),
-    (19, "Diamond", "Boost", 450, 9, "x1000 for 1 minute"),
+    (11, "Diamond", "Boost", 40, 1, "x2"),
+    (12, "Diamond", "Boost", 60, 2, "x4"),
+    (13, "Diamond", "Boost", 80, 3, "x5"),
+    (14, "Diamond", "Boost", 160, 4, "x10"),
+    (15, "Diamond", "Boost", 170, 5, "x20"),
+    (16, "Diamond", "Boost", 280, 6, "x50"),
+    (17, "Diamond", "Boost", 280, 7, "x100"),
+    (18, "Diamond", "Boost", 450, 8, "x500"),
+    (19, "Diamond", "Boost", 450, 9, "x1000"),
 ]
 
 # --------------------------------------------------------------------------------------
