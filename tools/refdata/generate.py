@@ -24,47 +24,39 @@ FIRST_WORLD = 100
 # Worlds, factories, floors
 # --------------------------------------------------------------------------------------
 
-# (world name key, [(factory asset name, factory type, floor asset name)] * 4)
+# (world name, [(factory name, factory type, floor model)] * 4); names are language keys,
+# and a factory's name also names its scene asset
 WORLD_PLAN = [
     ("Cinderfall Quarries", [
-        ("ChalkPit", "Mining", "Floor_1_1"),
-        ("SlateTerrace", "Mining", "Floor_1_2"),
-        ("CopperGully", "Mining", "Floor_1_3"),
-        ("EmberShaft", "Mining", "Floor_1_4"),
+        ("Chalk Pit", "Mining", "Floor_1_1"),
+        ("Slate Terrace", "Mining", "Floor_1_2"),
+        ("Copper Gully", "Mining", "Floor_1_3"),
+        ("Ember Shaft", "Mining", "Floor_1_4"),
     ]),
     ("Brinewood Marsh", [
-        ("SaltPans", "Mining", "Floor_1_5"),
-        ("ReedDairy", "Cow", "Floor_2_1"),
-        ("KelpCannery", "Cow", "Floor_2_2"),
-        ("AmberApiary", "Cow", "Floor_2_3"),
+        ("Salt Pans", "Mining", "Floor_1_5"),
+        ("Reed Dairy", "Cow", "Floor_2_1"),
+        ("Kelp Cannery", "Cow", "Floor_2_2"),
+        ("Amber Apiary", "Cow", "Floor_2_3"),
     ]),
     ("Ironmoor Foundries", [
-        ("BellFoundry", "MC", "Floor_3_1"),
-        ("RivetYard", "MC", "Floor_3_2"),
-        ("PistonHall", "MC", "Floor_3_3"),
-        ("CrucibleWorks", "Mining", "Floor_1_6"),
+        ("Bell Foundry", "MC", "Floor_3_1"),
+        ("Rivet Yard", "MC", "Floor_3_2"),
+        ("Piston Hall", "MC", "Floor_3_3"),
+        ("Crucible Works", "Mining", "Floor_1_6"),
     ]),
     ("Glasswater Coast", [
-        ("DuneKilns", "Mining", "Floor_1_7"),
-        ("LensMill", "MC", "Floor_3_4"),
-        ("PearlHatchery", "Cow", "Floor_2_4"),
-        ("PrismSpire", "MC", "Floor_3_5"),
+        ("Dune Kilns", "Mining", "Floor_1_7"),
+        ("Lens Mill", "MC", "Floor_3_4"),
+        ("Pearl Hatchery", "Cow", "Floor_2_4"),
+        ("Prism Spire", "MC", "Floor_3_5"),
     ]),
     ("Halo Anchorage", [
-        ("TetherRoot", "MC", "Floor_3_6"),
-        ("OrbitGreenhouse", "Cow", "Floor_2_5"),
-        ("CometRefinery", "Mining", "Floor_1_8"),
-        ("StarDrydock", "MC", "Floor_3_7"),
+        ("Tether Root", "MC", "Floor_3_6"),
+        ("Orbit Greenhouse", "Cow", "Floor_2_5"),
+        ("Comet Refinery", "Mining", "Floor_1_8"),
+        ("Star Drydock", "MC", "Floor_3_7"),
     ]),
-]
-
-# Factory display names (language keys); the asset names above stay ASCII.
-FACTORY_TITLES = [
-    "Chalk Pit", "Slate Terrace", "Copper Gully", "Ember Shaft",
-    "Salt Pans", "Reed Dairy", "Kelp Cannery", "Amber Apiary",
-    "Bell Foundry", "Rivet Yard", "Piston Hall", "Crucible Works",
-    "Dune Kilns", "Lens Mill", "Pearl Hatchery", "Prism Spire",
-    "Tether Root", "Orbit Greenhouse", "Comet Refinery", "Star Drydock",
 ]
 
 PRODUCT_TYPE_BY_FACTORY = {"Mining": "Mineral", "Cow": "Mineral2", "MC": "Mineral3"}
@@ -274,22 +266,27 @@ SHOP = [
 
 
 def mission_rows():
-    rows = []
-    mid = 1
-    # a first run of floor goals in factory 1, then factory openings and deeper floors
-    for f, cond, reward in [(1, 2, 3), (1, 4, 4), (1, 6, 5), (1, 8, 6), (1, 10, 8)]:
-        rows.append([mid, "ReachFloor", "Single", f, cond, "Build floor {1} in factory {0}", "Diamond", reward])
-        mid += 1
-    for count, reward in [(2, 10), (3, 12), (4, 15), (6, 20), (8, 25), (10, 30), (12, 35), (14, 40), (16, 45), (18, 50), (20, 60)]:
-        rows.append([mid, "UnlockFactory", "Global", 0, count, "Open {0} factories", "Diamond", reward])
-        mid += 1
-    for floor_id, reward in [(15, 10), (25, 12), (40, 15), (60, 20), (80, 25), (100, 30), (120, 35), (140, 40), (160, 45), (180, 50), (200, 80)]:
-        rows.append([mid, "ReachFloorAny", "Global", 0, floor_id, "Reach floor {0}", "Diamond", reward])
-        mid += 1
+    # (equivalent floor id, type, method, factory, condition, desc, reward)
+    goals = []
+    for cond, reward in [(2, 3), (4, 4), (6, 5), (8, 6), (10, 8)]:
+        goals.append((cond, "ReachFloor", "Single", 1, cond, "Build floor {1} in factory {0}", reward))
     for f in range(2, 21):
-        rows.append([mid, "ReachFloor", "Single", f, 10, "Build floor {1} in factory {0}", "Diamond", 10 + f])
-        mid += 1
-    return rows
+        goals.append((10 * f, "ReachFloor", "Single", f, 10, "Build floor {1} in factory {0}", 10 + f))
+    for count, reward in [(2, 10), (3, 12), (4, 15), (6, 20), (8, 25), (10, 30), (12, 35), (14, 40), (16, 45), (18, 50), (20, 60)]:
+        goals.append((10 * (count - 1) + 1, "UnlockFactory", "Global", 0, count, "Open {0} factories", reward))
+    for floor_id, reward in [(15, 10), (25, 12), (35, 14), (50, 18), (70, 22), (90, 26), (110, 30), (130, 35),
+                             (150, 40), (170, 45), (190, 50), (200, 80)]:
+        goals.append((floor_id, "ReachFloorAny", "Global", 0, floor_id, "Reach floor {0}", reward))
+    goals.sort(key=lambda g: g[0])
+    # only the first idle row is offered, and never beside a slot of its own type: order the rows
+    # so that neighbours differ in type, keeping them close to the order in which they are reached
+    ordered = []
+    pending = list(goals)
+    while pending:
+        pick = next((g for g in pending if not ordered or g[1] != ordered[-1][1]), pending[0])
+        pending.remove(pick)
+        ordered.append(pick)
+    return [[i + 1, t, m, f, c, d, "Diamond", r] for i, (_, t, m, f, c, d, r) in enumerate(ordered)]
 
 
 SPIN = [
@@ -305,23 +302,25 @@ SPIN = [
 ]
 
 
+ACHIEVEMENT_DIFFICULTY = [1.0, 1.5, 2.2, 3.2, 4.5]
+# (product id or 0 for any product, items, profit). A world's income factor is the larger of
+# 1 and the summed profit of its claimed achievements, so the first claim already counts.
+ACHIEVEMENT_PLAN = (
+    [(0, 200, 1.5), (0, 2000, 1.0), (0, 20000, 1.5), (0, 200000, 2.0), (0, 2000000, 2.0)] +
+    [(k * 10 + pos, cond, profit) for k in range(2)
+     for pos, cond, profit in [(1, 300, 0.25), (3, 600, 0.25), (5, 900, 0.5), (8, 1200, 0.5), (10, 1500, 0.75)]]
+)
+
+
 def achievement_rows():
     rows = []
     index = 1
     for w in range(WORLDS):
         world_id = FIRST_WORLD + w
-        difficulty = [1.0, 1.6, 2.4, 3.4, 4.6][w]
-        # any product
-        for cond, profit in [(500, 0.5), (5000, 1.0), (50000, 2.0)]:
-            rows.append([index, world_id, "Product", "Make {0} products", 0, cond, profit, difficulty])
+        for product_id, cond, profit in ACHIEVEMENT_PLAN:
+            desc = "Make {0} products" if product_id == 0 else "Make {0} of this product"
+            rows.append([index, world_id, "Product", desc, product_id, cond, profit, ACHIEVEMENT_DIFFICULTY[w]])
             index += 1
-        # the product of every ground floor and every fifth floor of each factory
-        for k in range(FACTORIES_PER_WORLD):
-            factory = w * FACTORIES_PER_WORLD + k + 1
-            for pos, cond, profit in [(1, 300, 0.25), (5, 800, 0.5), (10, 1500, 1.0)]:
-                product_id = ((factory - 1) % 2) * 10 + pos
-                rows.append([index, world_id, "Product", "Make {0} of this product", product_id, cond, profit, difficulty])
-                index += 1
     return rows
 
 
@@ -455,10 +454,10 @@ def all_tables():
                   ["Index", "WorldID", "MapName", "StartFactory", "EndFactory"], world_rows)
     map_rows = []
     for w, (_, plan) in enumerate(WORLD_PLAN):
-        for k, (asset, ftype, floor_asset) in enumerate(plan):
-            fid = w * 4 + k + 1
-            map_rows.append([fid, asset, fid in (6, 18), ftype, floor_asset])
-    t["map"] = ("One row per factory: scene asset, zoo flag, factory type, floor model.",
+        for k, (name, ftype, floor_model) in enumerate(plan):
+            # livestock factories show the animal pen beside the tower
+            map_rows.append([w * 4 + k + 1, name, ftype == "Cow", ftype, floor_model])
+    t["map"] = ("One row per factory: name (also its scene asset), animal pen, factory type, floor model.",
                 ["Index", "MapName", "ShowZoo", "FactoryType", "FloorName"], map_rows)
     t["ceo"] = ("CEOs: Skills lists ceoskill indexes separated by commas; Cost is the diamond base of a level.",
                 ["Index", "Name", "Skills", "Probability", "Cost", "Icon", "Desc", "BuildingID", "BuildingName"],
@@ -504,13 +503,12 @@ def all_tables():
 
 # Columns of each table that hold language keys
 TEXT_COLUMNS = {
-    "world": ["MapName"], "ceo": ["Name", "Desc", "BuildingName"], "ceoskill": ["Desc"],
+    "world": ["MapName"], "map": ["MapName"], "ceo": ["Name", "Desc", "BuildingName"], "ceoskill": ["Desc"],
     "shop": ["Desc"], "mission": ["Desc"], "upgrade": ["Name", "Desc"], "achievement": ["Desc"],
     "tipguide": ["Desc"], "tipnews": ["Title", "Desc"], "farmanimal": ["Desc"], "soldier": ["Name"],
     "farmupgrade": ["Name", "Des"],
 }
 
-EXTRA_KEYS = FACTORY_TITLES
 
 
 def language_keys():
@@ -539,9 +537,6 @@ def check_language(tables):
             for r in rows:
                 if r[i] and r[i] not in keys:
                     missing.append((name, c, r[i]))
-    for k in EXTRA_KEYS:
-        if k not in keys:
-            missing.append(("extra", "", k))
     seen = set()
     for m in missing:
         if m[2] not in seen:

@@ -75,7 +75,7 @@ class Econ:
         return f32(minutes * (1 + self.ceo.get(key, 0.0))) * 60.0
 
 
-def simulate(gen, research=False, ceo=None, income_mul=1.0, label=""):
+def simulate(gen, research=False, ceo=None, income_mul=1.0, achievements=False, label=""):
     e = Econ(gen, research, ceo, income_mul)
     t = 0.0
     cash = 0.0
@@ -89,9 +89,36 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, label=""):
     first_upgrade = None
     world_done = {}
     floor_open_time = {}
+    ach = {"mul": 1.0, "sum": 0.0, "count": {}, "total": 0.0, "open": []}
+
+    def start_world_achievements(w):
+        ach.update(mul=1.0, sum=0.0, count={}, total=0.0)
+        ach["open"] = [(pid, int(f32(gen.ACHIEVEMENT_DIFFICULTY[w] * cond)), profit)
+                       for pid, cond, profit in gen.ACHIEVEMENT_PLAN] if achievements else []
+
+    def advance(world_floors, dt):
+        if not ach["open"] or dt <= 0:
+            return
+        for f in world_floors:
+            lv = level.get(f, 0)
+            if lv >= 1:
+                n = e.speed[lv] / 2.0 * dt
+                pid = e.floors[f][5]
+                ach["count"][pid] = ach["count"].get(pid, 0.0) + n
+                ach["total"] += n
+        keep = []
+        for pid, goal, profit in ach["open"]:
+            have = ach["total"] if pid == 0 else ach["count"].get(pid, 0.0)
+            if have >= goal:
+                ach["sum"] += profit
+                ach["mul"] = max(ach["mul"], ach["sum"])
+            else:
+                keep.append((pid, goal, profit))
+        ach["open"] = keep
 
     def price_mul():
-        return 1 + res_lv["ProductPrice"] * res_by_type["ProductPrice"][4] if research else 1.0
+        r = 1 + res_lv["ProductPrice"] * res_by_type["ProductPrice"][4] if research else 1.0
+        return r * ach["mul"]
 
     def revenue_mul():
         return 1 + res_lv["Revenue"] * res_by_type["Revenue"][4] if research else 1.0
@@ -104,6 +131,7 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, label=""):
         start_factory = w * 4 + 1
         world_floors = list(range(w * 40 + 1, w * 40 + 41))
         res_lv = {"ProductPrice": 0, "Revenue": 0}
+        start_world_achievements(w)
         finishing = False
         steps = 0
         while True:
@@ -155,7 +183,7 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, label=""):
                     if lv < it[6]:
                         c = gen.common_research_cost(it[3], it[7], lv, w)
                         if key == "ProductPrice":
-                            dv = inc * it[4] / price_mul()
+                            dv = inc * it[4] / (price_mul() / ach["mul"])
                         else:
                             low = sum(e.income(f, level.get(f, 0), stage.get(f, 0), pm, rm)
                                       for f in world_floors if e.floors[f][2] <= 3)
@@ -165,7 +193,9 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, label=""):
             if not opts:
                 # only a construction is running: wait for it
                 if building:
-                    t = max(t, min(building.values()))
+                    dt = max(0.0, min(building.values()) - t)
+                    advance(world_floors, dt)
+                    t += dt
                     continue
                 raise RuntimeError("stuck at floor %s" % nxt)
             opts.sort(key=lambda o: o[0])
@@ -175,11 +205,13 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, label=""):
             if pending and t + wait > min(pending):
                 dt = min(pending) - t
                 cash += inc * dt
+                advance(world_floors, dt)
                 t += dt
                 continue
             if wait == math.inf:
                 raise RuntimeError("no income")
             cash += inc * wait
+            advance(world_floors, wait)
             t += wait
             cash = max(0.0, cash - cost)
             if kind == "level":
@@ -219,10 +251,11 @@ def report(gen):
     cases = [
         ("plain (no research, CEOs, boosts)", dict()),
         ("with research", dict(research=True)),
-        ("research + mid CEOs", dict(research=True, ceo={"Profits": 0.5, "UpgradePrice1": -0.15,
+        ("research + achievements", dict(research=True, achievements=True)),
+        ("research + achievements + mid CEOs", dict(research=True, achievements=True, ceo={"Profits": 0.5, "UpgradePrice1": -0.15,
                                                          "UpgradePrice2": -0.15, "FloorTime": -0.3,
                                                          "FactorTime": -0.3})),
-        ("research + mid CEOs + x2 boost always on", dict(research=True, income_mul=2.0,
+        ("as case 4 + x2 boost always on", dict(research=True, achievements=True, income_mul=2.0,
                                                            ceo={"Profits": 0.5, "UpgradePrice1": -0.15,
                                                                 "UpgradePrice2": -0.15, "FloorTime": -0.3,
                                                                 "FactorTime": -0.3})),

@@ -95,6 +95,7 @@ public sealed class ShippedTablesTests : IDisposable
     {
         var keys = new List<string>();
         keys.AddRange(RefWorld.cacheMap.Values.Select(r => r.WorldName));
+        keys.AddRange(RefMap.cacheMap.Values.Select(r => r.MapName));
         keys.AddRange(RefCEO.cacheMap.Values.SelectMany(r => new[] { r.Name, r.Desc, r.BuildingName }));
         keys.AddRange(RefCEOSkill.cacheMap.Values.Select(r => r.Desc));
         keys.AddRange(RefUpgrade.cacheMap.Values.SelectMany(r => new[] { r.Name, r.Desc }));
