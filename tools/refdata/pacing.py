@@ -277,3 +277,14 @@ def report(gen):
     top = Econ(gen).upgrade_cost(200, 24, 10)
     print("largest level price (floor 200, level 24, stage 10): %.3e" % top)
     print("largest unlock price (floor 200): %.3e" % Econ(gen).unlock_cost(200, 17))
+    construction_report(gen)
+
+
+def construction_report(gen):
+    rows = gen.floor_rows()
+    print("Construction per world (table minutes, before CEO skills):")
+    for w in range(gen.WORLDS):
+        part = rows[w * 40:(w + 1) * 40]
+        longest = max(r[3] for r in part)
+        print("  world %d: total %.1f h, longest %d min (skip %d diamonds at the start)"
+              % (100 + w, sum(r[3] for r in part) / 60.0, longest, longest * 5 + 5))
