@@ -283,7 +283,8 @@ def mission_rows():
     ordered = []
     pending = list(goals)
     while pending:
-        pick = next((g for g in pending if not ordered or g[1] != ordered[-1][1]), pending[0])
+        near = [g for g in pending if g[0] <= pending[0][0] + 6]
+        pick = next((g for g in near if not ordered or g[1] != ordered[-1][1]), pending[0])
         pending.remove(pick)
         ordered.append(pick)
     return [[i + 1, t, m, f, c, d, "Diamond", r] for i, (_, t, m, f, c, d, r) in enumerate(ordered)]

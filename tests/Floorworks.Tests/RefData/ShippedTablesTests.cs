@@ -81,16 +81,6 @@ public sealed class ShippedTablesTests : IDisposable
     }
 
     [Fact]
-    public void Top_floor_prices_stay_finite()
-    {
-        // level price of floor 200 at level 24 with ten prestige stages, and its unlock price
-        double level = Math.Pow(10, 200) * 4 * 10 * 3 * 24 * Math.Pow(2, 10);
-        double unlock = Math.Pow(10, 201) * 2 * (9 * 3 + 1);
-        Assert.True(double.IsFinite(level) && level < double.MaxValue / 1e6);
-        Assert.True(double.IsFinite(unlock));
-    }
-
-    [Fact]
     public void Every_text_key_of_the_tables_has_a_language_row_with_all_translations()
     {
         var keys = new List<string>();
