@@ -75,7 +75,7 @@ class Econ:
         return f32(minutes * (1 + self.ceo.get(key, 0.0))) * 60.0
 
 
-def simulate(gen, research=False, ceo=None, income_mul=1.0, achievements=False, label=""):
+def simulate(gen, research=False, ceo=None, income_mul=1.0, achievements=False, checkin=0.0, label=""):
     e = Econ(gen, research, ceo, income_mul)
     t = 0.0
     cash = 0.0
@@ -90,6 +90,12 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, achievements=False, 
     world_done = {}
     floor_open_time = {}
     ach = {"mul": 1.0, "sum": 0.0, "count": {}, "total": 0.0, "open": []}
+
+    def until_checkin(target):
+        # a player who only looks in every `checkin` seconds acts at the first look after `target`
+        if checkin <= 0:
+            return target
+        return math.ceil(target / checkin - 1e-9) * checkin
 
     def start_world_achievements(w):
         ach.update(mul=1.0, sum=0.0, count={}, total=0.0)
@@ -193,7 +199,7 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, achievements=False, 
             if not opts:
                 # only a construction is running: wait for it
                 if building:
-                    dt = max(0.0, min(building.values()) - t)
+                    dt = max(0.0, until_checkin(min(building.values())) - t)
                     advance(world_floors, dt)
                     t += dt
                     continue
@@ -202,8 +208,10 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, achievements=False, 
             _, cost, kind, what = opts[0]
             wait = 0.0 if cash >= cost else (cost - cash) / inc if inc > 0 else math.inf
             pending = [r for f, r in building.items() if r > t]
-            if pending and t + wait > min(pending):
-                dt = min(pending) - t
+            if wait > 0:
+                wait = until_checkin(t + wait) - t
+            if pending and t + wait > until_checkin(min(pending)):
+                dt = until_checkin(min(pending)) - t
                 cash += inc * dt
                 advance(world_floors, dt)
                 t += dt
@@ -255,6 +263,10 @@ def report(gen):
         ("research + achievements + mid CEOs", dict(research=True, achievements=True, ceo={"Profits": 0.5, "UpgradePrice1": -0.15,
                                                          "UpgradePrice2": -0.15, "FloorTime": -0.3,
                                                          "FactorTime": -0.3})),
+        ("as case 4, looking in once an hour", dict(research=True, achievements=True, checkin=3600.0,
+                                                     ceo={"Profits": 0.5, "UpgradePrice1": -0.15,
+                                                          "UpgradePrice2": -0.15, "FloorTime": -0.3,
+                                                          "FactorTime": -0.3})),
         ("as case 4 + x2 boost always on", dict(research=True, achievements=True, income_mul=2.0,
                                                            ceo={"Profits": 0.5, "UpgradePrice1": -0.15,
                                                                 "UpgradePrice2": -0.15, "FloorTime": -0.3,
@@ -267,7 +279,7 @@ def report(gen):
     keys = list(results[0][1].keys())
     order = ["first level bought"] + [k for k in keys if k.startswith("floor")] + \
             [k for k in keys if k.startswith("world")] + ["game complete"]
-    print("Pacing (active play, times from a new game):")
+    print("Pacing (times from a new game; the game keeps running between looks):")
     print("%-32s" % "milestone" + "".join("%-20s" % ("case %d" % (i + 1)) for i in range(len(results))))
     for k in order:
         print("%-32s" % k + "".join("%-20s" % fmt_time(m.get(k)) for _, m in results))
