@@ -342,21 +342,22 @@ def attack_rows():
     return rows
 
 
+# Damage reduction grows slowly so that it stays below 80 % even at level 1000.
 SOLDIERS = [
     # id, star, maxlevel, totalvalue, control, ab1, ab2, base1, add1, base2, add2, quality, weight, name
     (1, 1, 1000, 100, 10, "INCOME_BOOST", "DAMAGE_BOOST", 0.05, 0.002, 0.05, 0.002, "Common", 100, "Pip the Lookout"),
     (2, 1, 1000, 100, 11, "DAMAGE_BOOST", "BLOOAD_BOOST", 0.05, 0.002, 0.05, 0.002, "Common", 100, "Dusty Rook"),
     (3, 1, 1000, 100, 12, "BLOOAD_BOOST", "HEAL_BLOOAD", 0.06, 0.002, 0.03, 0.001, "Common", 100, "Nell Cinder"),
     (4, 2, 1000, 150, 14, "DAMGETAP_BOOST", "INCOME_BOOST", 0.08, 0.003, 0.05, 0.002, "Common", 80, "Gus Hammerhand"),
-    (5, 2, 1000, 150, 15, "DECREASE_DAMAGE", "DAMAGE_BOOST", 0.05, 0.002, 0.06, 0.002, "Common", 80, "Sable Finch"),
+    (5, 2, 1000, 150, 15, "DECREASE_DAMAGE", "DAMAGE_BOOST", 0.05, 0.0007, 0.06, 0.002, "Common", 80, "Sable Finch"),
     (6, 2, 1000, 150, 16, "HEAL_BLOOAD", "BLOOAD_BOOST", 0.04, 0.001, 0.08, 0.003, "Common", 80, "Otto Brass"),
-    (7, 3, 1000, 220, 18, "INCOME_BOOST", "DECREASE_DAMAGE", 0.10, 0.003, 0.06, 0.002, "Rare", 50, "Marlo Quickstep"),
+    (7, 3, 1000, 220, 18, "INCOME_BOOST", "DECREASE_DAMAGE", 0.10, 0.003, 0.06, 0.0007, "Rare", 50, "Marlo Quickstep"),
     (8, 3, 1000, 220, 19, "DAMAGE_BOOST", "DAMGETAP_BOOST", 0.10, 0.003, 0.10, 0.003, "Rare", 50, "Ivy Stonewall"),
     (9, 3, 1000, 220, 20, "BLOOAD_BOOST", "INCOME_BOOST", 0.12, 0.004, 0.08, 0.003, "Rare", 50, "Corwin Ashe"),
     (10, 4, 1000, 300, 23, "DAMGETAP_BOOST", "HEAL_BLOOAD", 0.15, 0.004, 0.06, 0.002, "Rare", 25, "Rhea Ironwood"),
-    (11, 4, 1000, 300, 24, "DECREASE_DAMAGE", "INCOME_BOOST", 0.10, 0.003, 0.12, 0.004, "Rare", 25, "Tobias Gale"),
+    (11, 4, 1000, 300, 24, "DECREASE_DAMAGE", "INCOME_BOOST", 0.10, 0.0007, 0.12, 0.004, "Rare", 25, "Tobias Gale"),
     (12, 5, 1000, 400, 28, "INCOME_BOOST", "DAMAGE_BOOST", 0.20, 0.005, 0.15, 0.004, "Legend", 10, "Vesper Nightrail"),
-    (13, 5, 1000, 400, 30, "DAMAGE_BOOST", "DECREASE_DAMAGE", 0.20, 0.005, 0.12, 0.004, "Legend", 10, "Captain Orla Steel"),
+    (13, 5, 1000, 400, 30, "DAMAGE_BOOST", "DECREASE_DAMAGE", 0.20, 0.005, 0.12, 0.0007, "Legend", 10, "Captain Orla Steel"),
     (14, 5, 1000, 400, 32, "HEAL_BLOOAD", "DAMGETAP_BOOST", 0.10, 0.003, 0.20, 0.005, "Legend", 8, "The Quiet Warden"),
 ]
 

@@ -121,4 +121,28 @@ public sealed class ShippedTablesTests : IDisposable
         foreach (var t in new[] { CEOSkillType.UpgradePrice1, CEOSkillType.UpgradePrice2, CEOSkillType.FactorTime, CEOSkillType.FloorTime })
             Assert.True(1 + sum.GetValueOrDefault(t) > 0.05f, t + " reaches " + (1 + sum.GetValueOrDefault(t)));
     }
+
+    [Fact]
+    public void Research_never_drives_a_price_or_the_treasure_interval_to_zero()
+    {
+        // items of world 0 count in every world, so add them to the largest single world
+        float Reach(ProfitType t) =>
+            RefUpgrade.cacheMap.Values.Where(r => r.ProfitType == t && r.WorldID != 0).GroupBy(r => r.WorldID).Select(g => g.Sum(r => r.Profit * r.Max)).DefaultIfEmpty(0).Max()
+            + RefUpgrade.cacheMap.Values.Where(r => r.ProfitType == t && r.WorldID == 0).Sum(r => r.Profit * r.Max);
+        Assert.True(Reach(ProfitType.ResearchCost) < 0.9f);
+        // the treasure interval is 180 s shortened by profit / 0.02 seconds
+        Assert.True(180 - Reach(ProfitType.GoldProduct) / 0.02f >= 60);
+    }
+
+    [Fact]
+    public void Guard_damage_reduction_stays_below_one_up_to_level_1000()
+    {
+        foreach (var s in RefSoldier.cacheMap.Values)
+        {
+            if (s.Abillity1 == SoldierAbillity.DECREASE_DAMAGE)
+                Assert.True(s.BaseAbillity1Value + s.AddAbillity1Value * (1000 - 20) < 0.9f, s.Name);
+            if (s.Abillity2 == SoldierAbillity.DECREASE_DAMAGE)
+                Assert.True(s.BaseAbillity2Value + s.AddAbillity2Value * (1000 - 40) < 0.9f, s.Name);
+        }
+    }
 }
