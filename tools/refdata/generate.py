@@ -369,12 +369,12 @@ ANTIQUE_MULS = [
 
 FARM_ANIMALS = [
     # index, farm id, grind (diamond price base), factory type, max factory, max car, max drill, icon str, desc, icon name, total time
-    (1, 1, 10, "Mining", 5, 5, 5, "farm_geode", "Geode tumbler: polishes stones from the quarry floors.", "farmGeode", 6.0),
-    (2, 2, 20, "Cow", 6, 6, 6, "farm_goat", "Goat meadow: fresh milk for the marsh creameries.", "farmGoat", 7.0),
-    (3, 3, 30, "MC", 7, 7, 7, "farm_gear", "Gear orchard: grows spare parts on copper vines.", "farmGear", 8.0),
-    (4, 4, 45, "Mining", 8, 8, 8, "farm_crystal", "Crystal bed: slow-grown glass for the coast kilns.", "farmCrystal", 9.0),
-    (5, 5, 60, "Cow", 9, 9, 9, "farm_moth", "Silk moth house: spins thread under moonlight.", "farmMoth", 10.0),
-    (6, 6, 80, "MC", 10, 10, 10, "farm_drone", "Drone roost: little haulers for the orbital docks.", "farmDrone", 12.0),
+    (1, 1, 5, "Mining", 5, 5, 5, "farm_geode", "Geode tumbler: polishes stones from the quarry floors.", "farmGeode", 6.0),
+    (2, 2, 8, "Cow", 6, 6, 6, "farm_goat", "Goat meadow: fresh milk for the marsh creameries.", "farmGoat", 7.0),
+    (3, 3, 12, "MC", 7, 7, 7, "farm_gear", "Gear orchard: grows spare parts on copper vines.", "farmGear", 8.0),
+    (4, 4, 16, "Mining", 8, 8, 8, "farm_crystal", "Crystal bed: slow-grown glass for the coast kilns.", "farmCrystal", 9.0),
+    (5, 5, 20, "Cow", 9, 9, 9, "farm_moth", "Silk moth house: spins thread under moonlight.", "farmMoth", 10.0),
+    (6, 6, 25, "MC", 10, 10, 10, "farm_drone", "Drone roost: little haulers for the orbital docks.", "farmDrone", 12.0),
 ]
 
 FARM_UPGRADES = [
@@ -389,10 +389,11 @@ GIFT_CARDS = [
     (3, "Card", 15, "card_exp", "card_exp"),
 ]
 
+# No "None" row: a gift tip of that kind would be a button that opens nothing, so the draws
+# that ask for one simply show no tip.
 TIP_GIFTS = [
     (1, "Cash", "A crate of cash fell off a truck."),
-    (2, "None", "Nothing in this crate."),
-    (3, "Antique", "Something old glints on the belt."),
+    (2, "Antique", "Something old glints on the belt."),
 ]
 
 TIP_GUIDES = [
