@@ -56,7 +56,7 @@ public static class D2TableMgr
                 row[names[c]] = c < cells.Length ? cells[c].Trim() : string.Empty;
             var firstCell = cells[0];
             if (table.Contains(firstCell))
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, "ParseTable repeated first cell \"{0}\", name:{1}, line:{2}; the later row is kept", firstCell.Trim(), tableName, number));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable repeated first cell \"{0}\", name:{1}, line:{2}; the later row is kept", firstCell.Trim(), tableName, number));
             table.Set(firstCell, row);
         }
         return table;
@@ -99,11 +99,11 @@ public static class D2TableMgr
     private static bool LoadRows<T>(RawTable tableInfo, Func<int> count, Func<string?, T, bool> store) where T : RefBase, new()
     {
         int line = ContentLine;
+        var keyName = new T().GetFirstKeyName();
         foreach (var row in tableInfo.Rows)
         {
             try
             {
-                var keyName = new T().GetFirstKeyName();
                 row.TryGetValue(keyName, out var keyCell);
                 var record = LoadGenericLineBySelf<T>(row, line);
                 if (record is null) LogRowError(tableInfo.Name, line);

@@ -7,9 +7,11 @@ public sealed class RefTableInfo
 {
     private readonly Func<RawTable, bool> _load;
     private readonly Func<int> _count;
+    private readonly Action _clear;
 
-    private RefTableInfo(string recordName, Func<RawTable, bool> load, Func<int> count)
+    private RefTableInfo(string recordName, Func<RawTable, bool> load, Func<int> count, Action clear)
     {
+        _clear = clear;
         RecordName = recordName;
         FileName = FileNameOf(recordName);
         _load = load;
@@ -26,11 +28,14 @@ public sealed class RefTableInfo
 
     public bool Load(RawTable table) => _load(table);
 
+    /// <summary>Empties the record map (tools that load a second data folder).</summary>
+    public void Clear() => _clear();
+
     public static string FileNameOf(string recordName) =>
         (recordName.StartsWith("Ref", StringComparison.Ordinal) ? recordName[3..] : recordName).ToLowerInvariant();
 
     public static RefTableInfo Of<T>() where T : RefRecord<T>, new() =>
-        new(typeof(T).Name, raw => D2TableMgr.LoadByTable(RefRecord<T>.cacheMap, raw), () => RefRecord<T>.cacheMap.Count);
+        new(typeof(T).Name, raw => D2TableMgr.LoadByTable(RefRecord<T>.cacheMap, raw), () => RefRecord<T>.cacheMap.Count, RefRecord<T>.cacheMap.Clear);
 
     /// <summary>The language table; once loaded, keyed widgets show their text through it.</summary>
     public static RefTableInfo Language() =>
@@ -39,5 +44,5 @@ public sealed class RefTableInfo
             bool ok = D2TableMgr.LoadByTable(RefLanguage.cacheMap, raw);
             TextWidget.Localizer = key => RefLanguage.GetValue(key);
             return ok;
-        }, () => RefLanguage.cacheMap.Count);
+        }, () => RefLanguage.cacheMap.Count, RefLanguage.cacheMap.Clear);
 }
