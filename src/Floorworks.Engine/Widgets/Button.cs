@@ -48,16 +48,28 @@ public sealed class Button : Component, ITapHandler, IPointerDownHandler, IPoint
         return true;
     }
 
-    public void OnTap(in PointerEvent e) => Click();
+    /// <summary>Only the primary button clicks.</summary>
+    public void OnTap(in PointerEvent e)
+    {
+        if (e.Button == 0) Click();
+    }
 
     public void OnPointerDown(in PointerEvent e)
     {
-        if (!Interactable) return;
+        if (!Interactable || e.Button != 0 || IsPressed) return;
         IsPressed = true;
         if (PressScale) Node.LocalScale *= 0.95f;
     }
 
-    public void OnPointerUp(in PointerEvent e)
+    public void OnPointerUp(in PointerEvent e) => Release();
+
+    // A button hidden mid-press (window closed) must not come back shrunk.
+    protected internal override void OnActiveChanged(bool active)
+    {
+        if (!active) Release();
+    }
+
+    private void Release()
     {
         if (!IsPressed) return;
         IsPressed = false;
