@@ -45,6 +45,21 @@ public sealed class FontSet
 
     public byte[]? Bytes(string name) => _bytes.TryGetValue(name, out var b) ? b : null;
 
+    /// <summary>
+    /// The font's bytes for a fallback chain headed by <paramref name="primary"/>: a font whose letters would come out
+    /// less than 85% of the primary's size gets its line height matched to the primary's.
+    /// </summary>
+    public byte[]? BytesFor(string name, string primary)
+    {
+        var bytes = Bytes(name);
+        var head = Bytes(primary);
+        if (bytes is null || head is null || name == primary) return bytes;
+        var own = FontLineMetrics.EmToLineRatio(bytes);
+        var wanted = FontLineMetrics.EmToLineRatio(head);
+        if (own is null || wanted is null || own.Value >= wanted.Value * 0.85f) return bytes;
+        return FontLineMetrics.WithEmToLineRatio(bytes, wanted.Value);
+    }
+
     /// <summary>Code points of <paramref name="text"/> that no font of the order can draw (spaces and controls excepted).</summary>
     public List<int> MissingCodePoints(string text, IReadOnlyList<string> order)
     {

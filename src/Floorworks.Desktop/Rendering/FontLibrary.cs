@@ -36,7 +36,7 @@ public sealed class FontLibrary
         int added = 0;
         foreach (var name in order)
         {
-            var bytes = fonts.Bytes(name);
+            var bytes = fonts.BytesFor(name, order[0]);
             if (bytes is null) continue;
             system.AddFont(bytes);
             added++;

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Floorworks.Desktop.Demo;
+using Floorworks.Desktop.Platform;
+using Floorworks.Engine.Core;
+using Floorworks.Engine.Platform;
+using Floorworks.Engine.Storage;
+
+namespace Floorworks.Desktop.Hosting;
+
+/// <summary>Start-up of a game run: data folder, log, crash hook, store, services, then the window until it closes.</summary>
+public static class GameRunner
+{
+    public const int ExitNoDataFolder = 2;
+    public const int ExitAlreadyRunning = 3;
+
+    public static int Run(LaunchOptions options)
+    {
+        var osCulture = CultureInfo.CurrentUICulture.Name;
+        Log.AddSink(new ConsoleLogSink());
+        var folder = DataFolder.Resolve(options.DataDir);
+        if (!folder.Ok) return ExitNoDataFolder;
+        using var fileLog = new FileLogSink(Path.Combine(folder.Path!, "floorworks.log"));
+        Log.AddSink(fileLog);
+
+        var crashes = new DesktopCrashCatcher();
+        crashes.Install();
+        Services.CrashCatcher = crashes;
+
+        var opened = SqlitePreferenceStore.Open(folder.Path!);
+        if (opened.PlayerMessage is not null) Log.Warning(opened.PlayerMessage);
+        if (opened.Status == StoreOpenStatus.AlreadyRunning) return ExitAlreadyRunning;
+        using var store = opened.Store;
+        Prefs.Use(store is null ? new MemoryPreferenceStore() : store);
+
+        GameRandom.SetSeed(options.Seed);
+        var device = new DesktopDeviceInfo(osCulture);
+        Services.Device = device;
+        Services.Haptics = new DesktopHaptics();
+        Log.Info($"data folder {folder.Path}, culture {osCulture}, seed {(options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "random")}");
+
+        using var game = new FloorworksGame(new HostServices
+        {
+            Options = options,
+            DataFolder = folder.Path!,
+            Device = device,
+            StartScene = DemoScene.Build,
+        });
+        game.Run();
+        Prefs.Store.Flush();
+        Log.RemoveSink(fileLog);
+        return 0;
+    }
+}
