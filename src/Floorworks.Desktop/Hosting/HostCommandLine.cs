@@ -17,11 +17,13 @@ public static class HostCommandLine
 
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is int n && n < 1) r.AddError("--frames must be at least 1.");
+            // Unparsable text is reported by the parser itself; reading the value here would throw.
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) && n < 1)
+                r.AddError("--frames must be at least 1.");
         });
         screenshot.Validators.Add(r =>
         {
-            var path = r.GetValueOrDefault<string>();
+            var path = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
             if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
                 r.AddError("--screenshot needs a file path.");
         });
