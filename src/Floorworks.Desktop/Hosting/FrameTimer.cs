@@ -14,12 +14,17 @@ public sealed class FrameTimer
     private int _seen;
     private double _lastStart = -1;
     private int _drawCalls;
+    private long _allocatedAtWarmUp = -1;
 
     public void BeginDraw()
     {
         if (!_watch.IsRunning) _watch.Start();
         double now = _watch.Elapsed.TotalMilliseconds;
-        if (_lastStart >= 0 && ++_seen > WarmUpFrames && _count < Capacity) _frames[_count++] = now - _lastStart;
+        if (_lastStart >= 0 && ++_seen > WarmUpFrames && _count < Capacity)
+        {
+            if (_allocatedAtWarmUp < 0) _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            _frames[_count++] = now - _lastStart;
+        }
         _lastStart = now;
     }
 
@@ -32,6 +37,8 @@ public sealed class FrameTimer
         Array.Sort(sorted);
         double mean = sorted.Average();
         double p95 = sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(sorted.Length * 0.95) - 1)];
-        return $"frame time over {_count} frames: mean {mean:F2} ms, median {sorted[sorted.Length / 2]:F2} ms, p95 {p95:F2} ms, {_drawCalls} draw calls";
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp) / (double)_count;
+        return $"frame time over {_count} frames: mean {mean:F2} ms, median {sorted[sorted.Length / 2]:F2} ms, p95 {p95:F2} ms, " +
+               $"{_drawCalls} draw calls, {bytesPerFrame:F0} bytes allocated per frame";
     }
 }

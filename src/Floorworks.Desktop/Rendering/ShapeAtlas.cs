@@ -14,6 +14,8 @@ public sealed class ShapeAtlas
     private static readonly int[] LargeRadii = { 96, 128, 256 };
 
     private readonly SpriteAtlas _atlas = new("shapes");
+    private readonly Rectangle[] _discs = new Rectangle[LargeRadii[^1] + 1];
+    private Rectangle _white;
 
     public ShapeAtlas()
     {
@@ -32,7 +34,15 @@ public sealed class ShapeAtlas
 
     public Texture2D Texture => _atlas.Texture!;
 
-    public void EnsureTexture(GraphicsDevice device) => _atlas.EnsureTexture(device);
+    public void EnsureTexture(GraphicsDevice device)
+    {
+        if (_atlas.Texture is not null) return;
+        _atlas.EnsureTexture(device);
+        // Regions by radius, so drawing never builds a name to look one up.
+        _atlas.TryGetRegion("white", out _white);
+        for (int r = 1; r < _discs.Length; r++)
+            _discs[r] = _atlas.TryGetRegion(DiscName(r), out var region) ? region : _white;
+    }
 
     /// <summary>The radius of the disc to sample for a wanted radius: exact when small, the next larger one when big.</summary>
     public static int DiscRadiusFor(float radius)
@@ -44,8 +54,8 @@ public sealed class ShapeAtlas
         return LargeRadii[^1];
     }
 
-    public Rectangle Disc(int radius) => _atlas.TryGetRegion(DiscName(radius), out var r) ? r : White;
+    public Rectangle Disc(int radius) => _discs[Math.Clamp(radius, 1, _discs.Length - 1)];
 
     /// <summary>The white sprite's region; sample its centre.</summary>
-    public Rectangle White => _atlas.TryGetRegion("white", out var r) ? r : Rectangle.Empty;
+    public Rectangle White => _white;
 }
