@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Floorworks.Desktop.Audio;
 using Floorworks.Desktop.Fonts;
+using Floorworks.Desktop.Platform;
 using Floorworks.Desktop.Rendering;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
@@ -73,6 +74,11 @@ public sealed class FloorworksGame : Game
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         _host.Device.ScreenWidth = mode.Width;
         _host.Device.ScreenHeight = mode.Height;
+        var sdl = SdlDisplay.Open();
+        _host.Device.RefreshRate = sdl.RefreshRate();
+        sdl.AllowScreenSaver(_host.Device.ScreenSleepAllowed);
+        _host.Device.ScreenSleepChanged += sdl.AllowScreenSaver;
+        Log.Info($"display {mode.Width}x{mode.Height} at {_host.Device.RefreshRate} Hz");
         if (_graphics.IsFullScreen) return;
         // A tall portrait window must fit under the taskbar of a landscape screen.
         float scale = MathF.Min(1f, mode.Height * 0.88f / Letterbox.LogicalHeight);
