@@ -26,7 +26,7 @@ public sealed class FloorworksGame : Game
     private readonly HostServices _host;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SceneDrawer _drawer = new();
-    private readonly InputFeeder _input = new();
+    private InputFeeder _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FrameTimer _frameTimer = new();
     private RenderTarget2D? _target;
@@ -38,6 +38,8 @@ public sealed class FloorworksGame : Game
     private bool _focused = true;
     private bool _screenshotRequested;
     private int _framesDrawn;
+    private bool _resizing;
+    private volatile bool _quitRequested;
 
     public FloorworksGame(HostServices host)
     {
@@ -79,6 +81,7 @@ public sealed class FloorworksGame : Game
         sdl.AllowScreenSaver(_host.Device.ScreenSleepAllowed);
         _host.Device.ScreenSleepChanged += sdl.AllowScreenSaver;
         Log.Info($"display {mode.Width}x{mode.Height} at {_host.Device.RefreshRate} Hz");
+        _input = new InputFeeder(SdlMouseButtons.Open());
         if (_graphics.IsFullScreen) return;
         // A tall portrait window must fit under the taskbar of a landscape screen.
         float scale = MathF.Min(1f, mode.Height * 0.88f / Letterbox.LogicalHeight);
@@ -105,8 +108,12 @@ public sealed class FloorworksGame : Game
         _lastUpdate = _clock.Elapsed.TotalSeconds;
     }
 
+    /// <summary>Asks the window to close as if the player closed it; safe to call from any thread (signal handlers).</summary>
+    public void RequestQuit() => _quitRequested = true;
+
     protected override void Update(GameTime gameTime)
     {
+        if (_quitRequested) { Exit(); return; }
         double now = _clock.Elapsed.TotalSeconds;
         float? fixedStep = _host.Options.Frames is null ? null : 1f / 60f;
         float dt = FramePacing.Step(now - _lastUpdate, fixedStep);
@@ -123,6 +130,7 @@ public sealed class FloorworksGame : Game
         bool focused = _host.Options.Frames is not null || IsActive;
         if (focused == _focused) return;
         _focused = focused;
+        Log.Info(focused ? "window focused: full frame rate" : "window in the background: slow frames");
         FrameHost.Current.SetFocus(focused);
         ApplyPacing();
     }
@@ -190,6 +198,16 @@ public sealed class FloorworksGame : Game
     private void UpdateLetterbox()
     {
         var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0 && !_resizing &&
+            (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight))
+        {
+            // The back buffer follows the window, or the picture is drawn into a stale corner of it.
+            _resizing = true;
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+            _resizing = false;
+        }
         _letterbox = Letterbox.For(bounds.Width, bounds.Height);
     }
 

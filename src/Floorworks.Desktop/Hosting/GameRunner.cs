@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Floorworks.Desktop.Demo;
 using Floorworks.Desktop.Platform;
 using Floorworks.Engine.Core;
@@ -38,13 +39,23 @@ public static class GameRunner
         Services.Haptics = new DesktopHaptics();
         Log.Info($"data folder {folder.Path}, culture {osCulture}, seed {(options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "random")}");
 
-        using var game = new FloorworksGame(new HostServices
+        FloorworksGame? running = null;
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            running?.RequestQuit();
+        }
+        using var game = running = new FloorworksGame(new HostServices
         {
             Options = options,
             DataFolder = folder.Path!,
             Device = device,
             StartScene = DemoScene.Build,
         });
+        // A log-out or Ctrl+C closes the game the way the window's close button does, so it saves.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
         game.Run();
         Prefs.Store.Flush();
         Log.RemoveSink(fileLog);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floorworks.Desktop.Platform;
 using Floorworks.Engine.Input;
 using Microsoft.Xna.Framework.Input;
 
@@ -6,7 +7,8 @@ namespace Floorworks.Desktop.Hosting;
 
 /// <summary>
 /// Polls mouse and keyboard once per update and hands changes to the input router in logical coordinates:
-/// left button presses and releases, moves, wheel steps and key edges. Polling allocates nothing.
+/// left button presses and releases (from SDL's event stream where it can be reached), moves, wheel steps and
+/// key edges. Nothing here allocates.
 /// </summary>
 public sealed class InputFeeder
 {
@@ -15,7 +17,11 @@ public sealed class InputFeeder
     private readonly bool[] _keysDown = new bool[KeyMap.Pairs.Length];
     private MouseState _lastMouse;
     private bool _hasLastMouse;
+    private readonly SdlMouseButtons? _buttons;
     private bool _leftDown;
+
+    /// <param name="buttons">Button events as they happened, so no click is lost between frames; null to poll.</param>
+    public InputFeeder(SdlMouseButtons? buttons = null) => _buttons = buttons;
 
     public void Poll(Letterbox letterbox, bool windowActive)
     {
@@ -26,21 +32,20 @@ public sealed class InputFeeder
         {
             // Focus lost mid-press: let go so no button stays held.
             if (_leftDown) { _leftDown = false; router.PointerUp(pos); }
+            while (_buttons is not null && _buttons.TryDequeue(out _)) { }
             ReleaseKeys(router);
             _hasLastMouse = false;
             return;
         }
         if (_hasLastMouse && (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y)) router.PointerMove(pos);
-        bool left = mouse.LeftButton == ButtonState.Pressed;
-        if (left && !_leftDown && letterbox.IsOnPicture(new Vector2(mouse.X, mouse.Y)))
+        if (_buttons is not null)
         {
-            _leftDown = true;
-            router.PointerDown(pos);
+            while (_buttons.TryDequeue(out var ev))
+                if (ev.Button == 1) SetLeft(router, letterbox, ev.Down, new Vector2(ev.X, ev.Y));
         }
-        else if (!left && _leftDown)
+        else
         {
-            _leftDown = false;
-            router.PointerUp(pos);
+            SetLeft(router, letterbox, mouse.LeftButton == ButtonState.Pressed, new Vector2(mouse.X, mouse.Y));
         }
         if (_hasLastMouse && mouse.ScrollWheelValue != _lastMouse.ScrollWheelValue)
             router.Wheel((mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue) / WheelUnitsPerStep, pos);
@@ -55,6 +60,21 @@ public sealed class InputFeeder
             _keysDown[i] = down;
             if (down) router.KeyDown(KeyMap.Pairs[i].Game);
             else router.KeyUp(KeyMap.Pairs[i].Game);
+        }
+    }
+
+    private void SetLeft(InputRouter router, Letterbox letterbox, bool down, Vector2 windowPoint)
+    {
+        var pos = letterbox.ToLogical(windowPoint);
+        if (down && !_leftDown && letterbox.IsOnPicture(windowPoint))
+        {
+            _leftDown = true;
+            router.PointerDown(pos);
+        }
+        else if (!down && _leftDown)
+        {
+            _leftDown = false;
+            router.PointerUp(pos);
         }
     }
 

@@ -44,19 +44,26 @@ public sealed class SdlDisplay
         _disableSaver = Bind<VoidFn>(lib, "SDL_DisableScreenSaver");
     }
 
-    public static SdlDisplay Open()
+    public static SdlDisplay Open() => new(Library);
+
+    /// <summary>The SDL library beside the executable, or zero when it is not there.</summary>
+    public static IntPtr Library => _library ??= Load();
+
+    private static IntPtr? _library;
+
+    private static IntPtr Load()
     {
         foreach (var name in Candidates)
         {
             var path = Path.Combine(AppContext.BaseDirectory, name);
-            if (File.Exists(path) && NativeLibrary.TryLoad(path, out var lib)) return new SdlDisplay(lib);
+            if (File.Exists(path) && NativeLibrary.TryLoad(path, out var lib)) return lib;
         }
-        Log.Warning("SDL library not found; refresh rate defaults to 60 Hz");
-        return new SdlDisplay(IntPtr.Zero);
+        Log.Warning("SDL library not found; refresh rate defaults to 60 Hz and very short clicks may be missed");
+        return IntPtr.Zero;
     }
 
-    private static T? Bind<T>(IntPtr lib, string name) where T : Delegate =>
-        NativeLibrary.TryGetExport(lib, name, out var fn) ? Marshal.GetDelegateForFunctionPointer<T>(fn) : null;
+    internal static T? Bind<T>(IntPtr lib, string name) where T : Delegate =>
+        lib != IntPtr.Zero && NativeLibrary.TryGetExport(lib, name, out var fn) ? Marshal.GetDelegateForFunctionPointer<T>(fn) : null;
 
     /// <summary>The main display's refresh rate in Hz; 60 when SDL does not know it.</summary>
     public int RefreshRate()
