@@ -53,8 +53,17 @@ public class PlatformTests
         Assert.Equal(seconds, FramePacing.TargetFrameTime(focused, rate).TotalSeconds, 6);
     }
 
+    [Theory]
+    [InlineData("pt-BR", "pt-BR")]
+    [InlineData("zh-Hant-TW", "zh-Hant-TW")]
+    [InlineData("", "en-US")] // no locale set: the invariant culture
+    public void Device_info_reports_the_start_culture_with_a_default_for_an_unset_locale(string os, string reported)
+    {
+        Assert.Equal(reported, new DesktopDeviceInfo(os).CultureName);
+    }
+
     [Fact]
-    public void Device_info_keeps_the_start_culture_and_reports_rate_changes_once()
+    public void Device_info_reports_frame_rate_changes_once_and_within_bounds()
     {
         var device = new DesktopDeviceInfo("pt-BR");
         var rates = new List<int>();
@@ -63,7 +72,6 @@ public class PlatformTests
         device.TargetFrameRate = 30;
         device.TargetFrameRate = -1;
         device.TargetFrameRate = 1000;
-        Assert.Equal("pt-BR", device.CultureName);
         Assert.Equal(new[] { 30, 60, 240 }, rates);
         _ = device.IsNetworkReachable;
     }

@@ -10,8 +10,12 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
     private int _targetFrameRate = 60;
     private bool _sleepAllowed = true;
 
-    public DesktopDeviceInfo(string? cultureName = null) =>
-        CultureName = cultureName ?? CultureInfo.CurrentUICulture.Name;
+    /// <param name="cultureName">The OS culture; an unset locale (the invariant culture's empty name) counts as "en-US".</param>
+    public DesktopDeviceInfo(string? cultureName = null)
+    {
+        var name = cultureName ?? CultureInfo.CurrentUICulture.Name;
+        CultureName = string.IsNullOrWhiteSpace(name) ? "en-US" : name;
+    }
 
     public string CultureName { get; }
 
