@@ -1,0 +1,6 @@
+namespace Floorworks.RefData;
+
+public enum AchievementType
+{
+    Product = 0,
+}
