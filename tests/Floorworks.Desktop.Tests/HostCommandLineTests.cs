@@ -67,4 +67,22 @@ public class HostCommandLineTests
         int code = HostCommandLine.Run(new[] { "--frames", "2" }, _ => 3, new StringWriter(), new StringWriter());
         Assert.Equal(3, code);
     }
+
+    [Fact]
+    public void Check_data_reports_a_folder_without_tables_and_fails_without_starting_the_game()
+    {
+        Floorworks.Engine.Core.EngineRuntime.ResetProcessState();
+        var empty = Directory.CreateTempSubdirectory("fw-check-").FullName;
+        try
+        {
+            var (code, options, output, _) = Run("check-data", "--data-dir", empty);
+            Assert.Equal(1, code);
+            Assert.Null(options);
+            Assert.Contains("no refdata folder", output);
+        }
+        finally
+        {
+            Directory.Delete(empty, recursive: true);
+        }
+    }
 }

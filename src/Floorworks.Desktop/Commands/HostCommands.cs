@@ -7,6 +7,6 @@ public static class HostCommands
 {
     public static IEnumerable<Command> Create()
     {
-        yield break;
+        yield return CheckDataCommand.Create();
     }
 }
