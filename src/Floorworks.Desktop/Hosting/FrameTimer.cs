@@ -15,6 +15,7 @@ public sealed class FrameTimer
     private double _lastStart = -1;
     private int _drawCalls;
     private long _allocatedAtWarmUp = -1;
+    private long _allocatedAtLastFrame;
 
     public void BeginDraw()
     {
@@ -24,6 +25,8 @@ public sealed class FrameTimer
         {
             if (_allocatedAtWarmUp < 0) _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             _frames[_count++] = now - _lastStart;
+            // Measured frame to frame, so the screenshot and shut-down after the last frame are not counted.
+            _allocatedAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
         }
         _lastStart = now;
     }
@@ -37,7 +40,7 @@ public sealed class FrameTimer
         Array.Sort(sorted);
         double mean = sorted.Average();
         double p95 = sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(sorted.Length * 0.95) - 1)];
-        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp) / (double)_count;
+        double bytesPerFrame = (_allocatedAtLastFrame - _allocatedAtWarmUp) / (double)Math.Max(1, _count - 1);
         return $"frame time over {_count} frames: mean {mean:F2} ms, median {sorted[sorted.Length / 2]:F2} ms, p95 {p95:F2} ms, " +
                $"{_drawCalls} draw calls, {bytesPerFrame:F0} bytes allocated per frame";
     }

@@ -96,8 +96,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         float hw = w / 2, hh = h / 2;
         if (r < 0.5f)
         {
-            var white = _shapes.White;
-            float u = (white.X + white.Width / 2f) / tex.Width, v = (white.Y + white.Height / 2f) / tex.Height;
+            var (u, v) = WhiteTexel(tex);
             xs[0] = xs[1] = -hw; xs[2] = xs[3] = hw;
             ys[0] = ys[1] = -hh; ys[2] = ys[3] = hh;
             us.Fill(u); vs.Fill(v);
@@ -165,14 +164,18 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
             new VertexPositionColorTexture(new Vector3(br.X, br.Y, 0), bottom, new Vector2(u1, v1)));
     }
 
-    /// <summary>Each segment is a rectangle rotated along it.</summary>
+    /// <summary>Each segment is a rectangle rotated along it, with a one-pixel feathered fringe along both sides.</summary>
     private void DrawLines(IReadOnlyList<NVector2>? points, float width, Rgba color, bool closed)
     {
         if (points is null || points.Count < 2 || width <= 0 || color.A == 0) return;
         var tex = _shapes.Texture;
-        var white = _shapes.White;
-        float u = (white.X + white.Width / 2f) / tex.Width, v = (white.Y + white.Height / 2f) / tex.Height;
+        var (u, v) = WhiteTexel(tex);
         var c = Premultiply(color);
+        var clear = Color.Transparent;
+        float h = width / 2;
+        // Thin lines keep their full colour in the middle and fade over a pixel on each side.
+        float inner = MathF.Max(0, h - 0.5f), outer = h + 0.5f;
+        Span<float> offsets = stackalloc float[] { -outer, -inner, inner, outer };
         int segments = closed ? points.Count : points.Count - 1;
         for (int i = 0; i < segments; i++)
         {
@@ -181,29 +184,74 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
             var d = b - a;
             float len = d.Length();
             if (len < 0.001f) continue;
-            Quad(tex, (a + b) / 2, len, width, MathF.Atan2(d.Y, d.X), u, v, u, v, c, c);
+            var n = new NVector2(-d.Y, d.X) / len;
+            for (int row = 0; row < 4; row++)
+            {
+                var col = row is 0 or 3 ? clear : c;
+                var pa = a + n * offsets[row];
+                var pb = b + n * offsets[row];
+                _grid[row * 2] = new VertexPositionColorTexture(new Vector3(pa.X, pa.Y, 0), col, new Vector2(u, v));
+                _grid[row * 2 + 1] = new VertexPositionColorTexture(new Vector3(pb.X, pb.Y, 0), col, new Vector2(u, v));
+            }
+            _batch.AddGrid(tex, _grid.AsSpan(0, 8), 2, 4);
         }
     }
 
+    /// <summary>A fan for the inside and a one-pixel ring fading outwards, so edges are smooth without multisampling.</summary>
     private void DrawPolygon(in ShapeDraw s)
     {
         var points = s.Points;
         if (points is null || points.Count < 3) return;
-        if (_fan.Length < points.Count) _fan = new VertexPositionColorTexture[points.Count * 2];
+        int count = points.Count;
+        if (_fan.Length < count * 2) _fan = new VertexPositionColorTexture[count * 2];
         var tex = _shapes.Texture;
-        var white = _shapes.White;
-        float u = (white.X + white.Width / 2f) / tex.Width, v = (white.Y + white.Height / 2f) / tex.Height;
+        var (u, v) = WhiteTexel(tex);
         float minY = float.MaxValue, maxY = float.MinValue;
-        for (int i = 0; i < points.Count; i++) { minY = MathF.Min(minY, points[i].Y); maxY = MathF.Max(maxY, points[i].Y); }
+        var centroid = NVector2.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            minY = MathF.Min(minY, points[i].Y);
+            maxY = MathF.Max(maxY, points[i].Y);
+            centroid += points[i];
+        }
+        centroid /= count;
         float span = MathF.Max(1e-3f, maxY - minY);
-        for (int i = 0; i < points.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             var p = points[i];
+            var normal = VertexNormal(points[(i + count - 1) % count], p, points[(i + 1) % count], centroid);
             var color = Premultiply(Rgba.Lerp(s.Fill, s.FillBottom, (p.Y - minY) / span));
-            _fan[i] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), color, new Vector2(u, v));
+            var inside = p - normal * 0.5f;
+            var outside = p + normal * 0.5f;
+            _fan[i] = new VertexPositionColorTexture(new Vector3(inside.X, inside.Y, 0), color, new Vector2(u, v));
+            _fan[count + i] = new VertexPositionColorTexture(new Vector3(outside.X, outside.Y, 0), Color.Transparent, new Vector2(u, v));
         }
-        _batch.AddFan(tex, _fan.AsSpan(0, points.Count));
+        _batch.AddFan(tex, _fan.AsSpan(0, count));
+        for (int i = 0; i < count; i++)
+        {
+            int j = (i + 1) % count;
+            _batch.AddQuad(tex, _fan[i], _fan[j], _fan[count + i], _fan[count + j]);
+        }
         if (s.OutlineWidth > 0 && s.Outline.A > 0) DrawLines(points, s.OutlineWidth, s.Outline, closed: true);
+    }
+
+    /// <summary>The outward direction at a corner: the mean of its two edge normals, pointing away from the centre.</summary>
+    private static NVector2 VertexNormal(NVector2 prev, NVector2 p, NVector2 next, NVector2 centroid)
+    {
+        var e1 = p - prev;
+        var e2 = next - p;
+        var n1 = e1.LengthSquared() > 0 ? NVector2.Normalize(new NVector2(-e1.Y, e1.X)) : NVector2.Zero;
+        var n2 = e2.LengthSquared() > 0 ? NVector2.Normalize(new NVector2(-e2.Y, e2.X)) : NVector2.Zero;
+        var n = n1 + n2;
+        if (n.LengthSquared() < 1e-6f) return NVector2.Zero;
+        n = NVector2.Normalize(n);
+        return NVector2.Dot(n, p - centroid) < 0 ? -n : n;
+    }
+
+    private (float U, float V) WhiteTexel(Texture2D tex)
+    {
+        var white = _shapes.White;
+        return ((white.X + white.Width / 2f) / tex.Width, (white.Y + white.Height / 2f) / tex.Height);
     }
 
     public void DrawSprite(in SpriteDraw sprite)
