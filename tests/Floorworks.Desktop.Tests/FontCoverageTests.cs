@@ -100,5 +100,38 @@ public class FontCoverageTests
         if (map is not null) _ = map.HasGlyph('A') || map.HasGlyph(0x4E00);
     }
 
+    [Fact]
+    public void Without_any_font_files_text_measures_approximately_and_an_error_is_logged()
+    {
+        Floorworks.Engine.Core.EngineRuntime.ResetProcessState();
+        var missing = new List<string>();
+        var fonts = new FontLibrary(FontSet.Load(Path.Combine(Path.GetTempPath(), "no-such-font-folder"), missing));
+        Assert.Equal(FontSet.RegularOrder.Concat(FontSet.BoldOrder).Distinct().Count(), missing.Count);
+        var size = new FontTextMeasurer(fonts).Measure("Collect", 20);
+        Assert.True(size.X > 0 && size.Y > 0);
+        Assert.True(Floorworks.Engine.Core.Log.Contains(Floorworks.Engine.Core.LogLevel.Error, "no fonts found"));
+    }
+
+    [Fact]
+    public void A_damaged_font_file_is_skipped_and_the_others_still_draw()
+    {
+        Floorworks.Engine.Core.EngineRuntime.ResetProcessState();
+        var folder = Directory.CreateTempSubdirectory("fw-fonts-").FullName;
+        try
+        {
+            foreach (var name in FontSet.RegularOrder.Concat(FontSet.BoldOrder).Distinct())
+                File.Copy(Path.Combine(TestFonts.Folder, name), Path.Combine(folder, name));
+            File.WriteAllBytes(Path.Combine(folder, "Loma.ttf"), new byte[] { 0, 1, 0, 0, 0, 9, 1, 2, 3 });
+            var fonts = new FontLibrary(FontSet.Load(folder));
+            Assert.True(fonts.HasFonts);
+            Assert.True(fonts.Layout("Collect 收集", 20, bold: false, float.PositiveInfinity).Width > 40);
+            Assert.True(Floorworks.Engine.Core.Log.Contains(Floorworks.Engine.Core.LogLevel.Error, "Loma.ttf"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static string[] Hex(List<int> cps) => cps.Select(c => $"U+{c:X4}").ToArray();
 }

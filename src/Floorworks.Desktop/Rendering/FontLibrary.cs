@@ -1,5 +1,6 @@
 using Floorworks.Desktop.Fonts;
 using Floorworks.Engine.Core;
+using Floorworks.Engine.Rendering;
 using FontStashSharp;
 
 namespace Floorworks.Desktop.Rendering;
@@ -20,8 +21,9 @@ public sealed class FontLibrary
 
     public FontLibrary(FontSet fonts)
     {
-        Regular = Build(fonts, FontSet.RegularOrder);
-        Bold = Build(fonts, FontSet.BoldOrder);
+        Regular = Build(fonts, FontSet.RegularOrder, out int regular);
+        Bold = Build(fonts, FontSet.BoldOrder, out int bold);
+        HasFonts = regular > 0 && bold > 0;
         _measureRegular = (t, s, l) => MeasureSlice(Regular, t, s, l);
         _measureBold = (t, s, l) => MeasureSlice(Bold, t, s, l);
     }
@@ -30,16 +32,29 @@ public sealed class FontLibrary
 
     public FontSystem Bold { get; }
 
-    private static FontSystem Build(FontSet fonts, string[] order)
+    /// <summary>False when the font files are missing: texts are then measured by estimate and not drawn.</summary>
+    public bool HasFonts { get; }
+
+    private static readonly ApproximateTextMeasurer Estimate = new();
+
+    private static FontSystem Build(FontSet fonts, string[] order, out int added)
     {
         var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
-        int added = 0;
+        added = 0;
         foreach (var name in order)
         {
             var bytes = fonts.BytesFor(name, order[0]);
             if (bytes is null) continue;
-            system.AddFont(bytes);
-            added++;
+            try
+            {
+                system.AddFont(bytes);
+                added++;
+            }
+            catch (Exception ex)
+            {
+                // A damaged font file costs its script, not the game.
+                Log.Error($"font {name} could not be read: {ex.Message}");
+            }
         }
         if (added == 0) Log.Error($"no fonts found in {fonts.Folder}; text will not show");
         return system;
@@ -60,8 +75,7 @@ public sealed class FontLibrary
         if (_layouts.Count >= LayoutCacheLimit) _layouts.Clear();
         _measureSize = size;
         LineBreaker.Layout(text, wrap < 0 ? float.PositiveInfinity : wrap, bold ? _measureBold : _measureRegular, _scratch);
-        var font = Font(size, bold);
-        float lineHeight = font.LineHeight;
+        float lineHeight = HasFonts ? Font(size, bold).LineHeight : size * 1.2f;
         float width = 0;
         foreach (var line in _scratch) width = MathF.Max(width, line.Width);
         layout = new TextLayout(_scratch.ToArray(), lineHeight, width);
@@ -72,6 +86,7 @@ public sealed class FontLibrary
     private float MeasureSlice(FontSystem system, string text, int start, int length)
     {
         if (length <= 0) return 0;
+        if (!HasFonts) return Estimate.Measure(text.Substring(start, length), _measureSize).X;
         var font = system.GetFont(_measureSize);
         return font.MeasureString(start == 0 && length == text.Length ? text : text.Substring(start, length)).X;
     }

@@ -289,7 +289,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
 
     public void DrawText(in TextDraw text)
     {
-        if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0 || text.Color.A == 0) return;
+        if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0 || text.Color.A == 0 || !_fonts.HasFonts) return;
         var layout = _fonts.Layout(text.Text, text.FontSize, text.Bold, text.Wrap ? text.BoxSize.X : float.PositiveInfinity);
         var font = _fonts.Font(text.FontSize, text.Bold);
         float cos = MathF.Cos(text.Rotation), sin = MathF.Sin(text.Rotation);
