@@ -102,7 +102,6 @@ public sealed class FloorworksGame : Game
         EngineServices.Set<ITextMeasurer>(measurer);
         _audio = MonoGameAudioService.Create();
         EngineServices.Audio = _audio;
-        _host.AudioReady?.Invoke(_audio);
         GameIcons.Register();
         _host.StartScene(measurer);
         _lastUpdate = _clock.Elapsed.TotalSeconds;

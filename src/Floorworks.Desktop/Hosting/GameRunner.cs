@@ -13,6 +13,7 @@ public static class GameRunner
 {
     public const int ExitNoDataFolder = 2;
     public const int ExitAlreadyRunning = 3;
+    public const int ExitNoGraphics = 4;
 
     public static int Run(LaunchOptions options)
     {
@@ -56,7 +57,15 @@ public static class GameRunner
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
-        game.Run();
+        try
+        {
+            game.Run();
+        }
+        catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException ex)
+        {
+            Log.Error($"No usable graphics device (OpenGL 3 or a display is needed): {ex.Message}");
+            return ExitNoGraphics;
+        }
         Prefs.Store.Flush();
         Log.RemoveSink(fileLog);
         return 0;

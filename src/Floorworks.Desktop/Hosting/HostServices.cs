@@ -1,4 +1,3 @@
-using Floorworks.Desktop.Audio;
 using Floorworks.Desktop.Platform;
 using Floorworks.Desktop.Rendering;
 
@@ -15,6 +14,4 @@ public sealed class HostServices
 
     /// <summary>Builds the first scene once the renderer, fonts and audio are ready.</summary>
     public required Action<FontTextMeasurer> StartScene { get; init; }
-
-    public Action<MonoGameAudioService>? AudioReady { get; init; }
 }
