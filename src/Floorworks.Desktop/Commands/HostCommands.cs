@@ -8,5 +8,6 @@ public static class HostCommands
     public static IEnumerable<Command> Create()
     {
         yield return CheckDataCommand.Create();
+        yield return SimulateCommand.Create();
     }
 }
