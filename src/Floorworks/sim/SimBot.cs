@@ -258,12 +258,13 @@ public sealed class SimBot : IDisposable
                     continue;
                 }
                 if (floor.State == FloorState.WaitCutDown) break;
+                // A floor with construction is paid at the start and again when it opens. The timer, not the money,
+                // holds it back (and it runs on while the game is closed), so a start ranks by the wait for its price alone.
                 double cost = floor.GetUnlockCost();
-                // A floor with construction is paid at the start and again when it opens.
-                bool paysTwice = floor.State == FloorState.Lock && floor.TotalUnlockTime > 0f && !floor.IsFreeFloor();
-                double gain = IncomeEstimate.NewFloorWeight * IncomeEstimate.FirstLevel(floor);
+                bool startsTimer = floor.State == FloorState.Lock && floor.TotalUnlockTime > 0f;
+                double gain = startsTimer ? double.PositiveInfinity : IncomeEstimate.NewFloorWeight * IncomeEstimate.FirstLevel(floor);
                 var f = floor;
-                Consider(() => f.TryUnlock(false, false) || f.State == FloorState.WaitCutDown, cost, paysTwice ? 2d * cost : cost, gain, factory);
+                Consider(() => f.TryUnlock(false, false) || f.State == FloorState.WaitCutDown, cost, cost, gain, factory);
                 break;
             }
         }
