@@ -13,27 +13,19 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const float musicValue = 0.3f;
     public const float soundValue = 0.6f;
 
-    private static int curLang = LanguageCodes.English;
-
     private bool m_openSound = true;
     private bool m_openMusic = true;
     private bool m_openVibrate = true;
-
-    static SettingsMgr() => SingletonRegistry.OnReset(() => curLang = LanguageCodes.English);
 
     /// <summary>Language number → display name, in the language screen's order.</summary>
     public Dictionary<int, string> languageDic { get; } = new();
 
     /// <summary>The current language number; setting it stores it and tells every text to rewrite itself.</summary>
+    /// <remarks>One current language for the whole game: the language table reads the same value.</remarks>
     public static int CurLang
     {
-        get => curLang;
-        set
-        {
-            curLang = value;
-            LocalSave.SetInt(LANGUAGE_KEY, value);
-            Send.SendMsg(SendType.LangChange, Send.Empty);
-        }
+        get => Floorworks.RefData.Languages.CurLang;
+        set => Floorworks.RefData.Languages.CurLang = value;
     }
 
     public bool OpenSound
