@@ -26,12 +26,8 @@ public static class MainWindowTemplate
 
     public static Node Build()
     {
-        var win = UiKit.Window<MainWindow>(info =>
-        {
-            info.windowType = WindowType.Normal;
-            info.openAnimType = OpenAnimType.Alpha;
-            info.animTime = 0.25f;
-        });
+        // No opening animation: the panels open with the screen, so nothing stale shows for a moment.
+        var win = UiKit.Window<MainWindow>(info => info.windowType = WindowType.Normal);
         var root = win.Find("Root")!;
         root.AddChild(Top());
         root.AddChild(Bottom());
