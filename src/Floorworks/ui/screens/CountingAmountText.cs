@@ -52,6 +52,7 @@ public sealed class CountingAmountText : Component, IFrameUpdate
     {
         _from = _target = _shown = AmountCodec.Sanitize(value);
         _counting = false;
+        _showAtOnce = false;
         Write();
     }
 
