@@ -87,6 +87,8 @@ public sealed class ConnectionMgr : SceneSingleton<ConnectionMgr>
         curTime = 0f;
         if (HasInternet())
         {
+            // Failures count only in a row: a good sample between two bad ones opens nothing.
+            notLinkCount = 0;
             linkCount++;
             Log.Info("\uFFFD\uFFFDCheckInternet\uFFFD\uFFFD: linkCount:" + linkCount.ToString(CultureInfo.InvariantCulture));
             return;

@@ -45,27 +45,15 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         var key = PoolKey(name);
         var parent = parentTrans ?? PoolRoot;
         var node = TakeIdle(key);
-        if (node is not null)
+        if (node is null)
         {
-            node.SetParent(parent);
+            // The first path a template is asked for wins: pools key on the name alone.
+            if (!GODic.TryGetValue(name, out var asset)) asset = string.IsNullOrEmpty(path) ? name : path + "/" + name;
+            node = LocalAssetMgr.Instance.Load_Prefab(asset);
+            if (node is null) return null;
+            GODic.TryAdd(name, asset);
         }
-        else
-        {
-            if (!GODic.TryGetValue(name, out var asset))
-            {
-                // The first path a template is asked for wins: pools key on the name alone.
-                asset = string.IsNullOrEmpty(path) ? name : path + "/" + name;
-                node = LocalAssetMgr.Instance.Load_Prefab(asset);
-                if (node is null) return null;
-                GODic[name] = asset;
-            }
-            else
-            {
-                node = LocalAssetMgr.Instance.Load_Prefab(asset);
-                if (node is null) return null;
-            }
-            node.SetParent(parent);
-        }
+        node.SetParent(parent);
         node.Name = key;
         node.SetActive(true);
         if (isResetPos)

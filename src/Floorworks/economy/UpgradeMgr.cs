@@ -9,9 +9,6 @@ public sealed class UpgradeMgr : Singleton<UpgradeMgr>
     private static readonly List<UpgradeInfo> Empty = new();
     private readonly Dictionary<UpgradeType, List<UpgradeInfo>> upgradeDic = new();
 
-    /// <summary>Localised text lookup; the language tables replace it.</summary>
-    public static Func<string, string> Localize { get; set; } = key => key;
-
     public void Init()
     {
         InitDic();
@@ -49,6 +46,14 @@ public sealed class UpgradeMgr : Singleton<UpgradeMgr>
         if (type != UpgradeType.Common) return Empty;
         int world = FactoryMgr.Instance.CurWorldID;
         return list.Where(u => u.refUpgrade.WorldID == world).ToList();
+    }
+
+    public UpgradeInfo? GetInfo(int index)
+    {
+        foreach (var list in upgradeDic.Values)
+            foreach (var info in list)
+                if (info.refUpgrade.Index == index) return info;
+        return null;
     }
 
     public float GetProfit(ProfitType type)

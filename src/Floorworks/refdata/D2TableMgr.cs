@@ -99,11 +99,11 @@ public static class D2TableMgr
     private static bool LoadRows<T>(RawTable tableInfo, Func<int> count, Func<string?, T, bool> store) where T : RefBase, new()
     {
         int line = ContentLine;
+        var keyName = new T().GetFirstKeyName();
         foreach (var row in tableInfo.Rows)
         {
             try
             {
-                var keyName = new T().GetFirstKeyName();
                 row.TryGetValue(keyName, out var keyCell);
                 var record = LoadGenericLineBySelf<T>(row, line);
                 if (record is null) LogRowError(tableInfo.Name, line);

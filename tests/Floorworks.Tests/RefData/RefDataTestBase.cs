@@ -11,7 +11,15 @@ public abstract class RefDataTestBase : IDisposable
         CellProbe.Read = _ => null;
     }
 
-    public void Dispose() => EngineRuntime.ResetProcessState();
+    public void Dispose()
+    {
+        CleanUp();
+        EngineRuntime.ResetProcessState();
+    }
+
+    protected virtual void CleanUp()
+    {
+    }
 
     /// <summary>A table file: a note line, the header, then the rows; "|" separates cells.</summary>
     public static string Table(string header, params string[] rows) =>
