@@ -41,7 +41,7 @@ public static class SettingWindowTemplate
         language.AddChild(pick);
         bg.AddChild(language);
 
-        var restore = UiKit.Button("btnRestore", new Vector2(300f, UiSizes.ButtonHeight), UiPalette.Orange, "Restore Purchases");
+        var restore = UiKit.Button("btnRestore", new Vector2(300f, UiSizes.ButtonHeight), UiPalette.Orange, "Restore purchase");
         restore.LocalPosition = new Vector2(0f, PanelSize.Y / 2f - 50f);
         bg.AddChild(restore);
         return win;

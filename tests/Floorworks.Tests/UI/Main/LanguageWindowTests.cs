@@ -53,7 +53,7 @@ public class LanguageWindowTests : MainScreenTestBase
         Assert.Equal("AN", TextOf(settings, "Root/BG/Sound/btnSound/Text"));
         Assert.Equal("Deutsch", TextOf(settings, "Root/BG/Language/btnLanguage/Text"));
         // Keys without a translation show the English key.
-        Assert.Equal("Restore Purchases", TextOf(settings, "Root/BG/btnRestore/Text"));
+        Assert.Equal("Restore purchase", TextOf(settings, "Root/BG/btnRestore/Text"));
         Assert.Equal(1, Clicks);
     }
 
