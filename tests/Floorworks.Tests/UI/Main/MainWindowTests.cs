@@ -128,6 +128,20 @@ public class MainWindowTests : MainScreenTestBase
             f.IsFirstUnlockSoldier = false;
             f.CanUpgradeSoldier = true;
         }, new[] { security, security + "/UpgradeTip" }, Array.Empty<string>());
+        const string newFloor = "Root/Top/dynamicRoot/btnNewFloor";
+        yield return Rule("an affordable next floor out of view shows the arrow", f =>
+        {
+            CurrencyMgr.Instance.Gold = 1e12;
+            f.IsCameraClosest = true;
+        }, new[] { newFloor }, Array.Empty<string>());
+        yield return Rule("the arrow waits while the next floor is in view", _ => CurrencyMgr.Instance.Gold = 1e12, Array.Empty<string>(), new[] { newFloor });
+        yield return Rule("the arrow hides in the portal view", f =>
+        {
+            CurrencyMgr.Instance.Gold = 1e12;
+            f.IsCameraClosest = true;
+            FactoryMgr.Instance.InPortal = true;
+        }, Array.Empty<string>(), new[] { newFloor });
+        yield return Rule("an unaffordable next floor shows no arrow", f => f.IsCameraClosest = true, Array.Empty<string>(), new[] { newFloor });
         yield return Rule("a drill counting down shows its time", f => f.NextDrillState = 1, new[] { drill, drill + "/txtTime" }, new[] { drill + "/txtComplete", drill + "/UpgradeTip" });
         yield return Rule("a ready drill shows its badge and the ready text", f => f.NextDrillState = MainScreenFeatures.DrillReady,
             new[] { drill, drill + "/txtComplete", drill + "/UpgradeTip" }, new[] { drill + "/txtTime" });
@@ -191,6 +205,51 @@ public class MainWindowTests : MainScreenTestBase
         Assert.Equal(posted == SendType.EnterFightWorld ? 1 : 0, enter.Count);
         Assert.Equal(posted == SendType.CameraToFightFloor ? 1 : 0, camera.Count);
         Assert.Equal(opened is not null, WindowMgr.Instance.IsOpen("FightStartWindow"));
+        Assert.Equal(1, Clicks);
+    }
+
+    public static IEnumerable<object[]> SimpleButtons()
+    {
+        yield return Button("Root/Top/btnSpin", f => f.SpinAvailable = true, null, "SpinWindow");
+        yield return Button("Root/Top/btnDrill", f => f.NextDrillState = 1, null, "NewDrillWindow");
+        yield return Button("Root/Top/btnShowEnemy", f =>
+        {
+            f.EnemyFightState = MainScreenFeatures.FightWaitAttack;
+            f.CameraOnEnemy = false;
+        }, new[] { SendType.CameraToEnmeyPos }, null);
+        yield return Button("Root/Top/dynamicRoot/btnNewFloor", f =>
+        {
+            CurrencyMgr.Instance.Gold = 1e12;
+            f.IsCameraClosest = true;
+        }, new[] { SendType.CameraToLastLockFloor }, null);
+        yield return Button("Root/Top/dynamicRoot/LeftPanel/btnFarmBuild", f => f.FarmAvailable = true, new[] { SendType.ShowFarm }, null);
+        yield return Button("Root/Bottom/btnUpgrade", _ => { }, null, "UpgradeWindow");
+        yield return Button("Root/Bottom/btnMisson", f => f.MissionsAvailable = true, null, "MissionWindow");
+        yield return Button("Root/Bottom/btnAchievement", f => f.AchievementsAvailable = true, null, "AchievementWindow");
+        yield return Button("Root/Bottom/btnShop", _ => { }, null, "ShopWindow");
+        yield return Button("Root/Bottom/btnPre", _ => FactoryMgr.Instance.CurFactoryID = 2, new[] { SendType.ShowTopPanel, SendType.PreFactory }, null);
+        yield return Button("Root/Bottom/btnNext", _ => Floorworks.Economy.Hooks.GuideMgrHook.Instance.CurGuideId = BottomPanelProxy.NextWorldGuide,
+            new[] { SendType.NextFactory }, null);
+    }
+
+    private static object[] Button(string path, Action<MainScreenFeatures> setup, SendType[]? posts, string? opens) => new object[] { path, setup, posts ?? Array.Empty<SendType>(), opens ?? string.Empty };
+
+    [Theory]
+    [MemberData(nameof(SimpleButtons))]
+    public void Buttons_click_then_post_their_messages_in_order_or_open_their_screen(string path, Action<MainScreenFeatures> setup, SendType[] posts, string opens)
+    {
+        if (opens.Length > 0) RegisterStandIn(opens);
+        OpenFirstFloor();
+        OpenMain();
+        setup(Features);
+        Send.SendMsg(SendType.UnlockAllView);
+        var seen = new List<SendType>();
+        foreach (var type in posts) Send.RegisterMsg(type, _ => seen.Add(type));
+
+        Assert.True(Press(Win, path), path + " should be shown and tappable");
+
+        Assert.Equal(posts, seen.ToArray());
+        if (opens.Length > 0) Assert.True(WindowMgr.Instance.IsOpen(opens));
         Assert.Equal(1, Clicks);
     }
 
