@@ -126,6 +126,10 @@ public class MainPanelsTests : MainScreenTestBase
     {
         OpenMain();
         Assert.False(Shown(Win, "Root/Bottom/btnPre"));
+        Assert.False(Shown(Win, "Root/Bottom/btnNext"));
+        Floorworks.Economy.Hooks.GuideMgrHook.Instance.CurGuideId = BottomPanelProxy.NextWorldGuide;
+        Send.SendMsg(SendType.UnlockAllView);
+        Assert.True(Shown(Win, "Root/Bottom/btnNext"));
         FactoryMgr.Instance.CurFactoryID = 2;
         Assert.True(Shown(Win, "Root/Bottom/btnPre"));
 
