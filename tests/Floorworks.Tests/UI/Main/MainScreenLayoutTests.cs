@@ -1,11 +1,12 @@
 using System.Numerics;
+using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.UI;
 
 namespace Floorworks.Tests.UI.Main;
 
-/// <summary>With every feature shown, the buttons of the main screen and the currency bar fit the screen and never cover each other.</summary>
+/// <summary>The main screen and the currency bar as drawn: buttons fit the screen without covering each other, texts follow the language.</summary>
 public class MainScreenLayoutTests : MainScreenTestBase
 {
     private readonly record struct Box(string Path, float Left, float Top, float Right, float Bottom)
@@ -41,6 +42,34 @@ public class MainScreenLayoutTests : MainScreenTestBase
         for (int i = 0; i < boxes.Count; i++)
             for (int j = i + 1; j < boxes.Count; j++)
                 Assert.False(boxes[i].Overlaps(boxes[j]), boxes[i].Path + " covers " + boxes[j].Path);
+    }
+
+    [Fact]
+    public void Choosing_a_language_redraws_the_open_screens_in_it()
+    {
+        Features.SpinAvailable = true;
+        OpenFirstFloor();
+        WindowMgr.OpenWindow<TopDataWindow>();
+        WindowMgr.OpenWindow<MainWindow>();
+        WindowMgr.OpenWindow<LanguageWindow>();
+        Frames(20, 0.02f);
+        string[] english = { "Research", "Shop", "Spin", "Collect" };
+        Assert.Subset(DrawnTexts(), english.ToHashSet());
+
+        Assert.True(Press(LanguageWindow.Instance!, "Root/BG/Bg/Layout/Button_15"));
+        Frames(20, 0.02f);
+
+        var drawn = DrawnTexts();
+        Assert.Subset(drawn, new HashSet<string> { "Forschung", "Laden", "Drehen", "Einsammeln" });
+        foreach (var word in english) Assert.DoesNotContain(word, drawn);
+        Assert.DoesNotContain(Floorworks.Engine.Core.Log.RecentLines, l => l.Level == Floorworks.Engine.Core.LogLevel.Error && l.Message.Contains("failed", StringComparison.Ordinal));
+    }
+
+    private static HashSet<string> DrawnTexts()
+    {
+        var renderer = new NullRenderer { RecordTexts = true };
+        new SceneDrawer().Draw(SceneTree.Active, renderer);
+        return renderer.TextLog.ToHashSet();
     }
 
     // Buttons shown on screen; a button inside another (tip rows) counts once, as the outer one.
