@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Floorworks.Desktop.Demo;
 using Floorworks.Desktop.Platform;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Platform;
@@ -51,7 +50,7 @@ public static class GameRunner
             Options = options,
             DataFolder = folder.Path!,
             Device = device,
-            StartScene = DemoScene.Build,
+            StartScene = _ => GameStart.Begin(folder.Path!, options, opened.PlayerMessage),
         });
         // A log-out or Ctrl+C closes the game the way the window's close button does, so it saves.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);

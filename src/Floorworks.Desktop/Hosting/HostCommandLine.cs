@@ -14,6 +14,7 @@ public static class HostCommandLine
         var screenshot = new Option<string>("--screenshot") { Description = "Write the last frame as a PNG file" };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen" };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Keep no local record of game events" };
 
         frames.Validators.Add(r =>
         {
@@ -30,7 +31,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("Floorworks: build a factory tower floor by floor.")
         {
-            dataDir, seed, frames, screenshot, windowed, fullscreen,
+            dataDir, seed, frames, screenshot, windowed, fullscreen, noAnalytics,
         };
         root.Validators.Add(r =>
         {
@@ -46,6 +47,7 @@ public static class HostCommandLine
             Frames = parse.GetValue(frames),
             Screenshot = parse.GetValue(screenshot),
             Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
+            Analytics = !parse.GetValue(noAnalytics),
         }));
         return root;
     }

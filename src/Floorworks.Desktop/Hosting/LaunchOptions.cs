@@ -15,4 +15,7 @@ public sealed record LaunchOptions
 
     /// <summary>True for full screen, false for a window, null for the saved or default choice.</summary>
     public bool? Fullscreen { get; init; }
+
+    /// <summary>Keep the local JSON-lines record of game events (never sent anywhere).</summary>
+    public bool Analytics { get; init; } = true;
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Floorworks.Economy;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
+using Floorworks.Engine.Input;
 using Floorworks.Engine.Platform;
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
@@ -59,6 +60,7 @@ public sealed class Launch : SceneSingleton<Launch>
         if (_started) return;
         _started = true;
         WindowTemplates.RegisterAll();
+        EscapeKey.Attach(InputRouter.Current);
         if (!ResourceCatalog.HasTemplate("Prefab/Env/TxtProxy"))
             ResourceCatalog.RegisterTemplate("Prefab/Env/TxtProxy", () => new Node("TxtProxy"));
         CoDelegator.Instance.Coroutine(InitClient(), "Launch.InitClient");

@@ -20,6 +20,11 @@ public static class WindowTemplates
         Register<LoadingWindow>(LoadingWindowTemplate.Build);
         Register<MsgTipWindow>(MsgTipWindowTemplate.Build);
         Register<ConnectionTipWindow>(ConnectionTipWindowTemplate.Build);
+        Register<MainWindow>(MainWindowTemplate.Build);
+        Register<TopDataWindow>(TopDataWindowTemplate.Build);
+        Register<FlyRewardWindow>(FlyRewardWindowTemplate.Build);
+        Register<SettingWindow>(SettingWindowTemplate.Build);
+        Register<LanguageWindow>(LanguageWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>
