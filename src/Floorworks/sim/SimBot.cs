@@ -3,6 +3,7 @@ using Floorworks.Economy;
 using Floorworks.Economy.Hooks;
 using Floorworks.Goals;
 using Floorworks.RefData;
+using Floorworks.UI;
 
 namespace Floorworks.Sim;
 
@@ -84,6 +85,7 @@ public sealed class SimBot : IDisposable
 
     private void HandleFly(double t)
     {
+        if (TapFlyOnScreen()) return;
         if (double.IsNaN(_flyShownAt)) _flyShownAt = t;
         if (_flyShownAt < 0d) return;
         var factories = FactoryMgr.Instance;
@@ -98,6 +100,24 @@ public sealed class SimBot : IDisposable
         if (t - _flyShownAt < FlyShowSeconds) return;
         _flyShownAt = -1d;
         Send.SendMsg(SendType.HideFlyReward);
+    }
+
+    /// <summary>
+    /// With the main screen up, the bonus is the screen's: tap it while it wanders and take the offer from its
+    /// window; unclaimed, the screen lets it fly off. False when there is no such screen to play through.
+    /// </summary>
+    private bool TapFlyOnScreen()
+    {
+        if (!WindowMgr.Instance.IsOpen(nameof(MainWindow))) return false;
+        var fly = MainWindow.Instance?.flyReward;
+        if (fly?.btnReward is null) return false;
+        _flyShownAt = -1d;
+        if (!_options.Ads || !fly.IsShown || fly.isRecycle || !fly.btnReward.Click()) return true;
+        var window = FlyRewardWindow.Instance;
+        if (window is null || !window.hasOpen) return true;
+        if (window.btnCollect?.Click() == true || window.btnBoost?.Click() == true || window.btnAutoCollect?.Click() == true) FlyBonuses++;
+        if (window.hasOpen) window.CloseWindow();
+        return true;
     }
 
     private void TakeFlyBonus(FactoryMgr factories)
