@@ -34,6 +34,7 @@ public static class SimPlotWriter
         line.LegendText = "floors open";
         line.ConnectStyle = ConnectStyle.StepHorizontal;
         Decorate(floors, result, "Floors open", "floors");
+        bool marked = false;
         foreach (var t in targets)
         {
             if (!t.Key.StartsWith("floor:", StringComparison.Ordinal)
@@ -41,6 +42,8 @@ public static class SimPlotWriter
             if (t.LimitSeconds > result.Options.TotalSeconds) continue;
             var mark = floors.Add.Marker(t.LimitSeconds / 3600d, floorId, MarkerShape.OpenDiamond, 9);
             mark.Color = Colors.Red;
+            if (!marked) mark.LegendText = "design target: floor open by then";
+            marked = true;
         }
         floors.SavePng(Path.Combine(folder, FloorsFile), Width, Height);
     }
