@@ -221,6 +221,7 @@ public sealed class SimBot : IDisposable
                 FactoryMgr.Instance.CurFactoryID = best.Factory.FactoryID;
             if (!best.Action()) return;
             Purchases++;
+            // A price too small to move a huge balance leaves the ranking unchanged: stop rather than loop on it.
             if (CurrencyMgr.Instance.Gold >= cashBefore && best.Cost > 0d) return;
         }
     }
