@@ -7,10 +7,14 @@ public sealed class MsgTipHook : Singleton<MsgTipHook>
 {
     public string LastTip { get; private set; } = string.Empty;
 
+    /// <summary>The interface's real notice, installed with the window templates.</summary>
+    public Action<string, object[]>? Forward { get; set; }
+
     public static void ShowTip(string key, params object[] values)
     {
         string text = values.Length == 0 ? key : string.Format(System.Globalization.CultureInfo.InvariantCulture, key, values);
         Instance.LastTip = text;
         Log.Info("Tip " + text);
+        Instance.Forward?.Invoke(key, values);
     }
 }

@@ -10,10 +10,14 @@ public sealed class WindowOpener : Singleton<WindowOpener>
 
     public IReadOnlyList<(string Name, object[] Args)> Opened => _opened;
 
+    /// <summary>Opens the real screen; installed with the window templates.</summary>
+    public Action<string, object[]>? Forward { get; set; }
+
     public static void Open(string windowName, params object[] args)
     {
         Log.Info("OpenWindow " + windowName);
         Instance._opened.Add((windowName, args));
+        Instance.Forward?.Invoke(windowName, args);
     }
 
     public static bool IsOpen(string windowName) => Instance._open.Contains(windowName);

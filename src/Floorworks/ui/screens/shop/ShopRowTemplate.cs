@@ -1,0 +1,38 @@
+using System.Numerics;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Widgets;
+
+namespace Floorworks.UI;
+
+/// <summary>Shop rows: an icon row with "Title" and "Detail" and a price button "btnBuy" (label "Text", icon "imgCurrency"); section headers.</summary>
+public static class ShopRowTemplate
+{
+    public static readonly Vector2 RowSize = new(480f, 88f);
+    private const float ButtonWidth = 132f;
+
+    public static Node Row(string name, string sprite)
+    {
+        var row = UiKit.IconTextRow(name, RowSize, "UI", sprite, null, null);
+        float textLeft = row.Find("Title")!.LocalPosition.X;
+        float width = RowSize.X / 2f - UiSizes.Padding - ButtonWidth - 10f - textLeft;
+        foreach (var child in new[] { "Title", "Detail" })
+        {
+            var text = row.Find(child)!;
+            text.Size = new Vector2(width, text.Size.Y);
+        }
+        row.Find("Detail")!.GetComponent<TextWidget>()!.Wrap = true;
+        var buy = UiKit.Button("btnBuy", new Vector2(ButtonWidth, 48f), UiPalette.Green, null, 20f);
+        buy.LocalPosition = new Vector2(RowSize.X / 2f - UiSizes.Padding - ButtonWidth / 2f, 0f);
+        var currency = UiKit.Image("imgCurrency", new Vector2(22f, 22f), "UI", "diamond_00");
+        currency.LocalPosition = new Vector2(-ButtonWidth / 2f + 18f, 0f);
+        buy.AddChild(currency);
+        row.AddChild(buy);
+        return row;
+    }
+
+    public static Node Header(string name, string key)
+    {
+        var header = UiKit.Text(name, new Vector2(RowSize.X, 36f), UiSizes.BodyFontSize + 2f, UiPalette.TextDark, key, bold: true, align: Floorworks.Engine.Rendering.TextAlign.Left);
+        return header;
+    }
+}
