@@ -30,6 +30,12 @@ public abstract class ScreenTestBase : UiTestBase, IDisposable
         Services.Set<IAdService>(Ads);
         DemoStore = new DesktopPurchaseService();
         Services.Set<IPurchaseService>(DemoStore);
+    }
+
+    /// <summary>Starts play: <paramref name="seed"/> writes a save first, then the managers load it and the overlays attach.</summary>
+    protected void StartPlay(Action<Floorworks.Engine.Storage.MemoryPreferenceStore>? seed = null)
+    {
+        seed?.Invoke(base.Store);
         CurrencyMgr.Instance.Init();
         ResetWorldMgr.Instance.Init();
         UpgradeMgr.Instance.Init();
