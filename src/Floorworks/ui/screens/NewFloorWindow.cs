@@ -1,8 +1,5 @@
-using System.Globalization;
-using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Widgets;
-using Floorworks.Goals;
 
 namespace Floorworks.UI;
 
@@ -14,16 +11,14 @@ public sealed class NewFloorWindow : BaseWindowWrapper<NewFloorWindow>
 {
     public ImageWidget? imgProduct;
     public TextWidget? txtFloor;
-    private FloorInfo? _floor;
-    private int _pos;
+    private NewFloorWindowModel? _model;
 
-    public FloorInfo? Floor => _floor;
+    public FloorInfo? Floor => _model?.Floor;
 
     public void SetData(FloorInfo _floorInfo, int id)
     {
-        _floor = _floorInfo;
-        _pos = id;
-        imgProduct?.SetSprite("Product", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", _floorInfo.RefFloor.ProductType, _floorInfo.GetProductID()));
+        _model = new NewFloorWindowModel(_floorInfo, id);
+        imgProduct?.SetSprite("Product", _model.ProductModelName);
         if (txtFloor is not null) txtFloor.Text = UiText.Format("Floor {0}", new object?[] { id });
     }
 
@@ -35,19 +30,13 @@ public sealed class NewFloorWindow : BaseWindowWrapper<NewFloorWindow>
 
     protected internal override void InitBtn() => UiFind.Get<Button>(Node, "Root/BG/btnOK")?.AddListener(OnBtnOK);
 
-    private void OnBtnOK()
-    {
-        UiSound.Click();
-        CloseWindow();
-    }
+    // The model plays the click as part of its steps.
+    private void OnBtnOK() => CloseWindow();
 
     protected internal override void OnPreClose()
     {
-        var floor = _floor;
-        _floor = null;
-        if (floor is null) return;
-        if (ResetWorldMgr.Instance.ResetWorldLevel <= 0 && floor.FloorID == 3) Send.SendMsg(SendType.MoveToOilView);
-        if (_pos > 1 && !floor.IsAdUnlock) MyAdManager.ShowInterstitialAD();
-        Send.SendMsg(SendType.NewFloorWinClose, new object[] { floor.FloorID });
+        var model = _model;
+        _model = null;
+        model?.Confirm();
     }
 }

@@ -1,5 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
 using Floorworks.UI;
@@ -36,15 +37,18 @@ public class NewFloorWindowTests : ScreenTestBase
     }
 
     [Theory]
-    [InlineData(3, 0, 1)]
-    [InlineData(3, 1, 0)]
-    [InlineData(2, 0, 0)]
-    public void Floor_three_of_a_first_playthrough_shows_the_oil_field(int floorId, int resets, int oilViews)
+    [InlineData(3, 0, 1, 0)]
+    [InlineData(5, 0, 0, 1)]
+    [InlineData(3, 1, 0, 0)]
+    [InlineData(5, 1, 0, 0)]
+    [InlineData(2, 0, 0, 0)]
+    public void A_first_playthrough_shows_the_oil_field_after_floor_three_and_the_drill_after_floor_five(int floorId, int resets, int oilViews, int drillScreens)
     {
         Open(floorId, resets);
         var oil = Capture(SendType.MoveToOilView);
         Press(Win, "Root/BG/btnOK");
         Assert.Equal(oilViews, oil.Count);
+        Assert.Equal(drillScreens, WindowOpener.Instance.Opened.Count(o => o.Name == "NewDrillWindow"));
     }
 
     [Theory]
