@@ -54,16 +54,9 @@ public sealed class ShopItemView : Component
 
     private static float BoostMultiple(ShopItemInfo info) => RefBoost.cacheMap.GetValueOrDefault(info.refShop.Value)?.Multiple ?? 1f;
 
+    // The shop plays the click and says why an item cannot be bought.
     private void OnBuy()
     {
-        UiSound.Click();
-        var info = Info;
-        if (info is null) return;
-        if (info.CanUnLock())
-        {
-            info.UnLock();
-            return;
-        }
-        if (info.refShop.UnLockType == UnLockType.Diamond) MsgTipWindow.Instance?.ShowTip("Not enough diamonds");
+        if (Info is not null) ShopMgr.Instance.ClickItem(Info);
     }
 }
