@@ -22,7 +22,7 @@ public static class WorldTipWindowTemplate
             info.animTime = 0.2f;
         });
         var size = new Vector2(440f, 440f);
-        var bg = UiKit.HeaderPanel("BG", size, UiPalette.Blue, "A New World");
+        var bg = UiKit.HeaderPanel("BG", size, UiPalette.Blue, "New World");
         bg.AddComponent<TapBlocker>();
         win.Find("Root")!.AddChild(bg);
 
