@@ -32,7 +32,7 @@ public static class ResetFloorWindowTemplate
         AddLine(bg, "txtNextStage", 6f, UiPalette.Purple, UiSizes.TitleFontSize - 4f);
         AddLine(bg, "txtProfit", 56f, UiPalette.TextDark);
         AddLine(bg, "txtGuard", 90f, UiPalette.TextDark);
-        var reset = UiKit.Button("btnReset", new Vector2(260f, UiSizes.ButtonHeight), UiPalette.Green, "Reset for a bonus");
+        var reset = UiKit.Button("btnReset", new Vector2(340f, UiSizes.ButtonHeight), UiPalette.Green, "Reset for a bonus", 20f);
         reset.LocalPosition = new Vector2(0f, 170f);
         bg.AddChild(reset);
         return win;

@@ -45,7 +45,7 @@ public static class SponsorBreakWindowTemplate
         bar.LocalPosition = new Vector2(0f, 240f);
         root.AddChild(bar);
 
-        var claim = UiKit.Button("btnClaim", new Vector2(280f, UiSizes.ButtonHeight + 6f), UiPalette.Green, "Claim reward");
+        var claim = UiKit.Button("btnClaim", new Vector2(330f, UiSizes.ButtonHeight + 6f), UiPalette.Green, "Claim reward");
         claim.LocalPosition = new Vector2(0f, 320f);
         root.AddChild(claim);
 
@@ -70,7 +70,8 @@ public static class SponsorBreakWindowTemplate
             floor.AddChild(machine);
             board.AddChild(floor);
         }
-        var copy = UiKit.Text("txtCopy", new Vector2(380f, 60f), UiSizes.BodyFontSize, UiPalette.TextDark, "Build higher. Earn more.", bold: true);
+        var copy = UiKit.Text("txtCopy", new Vector2(390f, 64f), UiSizes.BodyFontSize, UiPalette.TextDark, "Build higher. Earn more.", bold: true);
+        copy.GetComponent<TextWidget>()!.Wrap = true;
         copy.LocalPosition = new Vector2(0f, 130f);
         board.AddChild(copy);
         return board;

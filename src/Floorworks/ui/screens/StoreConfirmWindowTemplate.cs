@@ -38,8 +38,8 @@ public static class StoreConfirmWindowTemplate
 
         AddButton(bg, "btnBuy", new Vector2(190f, UiSizes.ButtonHeight), UiPalette.Green, null, new Vector2(100f, 100f));
         AddButton(bg, "btnCancel", new Vector2(190f, UiSizes.ButtonHeight), UiPalette.Grey, "Cancel", new Vector2(-100f, 100f));
-        AddButton(bg, "btnFail", new Vector2(190f, 40f), UiPalette.Red, "Simulate failure", new Vector2(-100f, 180f), 17f);
-        AddButton(bg, "btnPending", new Vector2(190f, 40f), UiPalette.Orange, "Simulate pending", new Vector2(100f, 180f), 17f);
+        AddButton(bg, "btnFail", new Vector2(190f, 40f), UiPalette.Red, "Simulate failure", new Vector2(-100f, 180f), 15f);
+        AddButton(bg, "btnPending", new Vector2(190f, 40f), UiPalette.Orange, "Simulate pending", new Vector2(100f, 180f), 15f);
         return win;
     }
 

@@ -15,12 +15,17 @@ public static class ShopRowTemplate
         var row = UiKit.IconTextRow(name, RowSize, "UI", sprite, null, null);
         float textLeft = row.Find("Title")!.LocalPosition.X;
         float width = RowSize.X / 2f - UiSizes.Padding - ButtonWidth - 10f - textLeft;
-        foreach (var child in new[] { "Title", "Detail" })
-        {
-            var text = row.Find(child)!;
-            text.Size = new Vector2(width, text.Size.Y);
-        }
-        row.Find("Detail")!.GetComponent<TextWidget>()!.Wrap = true;
+        var title = row.Find("Title")!;
+        title.Size = new Vector2(width, title.Size.Y);
+        title.GetComponent<TextWidget>()!.FontSize = 20f;
+        title.LocalPosition = new Vector2(title.LocalPosition.X, -20f);
+        // Up to two lines of detail under the title.
+        var detail = row.Find("Detail")!;
+        detail.Size = new Vector2(width, 38f);
+        detail.LocalPosition = new Vector2(detail.LocalPosition.X, 16f);
+        var text = detail.GetComponent<TextWidget>()!;
+        text.Wrap = true;
+        text.FontSize = 15f;
         var buy = UiKit.Button("btnBuy", new Vector2(ButtonWidth, 48f), UiPalette.Green, null, 20f);
         buy.LocalPosition = new Vector2(RowSize.X / 2f - UiSizes.Padding - ButtonWidth / 2f, 0f);
         var currency = UiKit.Image("imgCurrency", new Vector2(22f, 22f), "UI", "diamond_00");

@@ -11,25 +11,31 @@ namespace Floorworks.UI;
 /// </summary>
 public static class UpgradeRowTemplate
 {
-    public static readonly Vector2 Size = new(440f, 104f);
-    private const float ButtonWidth = 128f;
+    public static readonly Vector2 Size = new(452f, 104f);
+    private const float ButtonWidth = 110f;
 
     public static Node Build()
     {
         var row = UiKit.IconTextRow("Item", Size, "UI", string.Empty, null, null);
         float textLeft = row.Find("Title")!.LocalPosition.X;
-        float textWidth = Size.X / 2f - UiSizes.Padding - ButtonWidth - 10f - textLeft;
-        Place(row.Find("Title")!, textWidth, -32f);
-        Place(row.Find("Detail")!, textWidth, -6f);
+        float textWidth = Size.X / 2f - UiSizes.Padding - ButtonWidth - 8f - textLeft;
+        var title = row.Find("Title")!;
+        Place(title, textWidth, 26f, -32f);
+        title.GetComponent<TextWidget>()!.FontSize = 18f;
+        // Effect lines run long in some languages: two lines of smaller text.
+        var detail = row.Find("Detail")!;
+        Place(detail, textWidth, 36f, -2f);
+        detail.GetComponent<TextWidget>()!.FontSize = 15f;
+        detail.GetComponent<TextWidget>()!.Wrap = true;
 
         var level = UiKit.Text("Level", new Vector2(70f, 22f), UiSizes.SmallFontSize, UiPalette.TextSoft, bold: true, align: TextAlign.Left);
         level.Pivot = new Vector2(0f, 0.5f);
-        level.LocalPosition = new Vector2(textLeft, 24f);
+        level.LocalPosition = new Vector2(textLeft, 32f);
         row.AddChild(level);
 
         var bar = UiKit.ProgressBar("Bar", new Vector2(textWidth - 76f, 18f), UiPalette.Blue);
         bar.Pivot = new Vector2(0f, 0.5f);
-        bar.LocalPosition = new Vector2(textLeft + 76f, 24f);
+        bar.LocalPosition = new Vector2(textLeft + 76f, 32f);
         bar.GetComponent<ProgressBar>()!.Layout();
         bar.AddChild(UiKit.Text("Text", bar.Size, 14f, UiPalette.TextLight, outline: true, bold: true));
         bar.Find("Text")!.LocalPosition = new Vector2(bar.Size.X / 2f, 0f);
@@ -60,9 +66,9 @@ public static class UpgradeRowTemplate
         return row;
     }
 
-    private static void Place(Node text, float width, float y)
+    private static void Place(Node text, float width, float height, float y)
     {
-        text.Size = new Vector2(width, text.Size.Y);
+        text.Size = new Vector2(width, height);
         text.LocalPosition = new Vector2(text.LocalPosition.X, y);
     }
 }
