@@ -29,7 +29,6 @@ public static class SponsorBreakWindowTemplate
         var sky = new Node("BG") { Size = UiKit.ScreenSize };
         var shape = sky.AddComponent<ShapeWidget>();
         shape.Color = Night;
-        shape.GradientBottom = UiPalette.Purple.Shade(-0.3f);
         root.AddChild(sky);
 
         var title = UiKit.Text("title", new Vector2(460f, 60f), UiSizes.TitleFontSize, UiPalette.TextLight, "Sponsor break", outline: true, bold: true);

@@ -22,6 +22,7 @@ public sealed class FreeGiftView : Component
         if (title is not null) title.LangKey = "Free Gift";
         var detail = UiFind.Get<TextWidget>(Node, "Detail");
         if (detail is not null) detail.Text = UiText.Format("{0} diamonds every 4 hours", new object?[] { ShopFreeGift.Diamonds });
+        ShopRowTemplate.HideCurrency(Node);
         _label = UiFind.Get<TextWidget>(Node, "btnBuy/Text");
         _buy = UiFind.Node(Node, "btnBuy");
         BuyButton?.AddListener(OnTake);

@@ -27,7 +27,7 @@ public sealed class PurchaseItemView : Component
         if (detail is not null) detail.Text = IAPText.Detail(data);
         var price = UiFind.Get<TextWidget>(Node, "btnBuy/Text");
         if (price is not null) price.Text = data.PriceText.Trim();
-        Node.Find("btnBuy/imgCurrency")?.SetActive(false);
+        ShopRowTemplate.HideCurrency(Node);
         Node.Find("IconBG/icon")?.GetComponent<ImageWidget>()?.SetSprite("UI", data.Icon);
         BuyButton?.AddListener(OnBuy);
     }

@@ -31,8 +31,22 @@ public static class ShopRowTemplate
         var currency = UiKit.Image("imgCurrency", new Vector2(22f, 22f), "UI", "diamond_00");
         currency.LocalPosition = new Vector2(-ButtonWidth / 2f + 18f, 0f);
         buy.AddChild(currency);
+        // The price sits right of its currency icon.
+        var price = buy.Find("Text")!;
+        price.LocalPosition = new Vector2(12f, 0f);
+        price.Size = new Vector2(ButtonWidth - 34f, price.Size.Y);
         row.AddChild(buy);
         return row;
+    }
+
+    /// <summary>Store prices and the gift carry no currency icon: the label takes the whole button.</summary>
+    public static void HideCurrency(Node row)
+    {
+        row.Find("btnBuy/imgCurrency")?.SetActive(false);
+        var price = row.Find("btnBuy/Text");
+        if (price is null) return;
+        price.LocalPosition = Vector2.Zero;
+        price.Size = new Vector2(ButtonWidth, price.Size.Y);
     }
 
     public static Node Header(string name, string key)

@@ -47,6 +47,10 @@ public static class UpgradeRowTemplate
         var currency = UiKit.Image("imgCurrency", new Vector2(22f, 22f), "UI", "coin_02");
         currency.LocalPosition = new Vector2(-ButtonWidth / 2f + 18f, 0f);
         buy.AddChild(currency);
+        // The price sits right of its currency icon.
+        var price = buy.Find("Text")!;
+        price.LocalPosition = new Vector2(12f, 0f);
+        price.Size = new Vector2(ButtonWidth - 34f, price.Size.Y);
         row.AddChild(buy);
 
         var free = UiKit.Button("btnFree", new Vector2(ButtonWidth, 32f), UiPalette.Blue, null, 16f);
