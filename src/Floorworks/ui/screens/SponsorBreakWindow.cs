@@ -21,6 +21,7 @@ public sealed class SponsorBreakWindow : BaseWindowWrapper<SponsorBreakWindow>, 
     private float _total;
     private int _shownSeconds = -1;
     private Action<SponsorBreak>? _onFinished;
+    private SponsorAdService? _service;
 
     /// <summary>The break on screen, if any.</summary>
     public SponsorBreak? Current => _break;
@@ -31,7 +32,10 @@ public sealed class SponsorBreakWindow : BaseWindowWrapper<SponsorBreakWindow>, 
     /// </summary>
     public static void Attach(SponsorAdService service)
     {
-        if (Instance is null) return;
+        var window = Instance;
+        // Attached twice, the breaks would count down at double speed.
+        if (window is null || ReferenceEquals(window._service, service)) return;
+        window._service = service;
         service.BreakOpened += b => Instance?.Show(b);
         FrameHost.Current.OnUpdate(() => service.Update(FrameClock.UnscaledDeltaTime));
     }

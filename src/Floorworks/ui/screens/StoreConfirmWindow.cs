@@ -15,13 +15,16 @@ public sealed class StoreConfirmWindow : BaseWindowWrapper<StoreConfirmWindow>
     public TextWidget? txtBuy;
     private DesktopPurchaseService? _store;
     private PurchaseOutcome? _choice;
+    private DesktopPurchaseService? _attached;
 
     public string? ProductId { get; private set; }
 
     /// <summary>Asks the player about every purchase of the desktop store.</summary>
     public static void Attach(DesktopPurchaseService store)
     {
-        if (Instance is null) return;
+        var window = Instance;
+        if (window is null || ReferenceEquals(window._attached, store)) return;
+        window._attached = store;
         store.ConfirmRequested += (id, price) => Instance?.Show(store, id, price);
     }
 

@@ -78,6 +78,23 @@ public class SponsorBreakWindowTests : ScreenTestBase
     }
 
     [Fact]
+    public void Attaching_the_overlay_again_neither_doubles_the_countdown_nor_opens_a_break_twice()
+    {
+        StartPlay();
+        SponsorBreakWindow.Attach(Ads);
+        int opened = 0;
+        Ads.BreakOpened += _ => opened++;
+        Request();
+        Tick(0.5f, 8);
+        Assert.False(ClaimShown);
+        Assert.Equal("Reward in 1s", Countdown);
+        Tick(0.5f, 3);
+        Press(Win, "Root/btnClaim");
+        Tick(0.25f, 3);
+        Assert.Equal((1, 1), (opened, _done));
+    }
+
+    [Fact]
     public void When_no_advert_is_ready_the_player_is_told_and_nothing_opens()
     {
         StartPlay();
