@@ -1,5 +1,7 @@
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Economy.Hooks;
+using Floorworks.Engine.Core;
 using Floorworks.Engine.Widgets;
 
 namespace Floorworks.UI;
@@ -27,12 +29,26 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     {
         if (model.Reward <= 0d || model.Collected) return;
         if (hasOpen && _model is { Collected: false }) _model.CollectOnClose();
+        Show(model);
+        WindowMgr.OpenWindow<OfflineWindow>();
+    }
+
+    // Opened by the offline manager's request, the screen takes the payout that came with it.
+    protected internal override void OnPreOpen()
+    {
+        if (_model is { Collected: false }) return;
+        var args = WindowOpener.LastArgs(nameof(OfflineWindow));
+        if (args.Length > 0 && args[0] is OfflineRewardModel { Collected: false } model) Show(model);
+        else Log.Warning("OfflineWindow opened without a payout");
+    }
+
+    private void Show(OfflineRewardModel model)
+    {
         _model = model;
         model.FlyFrom = new System.Numerics.Vector3(txtReward?.Node.WorldPosition ?? default, 0f);
         if (txtTime is not null) txtTime.Text = UiText.Format("You were away for {0}", new object?[] { UiClock.HoursMinutesSeconds(model.OffSeconds) });
         if (txtReward is not null) txtReward.Text = ToolMgr.Instance.ACNum(model.Reward, false, 3);
         if (txtPrice is not null) txtPrice.Text = OfflineRewardModel.diamondCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        WindowMgr.OpenWindow<OfflineWindow>();
     }
 
     protected internal override void InitCtrl()

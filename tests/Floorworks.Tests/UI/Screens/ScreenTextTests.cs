@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.RefData;
@@ -5,7 +6,7 @@ using Floorworks.UI;
 
 namespace Floorworks.Tests.UI.Screens;
 
-public class ScreenTextTests : ScreenTestBase
+public partial class ScreenTextTests : ScreenTestBase
 {
     public static TheoryData<string> Screens => new()
     {
@@ -34,6 +35,39 @@ public class ScreenTextTests : ScreenTestBase
         Mgr.OpenWindow(nameof(GameClearWindow));
         Assert.Equal("Spiel geschafft!", TextOf(GameClearWindow.Instance!, "Root/BG/title"));
     }
+
+    [Fact]
+    public void Every_text_the_screens_format_or_key_in_code_has_a_language_row()
+    {
+        StartPlay();
+        var dir = Path.Combine(Path.GetDirectoryName(TestData.Root)!, "src", "Floorworks", "ui", "screens");
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        int seen = 0;
+        foreach (var file in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
+        {
+            foreach (var line in File.ReadLines(file))
+            {
+                // Lines that show a key: every quoted text on them is a key (both arms of a choice included).
+                if (!KeyedLine().IsMatch(line)) continue;
+                foreach (Match m in Quoted().Matches(line))
+                {
+                    seen++;
+                    var key = Regex.Unescape(m.Groups["key"].Value);
+                    // Number patterns and line breaks are not texts.
+                    if (!key.Any(char.IsLetter)) continue;
+                    if (!RefLanguage.cacheMap.ContainsKey(key)) missing.Add(Path.GetFileName(file) + ": " + key);
+                }
+            }
+        }
+        Assert.True(seen > 20, "too few keyed texts found under " + dir);
+        Assert.True(missing.Count == 0, "no language row for:\n" + string.Join("\n", missing));
+    }
+
+    [GeneratedRegex(@"UiText\.Format\(|\.LangKey\s*=|\bAnswer\(|\bShowButton\(")]
+    private static partial Regex KeyedLine();
+
+    [GeneratedRegex(@"""(?<key>(?:[^""\\]|\\.)+)""")]
+    private static partial Regex Quoted();
 
     private static void Walk(Node node, List<string> missing)
     {
