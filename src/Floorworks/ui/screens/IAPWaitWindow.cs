@@ -28,6 +28,9 @@ public sealed class IAPWaitWindow : BaseWindowWrapper<IAPWaitWindow>, IFrameUpda
         WindowMgr.OpenWindow<IAPWaitWindow>();
     }
 
+    // A dialog over the play screen, closed with Esc like the modal ones.
+    public override bool ClosesOnEscape => true;
+
     protected internal override void InitCtrl()
     {
         txtDesc = UiFind.Get<TextWidget>(Node, "Root/BG/txtDesc");

@@ -30,6 +30,9 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>, IFrameUpdate
 
     public FreeGiftView? Gift => _gift;
 
+    // A dialog over the play screen, closed with Esc like the modal ones.
+    public override bool ClosesOnEscape => true;
+
     protected internal override void InitCtrl()
     {
         btnClose = UiFind.Get<Button>(Node, "Root/BG/btnClose");

@@ -19,6 +19,9 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
     private Node? _tabCommon;
     private Node? _tabEpic;
 
+    // A dialog over the play screen, closed with Esc like the modal ones.
+    public override bool ClosesOnEscape => true;
+
     protected internal override void InitCtrl()
     {
         btnClose = UiFind.Get<Button>(Node, "Root/BG/btnClose");
