@@ -1,5 +1,4 @@
 using Floorworks.Economy;
-using Floorworks.Engine.Frame;
 using Floorworks.Engine.Platform;
 using Floorworks.Goals;
 using Floorworks.UI;
@@ -56,8 +55,6 @@ public static class ManagerOrder
     /// <summary>After every per-frame update, whatever the play state.</summary>
     public static void LateUpdate()
     {
-        // Sponsor breaks count down on real time, over every state.
-        if (Services.Get<IAdService>() is SponsorAdService ads) ads.Update(FrameClock.UnscaledDeltaTime);
     }
 
     /// <summary>On every fixed physics step, whatever the play state.</summary>
@@ -81,6 +78,9 @@ public static class ManagerOrder
         // The host may have installed its own layers (the simulator does); the desktop stand-ins otherwise.
         if (Services.Get<IAdService>() is null) Services.Set<IAdService>(new SponsorAdService(new SponsorAdSettings()));
         if (Services.Get<IPurchaseService>() is null) Services.Set<IPurchaseService>(new DesktopPurchaseService());
+        // The overlays drive the stand-ins (and tick the sponsor break on real time).
+        if (Services.Get<IAdService>() is SponsorAdService ads) SponsorBreakWindow.Attach(ads);
+        if (Services.Get<IPurchaseService>() is DesktopPurchaseService store) StoreConfirmWindow.Attach(store);
         TimeMgr.Instance.IncomePerSecond = () => FactoryMgr.Instance.FactorysPerSecondIncome;
         ConnectionMgr.ShowConnectionTip = () => WindowMgr.Instance.OpenWindow("ConnectionTipWindow");
         ConnectionMgr.IsConnectionTipOpen = () => WindowMgr.Instance.IsOpen("ConnectionTipWindow");
