@@ -1,0 +1,9 @@
+namespace Floorworks.Economy;
+
+public enum FloorState
+{
+    Lock = 0,
+    Unlock = 1,
+    WaitCutDown = 2,
+    CompleteCutDown = 3,
+}

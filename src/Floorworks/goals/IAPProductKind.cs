@@ -1,0 +1,7 @@
+namespace Floorworks.Goals;
+
+public enum IAPProductKind
+{
+    Consumable = 0,
+    NonConsumable = 1,
+}

@@ -1,0 +1,135 @@
+using System.Text;
+using Floorworks.Core;
+using Floorworks.Economy;
+using Floorworks.Economy.Hooks;
+using Floorworks.Engine.Core;
+using Floorworks.Engine.Frame;
+using Floorworks.Engine.Resources;
+using Floorworks.Engine.Storage;
+using Floorworks.RefData;
+
+namespace Floorworks.Tests.Economy;
+
+/// <summary>A fresh process with a memory store and a manual wall clock; helpers to load tables and run economy frames.</summary>
+public abstract class EconomyTestBase : IDisposable
+{
+    protected static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
+
+    protected EconomyTestBase()
+    {
+        Store = new MemoryPreferenceStore();
+        Fresh();
+        Clock = new ManualClock(Start).Install();
+    }
+
+    protected MemoryPreferenceStore Store { get; }
+
+    protected ManualClock Clock { get; private set; }
+
+    protected long Now => Clock.Now.ToUnixTimeSeconds();
+
+    public void Dispose()
+    {
+        EngineRuntime.ResetProcessState();
+        GC.SuppressFinalize(this);
+    }
+
+    private void Fresh()
+    {
+        EngineRuntime.ResetProcessState(Store);
+        GameRandom.SetSeed(1234);
+    }
+
+    /// <summary>A small world: world 100 holds factories 1 and 2, world 101 factory 3. Speed 1 at every level, so an item every 2 s.</summary>
+    protected static void LoadSmallTables(string? floorRows = null)
+    {
+        LoadTable<RefWorld>("Index\tWorldID\tMapName\tStartFactory\tEndFactory", "100\t100\tA\t1\t2", "101\t101\tB\t3\t3");
+        LoadTable<RefMap>("Index\tMapName\tShowZoo\tFactoryType\tFloorName", "1\tm1\tfalse\tMining\tFloor_1_1",
+            "2\tm2\tfalse\tMining\tFloor_3_1", "3\tm3\tfalse\tCow\tFloor_2_1");
+        LoadTable<RefFloor>(floorRows ?? FloorRows(
+            (1, 1, 1, 0), (2, 1, 2, 0), (3, 1, 3, 30), (11, 2, 1, 5), (12, 2, 2, 0), (21, 3, 1, 0)));
+        LoadTable<RefProduct>("Lv\tSpeed", Enumerable.Range(1, 25).Select(lv => lv + "\t1").ToArray());
+    }
+
+    protected static string FloorRows(params (int Id, int Factory, int Grind, int Minutes)[] floors)
+    {
+        var sb = new StringBuilder("FloorID\tFactory\tGrindRate\tUnlockTime\tFactoryType\tProductID\tProductType\tTipModel\n");
+        foreach (var f in floors) sb.Append($"{f.Id}\t{f.Factory}\t{f.Grind}\t{f.Minutes}\tMining\t{f.Id}\tMineral\t1\n");
+        return sb.ToString();
+    }
+
+    protected static void LoadTable<T>(string header, params string[] rows) where T : RefRecord<T>, new() =>
+        LoadTable<T>(header + "\n" + string.Join("\n", rows));
+
+    protected static void LoadTable<T>(string headerAndRows) where T : RefRecord<T>, new()
+    {
+        RefRecord<T>.cacheMap.Clear();
+        var raw = D2TableMgr.LoadTableByText(typeof(T).Name, "notes\n" + headerAndRows, D2TableMgr.FieldLine, D2TableMgr.ContentLine);
+        D2TableMgr.LoadByTable(RefRecord<T>.cacheMap, raw);
+    }
+
+    /// <summary>The shipped tables from the repository's data folder.</summary>
+    protected static void LoadShippedTables()
+    {
+        ResourceCatalog.TextRoot = FindDataRoot();
+        RefDataMgr.Instance.LoadAllNow();
+    }
+
+    private static string FindDataRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "data");
+            if (Directory.Exists(Path.Combine(candidate, "refdata"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("data/refdata not found above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>The economy's managers in start-up order.</summary>
+    protected static void InitEconomy()
+    {
+        CurrencyMgr.Instance.Init();
+        ResetWorldMgr.Instance.Init();
+        UpgradeMgr.Instance.Init();
+        CEOMgr.Instance.Init();
+        BoostMgr.Instance.Init();
+        FactoryMgr.Instance.Init();
+        OfflineMgr.Instance.Init();
+    }
+
+    /// <summary>A restart: everything in memory is gone, the store's contents stay; tables are reloaded by <paramref name="loadTables"/>.</summary>
+    protected void Restart(Action loadTables)
+    {
+        var now = Clock.Now;
+        Fresh();
+        Clock = new ManualClock(now).Install();
+        loadTables();
+        InitEconomy();
+    }
+
+    /// <summary>Runs frames of the economy's per-frame managers.</summary>
+    protected static void Frames(int count, float dt)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            FrameClock.SetDelta(dt);
+            FactoryMgr.Instance.Update();
+            BoostMgr.Instance.Update();
+        }
+    }
+
+    protected static List<object[]> Capture(SendType type)
+    {
+        var seen = new List<object[]>();
+        Send.RegisterMsg(type, objs => seen.Add(objs));
+        return seen;
+    }
+
+    protected static FloorInfo Floor(int factoryId, int floorId) => FactoryMgr.Instance.GetFloorInfoFromID(factoryId, floorId)!;
+
+    protected static FactoryInfo Factory(int factoryId) => FactoryMgr.Instance.GetFacotryInfoFromID(factoryId)!;
+
+    protected static void GiveGold(double amount) => CurrencyMgr.Instance.Gold = amount;
+
+    protected static void StartTutorial() => GuideMgrHook.Instance.CurGuideId = GuideMgrHook.Collect;
+}
