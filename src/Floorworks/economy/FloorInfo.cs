@@ -4,7 +4,7 @@ using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Platform;
 using Floorworks.RefData;
-using UnLockType = Floorworks.RefData.UnLockType;
+using UnLockType = Floorworks.Core.UnLockType;
 
 namespace Floorworks.Economy;
 

@@ -4,7 +4,7 @@ using Floorworks.Economy;
 using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Platform;
 using Floorworks.Goals;
-using UnLockType = Floorworks.RefData.UnLockType;
+using UnLockType = Floorworks.Core.UnLockType;
 
 namespace Floorworks.Tests.Economy;
 

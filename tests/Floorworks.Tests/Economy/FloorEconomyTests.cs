@@ -1,7 +1,7 @@
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.RefData;
-using UnLockType = Floorworks.RefData.UnLockType;
+using UnLockType = Floorworks.Core.UnLockType;
 
 namespace Floorworks.Tests.Economy;
 
