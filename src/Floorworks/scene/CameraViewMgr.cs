@@ -222,7 +222,8 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         if (!_dragAnchored) Anchor(position);
         inputPos = position;
         float x = Math.Clamp(lastPos.X - (inputPos.X - firstInputPos.X) / SceneLayout.ScreenWidth * 2f, minPosX, miniPosX);
-        float y = Math.Clamp(lastPos.Y + (inputPos.Y - firstInputPos.Y) / SceneLayout.ScreenHeight * -3f, Math.Min(miniPosY, defaultPos.Y), defaultPos.Y);
+        // Screen y points down here, so a drag upwards (negative) lowers the camera: the tower follows the pointer.
+        float y = Math.Clamp(lastPos.Y + (inputPos.Y - firstInputPos.Y) / SceneLayout.ScreenHeight * 3f, Math.Min(miniPosY, defaultPos.Y), defaultPos.Y);
         TrackFling(new Vector2(x, y));
         targetPos = new Vector3(x, y, targetPos.Z);
     }
