@@ -36,11 +36,12 @@ public sealed class DrillView : Component
     {
         var drill = parent.CreateChild("Drill");
         var view = drill.AddComponent<DrillView>();
-        SceneDraw.Rect(drill, "Body", new Vector2(-8f, 0f), new Vector2(40f, 54f), ScenePalette.Drill, ScenePalette.Drill.Shade(-0.2f), 8f, shadow: true);
-        SceneDraw.Rect(drill, "Stripe", new Vector2(-8f, -12f), new Vector2(40f, 7f), UiPalette.TextDark);
+        SceneDraw.Rect(drill, "Body", new Vector2(-3f, 0f), new Vector2(32f, 56f), ScenePalette.Drill, ScenePalette.Drill.Shade(-0.2f), 8f, shadow: true);
+        SceneDraw.Rect(drill, "Stripe", new Vector2(-3f, -14f), new Vector2(32f, 7f), UiPalette.TextDark);
+        SceneDraw.Circle(drill, "Lamp", new Vector2(-3f, 8f), 12f, UiPalette.Yellow.Shade(0.5f), UiPalette.TextDark);
         view._bit = drill.CreateChild("Bit");
-        view._bit.LocalPosition = new Vector2(14f, 0f);
-        SceneDraw.Polygon(view._bit, "Cone", Vector2.Zero, new[] { new Vector2(0f, -16f), new Vector2(30f, 0f), new Vector2(0f, 16f) }, ScenePalette.Steel.Shade(0.1f), shadow: true);
+        view._bit.LocalPosition = new Vector2(12f, 0f);
+        SceneDraw.Polygon(view._bit, "Cone", Vector2.Zero, new[] { new Vector2(0f, -15f), new Vector2(26f, 0f), new Vector2(0f, 15f) }, ScenePalette.Steel.Shade(0.1f), shadow: true);
         return view;
     }
 
@@ -49,12 +50,11 @@ public sealed class DrillView : Component
     {
         for (int i = 0; i < slots; i++)
         {
-            var y = SceneLayout.FloorY(i);
-            var soil = SceneDraw.Rect(parent, "Soil", SceneLayout.ToPixels(SceneLayout.TowerX, y) + new Vector2(SceneLayout.TowerWidthPx / 2f - 8f, 0f),
-                new Vector2(SceneLayout.TowerWidthPx - 16f, SceneLayout.SlabHeightPx), ScenePalette.Soil, ScenePalette.SoilDark, 6f);
+            var soil = SceneDraw.Rect(parent, "Soil", SceneLayout.FloorPixels(i) + new Vector2(SceneLayout.FloorWidthPx / 2f, 0f),
+                new Vector2(SceneLayout.FloorWidthPx, SceneLayout.SlabHeightPx), ScenePalette.Soil, ScenePalette.SoilDark, 6f);
             soil.Pivot = new Vector2(1f, 0.5f);
             for (int k = 0; k < 5; k++)
-                SceneDraw.Circle(soil, "Stone", new Vector2(-60f - k * 88f, (k % 2 == 0 ? -20f : 22f)), 18f + k % 3 * 6f, ScenePalette.SoilDark.Shade(-0.1f));
+                SceneDraw.Circle(soil, "Stone", new Vector2(-50f - k * 80f, (k % 2 == 0 ? -20f : 22f)), 18f + k % 3 * 6f, ScenePalette.SoilDark.Shade(-0.1f));
             _soils.Add(soil);
         }
     }
@@ -89,7 +89,7 @@ public sealed class DrillView : Component
         return (k == 0 ? n : k) - 1;
     }
 
-    public Vector2 DigPosition(int slot) => SceneLayout.ToPixels(SceneLayout.TowerX, SceneLayout.FloorY(slot)) + new Vector2(-SceneLayout.TowerWidthPx / 2f - 30f, 0f);
+    public Vector2 DigPosition(int slot) => new(SceneLayout.DrillXPx, -SceneLayout.FloorY(slot) * SceneLayout.PixelsPerUnit);
 
     public void Dig(FloorInfo floor)
     {

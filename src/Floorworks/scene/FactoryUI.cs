@@ -41,16 +41,16 @@ public sealed class FactoryUI : Component
 
     public static FactoryUI Build(Node parent)
     {
-        var node = SceneDraw.Rect(parent, "FactoryUI", Vector2.Zero, new Vector2(SceneLayout.TowerWidthPx - 16f, SceneLayout.SlabHeightPx), new Rgba(250, 246, 255, 236), new Rgba(232, 236, 250, 236), 10f, shadow: true);
+        var node = SceneDraw.Rect(parent, "FactoryUI", Vector2.Zero, new Vector2(SceneLayout.FloorWidthPx, SceneLayout.SlabHeightPx), new Rgba(250, 246, 255, 236), new Rgba(232, 236, 250, 236), 10f, shadow: true);
         var shape = node.GetComponent<ShapeWidget>()!;
         shape.OutlineWidth = 2f;
         shape.OutlineColor = UiPalette.Blue.Shade(0.3f);
         var ui = node.AddComponent<FactoryUI>();
-        ui.txtTitle = SceneDraw.Text(node, "txtTitle", new Vector2(0f, -42f), new Vector2(440f, 30f), 20f, UiPalette.TextDark, bold: true);
-        ui.imgLock = SceneDraw.Circle(node, "imgLock", new Vector2(-206f, -42f), 26f, UiPalette.Grey, UiPalette.Grey.Shade(-0.3f));
+        ui.txtTitle = SceneDraw.Text(node, "txtTitle", new Vector2(0f, -42f), new Vector2(380f, 30f), 19f, UiPalette.TextDark, bold: true);
+        ui.imgLock = SceneDraw.Circle(node, "imgLock", new Vector2(-190f, -42f), 26f, UiPalette.Grey, UiPalette.Grey.Shade(-0.3f));
         SceneDraw.Circle(ui.imgLock, "Shackle", new Vector2(0f, -4f), 11f, UiPalette.Grey, UiPalette.TextLight);
         SceneDraw.Rect(ui.imgLock, "Body", new Vector2(0f, 3f), new Vector2(13f, 10f), UiPalette.TextLight, null, 2f);
-        ui.imgTimeLock = SceneDraw.Circle(node, "imgTimeLock", new Vector2(-206f, -42f), 26f, UiPalette.Blue, UiPalette.Blue.Shade(-0.3f));
+        ui.imgTimeLock = SceneDraw.Circle(node, "imgTimeLock", new Vector2(-190f, -42f), 26f, UiPalette.Blue, UiPalette.Blue.Shade(-0.3f));
         SceneDraw.Line(ui.imgTimeLock, "HandHour", Vector2.Zero, new Vector2(0f, -7f), UiPalette.TextLight, 2.5f);
         SceneDraw.Line(ui.imgTimeLock, "HandMinute", Vector2.Zero, new Vector2(6f, 2f), UiPalette.TextLight, 2f);
 
@@ -63,14 +63,14 @@ public sealed class FactoryUI : Component
         ui.txtBuildPrice = SceneDraw.ButtonText(ui.btnBuild);
 
         ui.waitPart = node.CreateChild("Wait");
-        var bar = UiKit.ProgressBar("TimeBar", new Vector2(380f, 18f), UiPalette.Blue);
+        var bar = UiKit.ProgressBar("TimeBar", new Vector2(340f, 18f), UiPalette.Blue);
         bar.LocalPosition = new Vector2(0f, -12f);
         ui.waitPart.AddChild(bar);
         ui.timeBar = bar.GetComponent<ProgressBar>()!;
         ui.txtTime = SceneDraw.Text(ui.waitPart, "txtTime", new Vector2(0f, -12f), new Vector2(200f, 22f), 16f, UiPalette.TextDark, bold: true);
-        ui.btnSkipDiamond = SceneDraw.Button(ui.waitPart, "btnSkipDiamond", new Vector2(-96f, 30f), new Vector2(170f, 42f), UiPalette.Purple, 19f);
+        ui.btnSkipDiamond = SceneDraw.Button(ui.waitPart, "btnSkipDiamond", new Vector2(-88f, 30f), new Vector2(160f, 42f), UiPalette.Purple, 19f);
         ui.txtSkipPrice = SceneDraw.ButtonText(ui.btnSkipDiamond);
-        ui.btnSkipAd = SceneDraw.Button(ui.waitPart, "btnSkipAd", new Vector2(96f, 30f), new Vector2(170f, 42f), UiPalette.Blue, 19f);
+        ui.btnSkipAd = SceneDraw.Button(ui.waitPart, "btnSkipAd", new Vector2(88f, 30f), new Vector2(160f, 42f), UiPalette.Blue, 19f);
 
         ui.btnUnlock.AddListener(ui.OnUnlock);
         ui.btnBuild.AddListener(ui.OnBuild);
@@ -90,7 +90,7 @@ public sealed class FactoryUI : Component
             return;
         }
         Node.SetActive(true);
-        Node.LocalPosition = SceneLayout.ToPixels(SceneLayout.TowerX, SceneLayout.FloorY(curFloorInfo));
+        Node.LocalPosition = SceneLayout.FloorPixels(curFloorInfo.GetFloorIndex());
         Refresh();
     }
 

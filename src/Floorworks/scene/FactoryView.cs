@@ -71,20 +71,20 @@ public sealed class FactoryView : Component
         float shaftHeight = deepest - 60f - top;
         var wallTone = IsMC ? ScenePalette.Steel.Shade(-0.1f) : ScenePalette.Frame;
         SceneDraw.Rect(root, "Shaft", new Vector2(towerX, top + shaftHeight / 2f), new Vector2(SceneLayout.TowerWidthPx + 12f, shaftHeight), wallTone, wallTone.Shade(-0.25f), 6f, shadow: true);
-        float leftShaft = SceneLayout.TowerLeftPx - 30f;
-        SceneDraw.Rect(root, "DrillShaft", new Vector2(leftShaft, top + shaftHeight / 2f), new Vector2(64f, shaftHeight), ScenePalette.EarthBottom, ScenePalette.EarthBottom.Shade(-0.2f), 6f);
-        float liftX = SceneLayout.TowerRightPx + 22f;
-        SceneDraw.Rect(root, "Lift", new Vector2(liftX, top + shaftHeight / 2f - 20f), new Vector2(30f, shaftHeight + 40f), ScenePalette.Steel.Shade(-0.3f), ScenePalette.Steel.Shade(-0.5f), 6f);
-        SceneDraw.Line(root, "Cable", new Vector2(liftX, top - 60f), new Vector2(liftX, top + shaftHeight), ScenePalette.Steel.Shade(0.3f), 3f);
+        SceneDraw.Rect(root, "DrillShaft", new Vector2(SceneLayout.DrillXPx, top + shaftHeight / 2f), new Vector2(SceneLayout.DrillColumnPx - 6f, shaftHeight - 8f), ScenePalette.EarthBottom, ScenePalette.EarthBottom.Shade(-0.2f), 6f);
+        float liftX = SceneLayout.LiftXPx;
+        SceneDraw.Rect(root, "Lift", new Vector2(liftX, top + shaftHeight / 2f), new Vector2(SceneLayout.LiftColumnPx - 6f, shaftHeight - 8f), ScenePalette.Steel.Shade(-0.3f), ScenePalette.Steel.Shade(-0.5f), 5f);
+        SceneDraw.Line(root, "Cable", new Vector2(liftX, top - 130f), new Vector2(liftX, top + shaftHeight - 8f), ScenePalette.Steel.Shade(0.3f), 3f);
 
-        // The head house over the shaft, where the lift comes up.
-        var house = SceneDraw.Rect(root, "HeadHouse", new Vector2(towerX - 120f, groundPx - 48f), new Vector2(200f, 96f), IsMC ? UiPalette.Blue.Shade(0.35f) : UiPalette.PanelCream, IsMC ? UiPalette.Blue.Shade(0.1f) : ScenePalette.WallBottom, 10f, shadow: true);
-        SceneDraw.Polygon(house, "Roof", Vector2.Zero, new[] { new Vector2(-112f, -46f), new Vector2(0f, -96f), new Vector2(112f, -46f) }, UiPalette.Red.Shade(-0.05f), shadow: true);
-        SceneDraw.Rect(house, "Door", new Vector2(0f, 22f), new Vector2(46f, 52f), ScenePalette.Shelf, ScenePalette.Shelf.Shade(-0.2f), 6f);
-        SceneDraw.Rect(house, "WindowL", new Vector2(-62f, -8f), new Vector2(34f, 26f), ScenePalette.SkyBottom, ScenePalette.SkyTop, 4f);
-        SceneDraw.Rect(house, "WindowR", new Vector2(62f, -8f), new Vector2(34f, 26f), ScenePalette.SkyBottom, ScenePalette.SkyTop, 4f);
-        SceneDraw.Rect(root, "LiftTower", new Vector2(liftX, groundPx - 70f), new Vector2(22f, 140f), ScenePalette.Steel, ScenePalette.Steel.Shade(-0.25f), 4f, shadow: true);
-        SceneDraw.Circle(root, "Wheel", new Vector2(liftX, groundPx - 140f), 34f, ScenePalette.Steel.Shade(-0.2f), ScenePalette.Steel.Shade(-0.5f));
+        // On the ground: the head house over the drill's shaft, the truck by the pile, the lift's wheel tower.
+        float left = SceneLayout.TowerLeftPx;
+        var house = SceneDraw.Rect(root, "HeadHouse", new Vector2(left + 86f, groundPx - 44f), new Vector2(160f, 88f), IsMC ? UiPalette.Blue.Shade(0.35f) : UiPalette.PanelCream, IsMC ? UiPalette.Blue.Shade(0.1f) : ScenePalette.WallBottom, 10f, shadow: true);
+        SceneDraw.Polygon(house, "Roof", Vector2.Zero, new[] { new Vector2(-90f, -42f), new Vector2(0f, -86f), new Vector2(90f, -42f) }, UiPalette.Red.Shade(-0.05f), shadow: true);
+        SceneDraw.Rect(house, "Door", new Vector2(0f, 20f), new Vector2(40f, 48f), ScenePalette.Shelf, ScenePalette.Shelf.Shade(-0.2f), 6f);
+        SceneDraw.Rect(house, "WindowL", new Vector2(-50f, -6f), new Vector2(30f, 24f), ScenePalette.SkyBottom, ScenePalette.SkyTop, 4f);
+        SceneDraw.Rect(house, "WindowR", new Vector2(50f, -6f), new Vector2(30f, 24f), ScenePalette.SkyBottom, ScenePalette.SkyTop, 4f);
+        SceneDraw.Rect(root, "LiftTower", new Vector2(liftX, groundPx - 64f), new Vector2(18f, 128f), ScenePalette.Steel, ScenePalette.Steel.Shade(-0.25f), 4f, shadow: true);
+        SceneDraw.Circle(root, "Wheel", new Vector2(liftX, groundPx - 130f), 30f, ScenePalette.Steel.Shade(-0.2f), ScenePalette.Steel.Shade(-0.5f));
 
         DrillView.Build(root);
         Drill = root.Find("Drill")!.GetComponent<DrillView>()!;
@@ -92,9 +92,9 @@ public sealed class FactoryView : Component
         Drill.Node.SetAsLastSibling();
         _floors = root.CreateChild("Floors");
 
-        var pile = new Vector2(liftX + 70f, groundPx - 8f);
-        CollectUI = FactoryCollectUI.Build(root, new Vector2(liftX + 120f, groundPx - 150f), pile);
-        Truck = CollectView.Build(root, new Vector2(liftX + 190f, groundPx - 14f));
+        var pile = new Vector2(liftX - 52f, groundPx - 8f);
+        CollectUI = FactoryCollectUI.Build(root, new Vector2(liftX - 110f, groundPx - 120f), pile);
+        Truck = CollectView.Build(root, new Vector2(liftX - 160f, groundPx - 14f));
         var line = root.CreateChild("Line");
         ProductLine = line.AddComponent<ProductLineProxy>();
         ProductLine.LiftX = liftX;

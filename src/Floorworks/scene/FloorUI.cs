@@ -47,27 +47,27 @@ public sealed class FloorUI : Component
         panel.LocalPosition = new Vector2(0f, -38f);
         var ui = panel.AddComponent<FloorUI>();
 
-        var card = SceneDraw.Rect(panel, "LevelCard", new Vector2(-142f, 0f), new Vector2(184f, 36f), ScenePalette.Card, new Rgba(236, 240, 246), 18f, shadow: true);
-        ui.txtLevel = SceneDraw.Text(card, "txtLevel", new Vector2(-56f, -1f), new Vector2(70f, 30f), 19f, UiPalette.TextDark, bold: true, align: TextAlign.Left);
+        var card = SceneDraw.Rect(panel, "LevelCard", new Vector2(-124f, 0f), new Vector2(172f, 36f), ScenePalette.Card, new Rgba(236, 240, 246), 18f, shadow: true);
+        ui.txtLevel = SceneDraw.Text(card, "txtLevel", new Vector2(-52f, -1f), new Vector2(64f, 30f), 18f, UiPalette.TextDark, bold: true, align: TextAlign.Left);
         for (int i = 0; i < StarCount; i++)
         {
-            var star = SceneDraw.Text(card, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2(4f + i * 17f, -4f), new Vector2(18f, 18f), 17f, ScenePalette.StarOff);
+            var star = SceneDraw.Text(card, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2(2f + i * 16f, -4f), new Vector2(18f, 18f), 16f, ScenePalette.StarOff);
             star.Text = "★";
             ui.stars[i] = star.Node;
         }
-        var barNode = UiKit.ProgressBar("Bar", new Vector2(150f, 5f), UiPalette.Yellow);
-        barNode.LocalPosition = new Vector2(4f, 12f);
+        var barNode = UiKit.ProgressBar("Bar", new Vector2(84f, 5f), UiPalette.Yellow);
+        barNode.LocalPosition = new Vector2(34f, 11f);
         card.AddChild(barNode);
         ui.bar = barNode.GetComponent<ProgressBar>()!;
 
-        ui.medal = SceneDraw.Circle(panel, "Medal", new Vector2(-226f, 0f), 30f, UiPalette.Purple, UiPalette.Purple.Shade(-0.35f));
-        ui.txtMedal = SceneDraw.Text(ui.medal, "txtMedal", Vector2.Zero, new Vector2(30f, 30f), 16f, UiPalette.TextLight, outline: true, bold: true);
+        ui.medal = SceneDraw.Circle(panel, "Medal", new Vector2(-40f, -16f), 26f, UiPalette.Purple, UiPalette.Purple.Shade(-0.35f));
+        ui.txtMedal = SceneDraw.Text(ui.medal, "txtMedal", Vector2.Zero, new Vector2(26f, 26f), 14f, UiPalette.TextLight, outline: true, bold: true);
 
-        ui.txtIncome = SceneDraw.Text(panel, "txtIncome", new Vector2(24f, 0f), new Vector2(120f, 30f), 20f, UiPalette.TextDark, bold: true);
+        ui.txtIncome = SceneDraw.Text(panel, "txtIncome", new Vector2(22f, 0f), new Vector2(112f, 30f), 19f, UiPalette.TextDark, bold: true);
 
-        ui.btnBuy = SceneDraw.Button(panel, "btnBuy", new Vector2(166f, -2f), new Vector2(132f, 42f), ScenePalette.BuyOn, 20f);
+        ui.btnBuy = SceneDraw.Button(panel, "btnBuy", new Vector2(148f, -2f), new Vector2(126f, 42f), ScenePalette.BuyOn, 19f);
         ui.txtPrice = SceneDraw.ButtonText(ui.btnBuy);
-        ui.btnPrestige = SceneDraw.Button(panel, "btnPrestige", new Vector2(166f, -2f), new Vector2(132f, 42f), UiPalette.Purple, 18f);
+        ui.btnPrestige = SceneDraw.Button(panel, "btnPrestige", new Vector2(148f, -2f), new Vector2(126f, 42f), UiPalette.Purple, 18f);
         ui.btnBuy.AddListener(ui.OnBuy);
         ui.btnPrestige.AddListener(ui.OnPrestige);
         return ui;

@@ -16,11 +16,11 @@ namespace Floorworks.Scene;
 /// </summary>
 public sealed class FloorView : Component
 {
-    public const float BeltStartX = -160f;
-    public const float BeltEndX = 150f;
+    public const float BeltStartX = -128f;
+    public const float BeltEndX = 128f;
     public const float ItemY = 24f;
-    public static readonly Vector2 EarnPoint = new(120f, -14f);
-    public static readonly Vector2 ShelfPoint = new(205f, 8f);
+    public static readonly Vector2 EarnPoint = new(64f, 12f);
+    public static readonly Vector2 ShelfPoint = new(176f, 8f);
 
     private readonly Dictionary<ProductInfo, ProductView> _productViews = new();
     private readonly List<ProductView> _activeViews = new();
@@ -48,23 +48,23 @@ public sealed class FloorView : Component
     /// <summary>Builds the floor's node under <paramref name="parent"/>, named after the floor model.</summary>
     public static FloorView Create(Node parent, FloorInfo floor)
     {
-        var node = new Node(floor.GetFloorName()) { Size = new Vector2(SceneLayout.TowerWidthPx, SceneLayout.SlabHeightPx) };
+        var node = new Node(floor.GetFloorName()) { Size = new Vector2(SceneLayout.FloorWidthPx, SceneLayout.SlabHeightPx) };
         parent.AddChild(node);
-        float w = SceneLayout.TowerWidthPx, h = SceneLayout.SlabHeightPx;
-        SceneDraw.Rect(node, "Wall", Vector2.Zero, new Vector2(w - 16f, h), ScenePalette.WallTop, ScenePalette.WallBottom, 10f, shadow: true);
-        SceneDraw.Rect(node, "Slab", new Vector2(0f, h / 2f - 6f), new Vector2(w - 4f, 14f), ScenePalette.Slab, ScenePalette.Slab.Shade(-0.2f), 4f);
+        float w = SceneLayout.FloorWidthPx, h = SceneLayout.SlabHeightPx;
+        SceneDraw.Rect(node, "Wall", Vector2.Zero, new Vector2(w, h), ScenePalette.WallTop, ScenePalette.WallBottom, 10f, shadow: true);
+        SceneDraw.Rect(node, "Slab", new Vector2(0f, h / 2f - 6f), new Vector2(w + 4f, 14f), ScenePalette.Slab, ScenePalette.Slab.Shade(-0.2f), 4f);
 
-        var machine = SceneDraw.Rect(node, "Machine", new Vector2(-196f, 18f), new Vector2(66f, 58f), ScenePalette.Machine, ScenePalette.Machine.Shade(-0.18f), 10f, shadow: true);
+        var machine = SceneDraw.Rect(node, "Machine", new Vector2(-172f, 18f), new Vector2(62f, 58f), ScenePalette.Machine, ScenePalette.Machine.Shade(-0.18f), 10f, shadow: true);
         SceneDraw.Circle(machine, "Window", new Vector2(0f, -4f), 26f, ScenePalette.Machine.Shade(0.45f), ScenePalette.Machine.Shade(-0.3f));
-        SceneDraw.Rect(machine, "Chute", new Vector2(34f, 10f), new Vector2(10f, 20f), ScenePalette.Steel, ScenePalette.Steel.Shade(-0.2f), 3f);
+        SceneDraw.Rect(machine, "Chute", new Vector2(33f, 10f), new Vector2(10f, 20f), ScenePalette.Steel, ScenePalette.Steel.Shade(-0.2f), 3f);
 
-        var belt = SceneDraw.Rect(node, "Belt", new Vector2(-5f, 40f), new Vector2(326f, 16f), ScenePalette.Belt, ScenePalette.Belt.Shade(-0.2f), 8f, shadow: true);
+        var belt = SceneDraw.Rect(node, "Belt", new Vector2(2f, 40f), new Vector2(280f, 16f), ScenePalette.Belt, ScenePalette.Belt.Shade(-0.2f), 8f, shadow: true);
         belt.ClipChildren = true;
         var conveyor = belt.AddComponent<ConveyorController>();
-        conveyor.startX = -163f;
+        conveyor.startX = -140f;
         conveyor.spacing = 24f;
         conveyor.repeatsPerSpeed = (BeltEndX - BeltStartX) / ProductInfo.ProductMoveTime / conveyor.spacing;
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 12; i++)
         {
             var stripe = SceneDraw.Rect(belt, "Stripe", new Vector2(0f, 0f), new Vector2(5f, 10f), ScenePalette.BeltStripe, null, 2f);
             conveyor.conveyorMatList.Add(stripe);
@@ -72,8 +72,8 @@ public sealed class FloorView : Component
 
         var shelf = node.CreateChild("Shelf");
         shelf.LocalPosition = ShelfPoint;
-        SceneDraw.Rect(shelf, "PostL", new Vector2(-30f, 2f), new Vector2(5f, 62f), ScenePalette.Shelf);
-        SceneDraw.Rect(shelf, "PostR", new Vector2(30f, 2f), new Vector2(5f, 62f), ScenePalette.Shelf);
+        SceneDraw.Rect(shelf, "PostL", new Vector2(-30f, 12f), new Vector2(5f, 50f), ScenePalette.Shelf);
+        SceneDraw.Rect(shelf, "PostR", new Vector2(30f, 12f), new Vector2(5f, 50f), ScenePalette.Shelf);
         SceneDraw.Rect(shelf, "Board1", new Vector2(0f, -10f), new Vector2(68f, 5f), ScenePalette.Shelf.Shade(0.1f));
         SceneDraw.Rect(shelf, "Board2", new Vector2(0f, 16f), new Vector2(68f, 5f), ScenePalette.Shelf.Shade(0.1f));
 
@@ -89,7 +89,7 @@ public sealed class FloorView : Component
     public void SetData(FloorInfo floor)
     {
         FloorInfo = floor;
-        Node.LocalPosition = SceneLayout.ToPixels(SceneLayout.TowerX, SceneLayout.FloorY(floor));
+        Node.LocalPosition = SceneLayout.FloorPixels(floor.GetFloorIndex());
         FloorUI.SetData(floor);
         RefreshConveyor();
         SyncProducts();

@@ -19,11 +19,19 @@ public static class SceneLayout
     /// <summary>Floors from the sixth on sit below a band of bedrock.</summary>
     public const float DeepGap = 0.605f;
 
-    /// <summary>Centre of the first floor; the camera sees floor rank r from 8.3 − 0.447 r, a little above it.</summary>
-    public const float SpawnHeight = 8.6f - FLOOR_HEIGHT;
+    /// <summary>
+    /// Centre of the first floor. The camera sees floor rank r from 8.3 − 0.447 r, so the floor sits in the upper
+    /// part of the screen, clear of the bottom bar; at the lowest camera the tenth floor is still in view.
+    /// </summary>
+    public const float SpawnHeight = 8.45f;
 
     public const float TowerX = -0.3f;
     public const float TowerWidthPx = 492f;
+
+    /// <summary>The tower holds, left to right, the drill's shaft, the floors and the lift.</summary>
+    public const float DrillColumnPx = 40f;
+    public const float LiftColumnPx = 22f;
+    public const float FloorWidthPx = TowerWidthPx - DrillColumnPx - LiftColumnPx;
     public const float FloorHeightPx = FLOOR_HEIGHT * PixelsPerUnit;
     public const float SlabHeightPx = FloorHeightPx - 6f;
 
@@ -51,4 +59,14 @@ public static class SceneLayout
     public static float TowerLeftPx => TowerX * PixelsPerUnit - TowerWidthPx / 2f;
 
     public static float TowerRightPx => TowerX * PixelsPerUnit + TowerWidthPx / 2f;
+
+    /// <summary>Horizontal centre of the floors, in pixels.</summary>
+    public static float FloorCenterXPx => TowerLeftPx + DrillColumnPx + FloorWidthPx / 2f;
+
+    /// <summary>Centre of the floor slot at this index, in the world's pixels.</summary>
+    public static Vector2 FloorPixels(int floorIndex) => new(FloorCenterXPx, -FloorY(floorIndex) * PixelsPerUnit);
+
+    public static float LiftXPx => TowerRightPx - LiftColumnPx / 2f;
+
+    public static float DrillXPx => TowerLeftPx + DrillColumnPx / 2f;
 }

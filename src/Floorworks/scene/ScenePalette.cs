@@ -25,7 +25,7 @@ public static class ScenePalette
 
     public static readonly Rgba Machine = UiPalette.Orange.Shade(0.1f);
     public static readonly Rgba Belt = new(52, 58, 72);
-    public static readonly Rgba BeltStripe = new(92, 100, 118);
+    public static readonly Rgba BeltStripe = new(128, 138, 158);
     public static readonly Rgba Shelf = new(124, 86, 60);
     public static readonly Rgba Steel = new(150, 160, 174);
 

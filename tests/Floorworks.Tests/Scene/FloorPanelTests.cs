@@ -79,7 +79,7 @@ public sealed class FloorPanelTests : SceneTestBase
         var panel = View.FactoryUI;
         Assert.Equal(2, panel.curFloorInfo!.FloorID);
         Assert.True(panel.unlockPart.ActiveSelf);
-        Assert.Equal(SceneLayout.ToPixels(SceneLayout.TowerX, SceneLayout.FloorY(1)), panel.Node.LocalPosition);
+        Assert.Equal(SceneLayout.FloorPixels(1), panel.Node.LocalPosition);
 
         GiveGold(0d);
         panel.btnUnlock.Click();

@@ -17,7 +17,7 @@ namespace Floorworks.UI;
 public sealed class FxEarnProxy : Component
 {
     public const float ShowTime = 1f;
-    public const float RiseHeight = 46f;
+    public const float RiseHeight = 34f;
 
     private const int TextCacheLimit = 128;
     private static readonly Dictionary<(double Gain, float Mul), string> TextCache = new();
