@@ -55,7 +55,26 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     private Vector2 _lastDragTarget;
     private double _lastDragTime;
 
-    public CameraViewMgr() => _onWheel = (steps, _) => Wheel(steps);
+    private readonly (SendType Type, BroadcastCallBack Handler)[] _handlers;
+
+    public CameraViewMgr()
+    {
+        _onWheel = (steps, _) => Wheel(steps);
+        _handlers = new (SendType, BroadcastCallBack)[]
+        {
+            (SendType.FactoryChange, OnFactoryChange),
+            (SendType.FloorUnlock, OnFloorUnlock),
+            (SendType.CameraToLastLockFloor, OnCameraToLastLockFloor),
+            (SendType.CameraToFightFloor, OnCameraToFightFloor),
+            (SendType.CameraToEnmeyPos, OnCameraToEnemyPos),
+            (SendType.MoveCameraToReplace, OnMoveCameraToReplace),
+            (SendType.MoveCameraToDrill, OnMoveCameraToDrill),
+            (SendType.MoveToOilView, OnMoveToOilView),
+            (SendType.ShowFarm, OnShowFarm),
+            (SendType.CloseMainCamera, OnCloseMainCamera),
+            (SendType.OpenMainCamera, OnOpenMainCamera),
+        };
+    }
 
     /// <summary>The camera's transform; its local position is the camera position.</summary>
     public Node CameraTR => WorldScene.Instance.Camera;
@@ -108,32 +127,12 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
 
     private void InitMsg()
     {
-        Send.RegisterMsg(SendType.FactoryChange, OnFactoryChange);
-        Send.RegisterMsg(SendType.FloorUnlock, OnFloorUnlock);
-        Send.RegisterMsg(SendType.CameraToLastLockFloor, OnCameraToLastLockFloor);
-        Send.RegisterMsg(SendType.CameraToFightFloor, OnCameraToFightFloor);
-        Send.RegisterMsg(SendType.CameraToEnmeyPos, OnCameraToEnemyPos);
-        Send.RegisterMsg(SendType.MoveCameraToReplace, OnMoveCameraToReplace);
-        Send.RegisterMsg(SendType.MoveCameraToDrill, OnMoveCameraToDrill);
-        Send.RegisterMsg(SendType.MoveToOilView, OnMoveToOilView);
-        Send.RegisterMsg(SendType.ShowFarm, OnShowFarm);
-        Send.RegisterMsg(SendType.CloseMainCamera, OnCloseMainCamera);
-        Send.RegisterMsg(SendType.OpenMainCamera, OnOpenMainCamera);
+        foreach (var (type, handler) in _handlers) Send.RegisterMsg(type, handler);
     }
 
     public void Clear()
     {
-        Send.UnregisterMsg(SendType.FactoryChange, OnFactoryChange);
-        Send.UnregisterMsg(SendType.FloorUnlock, OnFloorUnlock);
-        Send.UnregisterMsg(SendType.CameraToLastLockFloor, OnCameraToLastLockFloor);
-        Send.UnregisterMsg(SendType.CameraToFightFloor, OnCameraToFightFloor);
-        Send.UnregisterMsg(SendType.CameraToEnmeyPos, OnCameraToEnemyPos);
-        Send.UnregisterMsg(SendType.MoveCameraToReplace, OnMoveCameraToReplace);
-        Send.UnregisterMsg(SendType.MoveCameraToDrill, OnMoveCameraToDrill);
-        Send.UnregisterMsg(SendType.MoveToOilView, OnMoveToOilView);
-        Send.UnregisterMsg(SendType.ShowFarm, OnShowFarm);
-        Send.UnregisterMsg(SendType.CloseMainCamera, OnCloseMainCamera);
-        Send.UnregisterMsg(SendType.OpenMainCamera, OnOpenMainCamera);
+        foreach (var (type, handler) in _handlers) Send.UnregisterMsg(type, handler);
         var input = InputRouter.Current;
         if (ReferenceEquals(input.FallbackDrag, _dragProxy)) input.FallbackDrag = null;
         input.UnhandledWheel -= _onWheel;

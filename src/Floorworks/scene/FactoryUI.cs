@@ -144,7 +144,16 @@ public sealed class FactoryUI : Component
     private static string PriceText(double price, string verbKey) =>
         price <= 0d ? RefLanguage.GetValue("Free") : RefLanguage.GetValue(verbKey) + " " + ToolMgr.Instance.ACNum(price, false, 3);
 
-    private void OnUnlock()
+    private void OnUnlock() => Buy(cardFirst: true);
+
+    private void OnBuild()
+    {
+        Buy(cardFirst: false);
+        Refresh();
+    }
+
+    // Buying outright may first offer the floor's card pick; starting construction never does.
+    private void Buy(bool cardFirst)
     {
         var floor = curFloorInfo;
         if (floor is null) return;
@@ -154,27 +163,13 @@ public sealed class FactoryUI : Component
             SceneTip.Show("Not enough cash");
             return;
         }
-        if (FloorCardMgrHook.HasCard(floor.FloorID))
+        if (cardFirst && FloorCardMgrHook.HasCard(floor.FloorID))
         {
             FactoryViewMgr.Instance.CardFloor = floor;
             WindowMgr.Instance.OpenWindow(FloorCardWindow);
             return;
         }
         floor.TryUnlock(false, false);
-    }
-
-    private void OnBuild()
-    {
-        var floor = curFloorInfo;
-        if (floor is null) return;
-        SettingsMgr.Instance.PlaySound(SoundType.Click);
-        if (!floor.CanUnlock())
-        {
-            SceneTip.Show("Not enough cash");
-            return;
-        }
-        floor.TryUnlock(false, false);
-        Refresh();
     }
 
     private void OnSkipDiamond()

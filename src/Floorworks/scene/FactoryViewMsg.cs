@@ -10,74 +10,54 @@ public sealed class FactoryViewMsg
     private readonly FactoryViewMgr _mgr;
     private readonly object[] _drillPayload = new object[1];
 
-    public FactoryViewMsg(FactoryViewMgr mgr) => _mgr = mgr;
+    private readonly (SendType Type, BroadcastCallBack Handler)[] _handlers;
+
+    public FactoryViewMsg(FactoryViewMgr mgr)
+    {
+        _mgr = mgr;
+        _handlers = new (SendType, BroadcastCallBack)[]
+        {
+            (SendType.FactoryChange, OnFactoryChange),
+            (SendType.WorldChange, OnWorldChange),
+            (SendType.NextFactory, OnNextFactory),
+            (SendType.PreFactory, OnPreFactory),
+            (SendType.ShowPortal, OnShowPortal),
+            (SendType.HidePortal, OnHidePortal),
+            (SendType.ShowNewFloor, OnShowNewFloor),
+            (SendType.ShowDrillAnim, OnShowDrillAnim),
+            (SendType.TryCreateFloorView, OnTryCreateFloorView),
+            (SendType.FloorUpgrade, OnFloorUpgrade),
+            (SendType.FloorPrestigeUpgrade, OnFloorUpgrade),
+            (SendType.GoldChange, OnRefreshPanels),
+            (SendType.DiamondChange, OnRefreshPanels),
+            (SendType.RefreshFloorView, OnRefreshFloorView),
+            (SendType.LangChange, OnRefreshPanels),
+            (SendType.CheckUnlockTimeChange, OnCheckUnlockTimeChange),
+            (SendType.FloorEarnCoin, OnFloorEarnCoin),
+            (SendType.ProductInfoChange, OnProductInfoChange),
+            (SendType.CreateShalfProduct, OnCreateShalfProduct),
+            (SendType.SpeedBoostOpen, OnRefreshConveyors),
+            (SendType.FloorInfoSoldierChange, OnFloorInfoSoldierChange),
+            (SendType.TryShowFlyReset, OnTryShowFlyReset),
+            (SendType.RefreshFloorViewIncome, OnRefreshPanels),
+            (SendType.RefreshAllFloorGain, OnRefreshPanels),
+            (SendType.MoveToReplaceComplete, OnMoveToReplaceComplete),
+            (SendType.EnemyFightStateChange, OnRefreshConveyors),
+            (SendType.ChangeFactoryEnemy, OnRefreshConveyors),
+            (SendType.FloorFightStateChange, OnRefreshConveyors),
+            (SendType.FactoryHideChange, OnFactoryHideChange),
+            (SendType.FactoryCoinCollect, OnFactoryCoinCollect),
+        };
+    }
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.FactoryChange, OnFactoryChange);
-        Send.RegisterMsg(SendType.WorldChange, OnWorldChange);
-        Send.RegisterMsg(SendType.NextFactory, OnNextFactory);
-        Send.RegisterMsg(SendType.PreFactory, OnPreFactory);
-        Send.RegisterMsg(SendType.ShowPortal, OnShowPortal);
-        Send.RegisterMsg(SendType.HidePortal, OnHidePortal);
-        Send.RegisterMsg(SendType.ShowNewFloor, OnShowNewFloor);
-        Send.RegisterMsg(SendType.ShowDrillAnim, OnShowDrillAnim);
-        Send.RegisterMsg(SendType.TryCreateFloorView, OnTryCreateFloorView);
-        Send.RegisterMsg(SendType.FloorUpgrade, OnFloorUpgrade);
-        Send.RegisterMsg(SendType.FloorPrestigeUpgrade, OnFloorUpgrade);
-        Send.RegisterMsg(SendType.GoldChange, OnRefreshPanels);
-        Send.RegisterMsg(SendType.DiamondChange, OnRefreshPanels);
-        Send.RegisterMsg(SendType.RefreshFloorView, OnRefreshFloorView);
-        Send.RegisterMsg(SendType.LangChange, OnRefreshPanels);
-        Send.RegisterMsg(SendType.CheckUnlockTimeChange, OnCheckUnlockTimeChange);
-        Send.RegisterMsg(SendType.FloorEarnCoin, OnFloorEarnCoin);
-        Send.RegisterMsg(SendType.ProductInfoChange, OnProductInfoChange);
-        Send.RegisterMsg(SendType.CreateShalfProduct, OnCreateShalfProduct);
-        Send.RegisterMsg(SendType.SpeedBoostOpen, OnRefreshConveyors);
-        Send.RegisterMsg(SendType.FloorInfoSoldierChange, OnFloorInfoSoldierChange);
-        Send.RegisterMsg(SendType.TryShowFlyReset, OnTryShowFlyReset);
-        Send.RegisterMsg(SendType.RefreshFloorViewIncome, OnRefreshPanels);
-        Send.RegisterMsg(SendType.RefreshAllFloorGain, OnRefreshPanels);
-        Send.RegisterMsg(SendType.MoveToReplaceComplete, OnMoveToReplaceComplete);
-        Send.RegisterMsg(SendType.EnemyFightStateChange, OnRefreshConveyors);
-        Send.RegisterMsg(SendType.ChangeFactoryEnemy, OnRefreshConveyors);
-        Send.RegisterMsg(SendType.FloorFightStateChange, OnRefreshConveyors);
-        Send.RegisterMsg(SendType.FactoryHideChange, OnFactoryHideChange);
-        Send.RegisterMsg(SendType.FactoryCoinCollect, OnFactoryCoinCollect);
+        foreach (var (type, handler) in _handlers) Send.RegisterMsg(type, handler);
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.FactoryChange, OnFactoryChange);
-        Send.UnregisterMsg(SendType.WorldChange, OnWorldChange);
-        Send.UnregisterMsg(SendType.NextFactory, OnNextFactory);
-        Send.UnregisterMsg(SendType.PreFactory, OnPreFactory);
-        Send.UnregisterMsg(SendType.ShowPortal, OnShowPortal);
-        Send.UnregisterMsg(SendType.HidePortal, OnHidePortal);
-        Send.UnregisterMsg(SendType.ShowNewFloor, OnShowNewFloor);
-        Send.UnregisterMsg(SendType.ShowDrillAnim, OnShowDrillAnim);
-        Send.UnregisterMsg(SendType.TryCreateFloorView, OnTryCreateFloorView);
-        Send.UnregisterMsg(SendType.FloorUpgrade, OnFloorUpgrade);
-        Send.UnregisterMsg(SendType.FloorPrestigeUpgrade, OnFloorUpgrade);
-        Send.UnregisterMsg(SendType.GoldChange, OnRefreshPanels);
-        Send.UnregisterMsg(SendType.DiamondChange, OnRefreshPanels);
-        Send.UnregisterMsg(SendType.RefreshFloorView, OnRefreshFloorView);
-        Send.UnregisterMsg(SendType.LangChange, OnRefreshPanels);
-        Send.UnregisterMsg(SendType.CheckUnlockTimeChange, OnCheckUnlockTimeChange);
-        Send.UnregisterMsg(SendType.FloorEarnCoin, OnFloorEarnCoin);
-        Send.UnregisterMsg(SendType.ProductInfoChange, OnProductInfoChange);
-        Send.UnregisterMsg(SendType.CreateShalfProduct, OnCreateShalfProduct);
-        Send.UnregisterMsg(SendType.SpeedBoostOpen, OnRefreshConveyors);
-        Send.UnregisterMsg(SendType.FloorInfoSoldierChange, OnFloorInfoSoldierChange);
-        Send.UnregisterMsg(SendType.TryShowFlyReset, OnTryShowFlyReset);
-        Send.UnregisterMsg(SendType.RefreshFloorViewIncome, OnRefreshPanels);
-        Send.UnregisterMsg(SendType.RefreshAllFloorGain, OnRefreshPanels);
-        Send.UnregisterMsg(SendType.MoveToReplaceComplete, OnMoveToReplaceComplete);
-        Send.UnregisterMsg(SendType.EnemyFightStateChange, OnRefreshConveyors);
-        Send.UnregisterMsg(SendType.ChangeFactoryEnemy, OnRefreshConveyors);
-        Send.UnregisterMsg(SendType.FloorFightStateChange, OnRefreshConveyors);
-        Send.UnregisterMsg(SendType.FactoryHideChange, OnFactoryHideChange);
-        Send.UnregisterMsg(SendType.FactoryCoinCollect, OnFactoryCoinCollect);
+        foreach (var (type, handler) in _handlers) Send.UnregisterMsg(type, handler);
     }
 
     private static FloorInfo? FloorArg(object[] objs) => objs.Length > 0 ? objs[0] as FloorInfo : null;
