@@ -236,7 +236,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
 
     // --- pop-ups and bursts -------------------------------------------------------------------------------------
 
-    public void ShowEarn(FloorView floorView, double gain)
+    public FxEarnProxy ShowEarn(FloorView floorView, double gain)
     {
         FxEarnProxy proxy;
         if (waitEarnProxyList.Count > 0)
@@ -253,6 +253,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
         proxy.SetData(gain, floorView);
         floorView.LendEarn(proxy);
         _earnsInUse.Add(proxy);
+        return proxy;
     }
 
     /// <summary>A pop-up is free again.</summary>

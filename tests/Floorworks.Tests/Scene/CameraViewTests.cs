@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floorworks.Core;
+using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Input;
 using Floorworks.Scene;
 using Floorworks.UI;
@@ -301,6 +302,49 @@ public sealed class CameraViewTests : SceneTestBase
         Run(1f);
         Assert.Equal(settled, Cam.targetPos.Y);
         Assert.InRange(settled, Cam.miniPosY, Cam.defaultPos.Y);
+    }
+
+    [Fact]
+    public void WhileEnemiesWaitTheEnemyViewFlagFollowsTheTargetAndIsAnnounced()
+    {
+        StartTower(3);
+        bool waiting = false;
+        Cam.IsWaitAttack = () => waiting;
+        var changes = Capture(SendType.CameraPosChange);
+
+        Send.SendMsg(SendType.CameraToEnmeyPos);
+        Run(0.1f);
+        Assert.False(Cam.IsCloseEnemy);
+
+        waiting = true;
+        Run(0.1f);
+        Assert.True(Cam.IsCloseEnemy);
+        Assert.Single(changes);
+
+        Send.SendMsg(SendType.FactoryChange);
+        Run(0.1f);
+        Assert.False(Cam.IsCloseEnemy);
+        Assert.Equal(2, changes.Count);
+    }
+
+    [Theory]
+    [InlineData(false, 0, 8.9f)]
+    [InlineData(true, 0, 8.9f)]
+    [InlineData(true, 2, 8.3f - 2 * 0.447f)]
+    [InlineData(true, 5, 8.3f - 5 * 0.447f)]
+    public void FightButtonAimsAtTheHighestRankBeingFought(bool attack, int fightFloor, float expected)
+    {
+        StartTower(6);
+        EnemyMgrHook.Instance.IsAttack = attack;
+        if (fightFloor > 0)
+        {
+            Floor(1, 1).Defensed();
+            Floor(1, fightFloor).BeWaitOccupied();
+        }
+
+        Send.SendMsg(SendType.CameraToFightFloor);
+
+        Assert.Equal(expected, Cam.targetPos.Y, 4);
     }
 
     private static void FrameHostTick() => Run(Dt);

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Floorworks.Economy.Hooks;
+using Floorworks.Engine.Frame;
+using Floorworks.Engine.Scene;
+using Floorworks.Scene;
+using Floorworks.UI;
+
+namespace Floorworks.Tests.Scene;
+
+public sealed class SceneComponentTests : SceneTestBase
+{
+    [Theory]
+    [InlineData(1234d, 1f, "+1K")]
+    [InlineData(5d, 1f, "+5")]
+    [InlineData(20d, 2f, "+20 x2")]
+    [InlineData(20d, 1.5f, "+20 x1.5")]
+    [InlineData(20d, 0.5f, "+20")]
+    public void PopUpTextShowsTheGainAndAMultiplierOnlyAboveOne(double gain, float mul, string expected) =>
+        Assert.Equal(expected, FxEarnProxy.EarnText(gain, mul));
+
+    [Fact]
+    public void PopUpKeepsItsTextWhileGainAndMultiplierStayTheSame()
+    {
+        StartTower(1);
+        EnemyMgrHook.Instance.IsAttack = true;
+        var floorView = View.GetFloorView(1)!;
+        var proxy = Views.ShowEarn(floorView, 40d);
+        Assert.Equal("+40", proxy.txtEarn!.Text);
+
+        proxy.txtEarn.Text = "probe";
+        proxy.SetData(40d, floorView);
+        Assert.Equal("probe", proxy.txtEarn.Text);
+
+        proxy.SetData(41d, floorView);
+        Assert.Equal("+41", proxy.txtEarn.Text);
+    }
+
+    [Fact]
+    public void PopUpLastsOneSecondThenGoesBackToThePool()
+    {
+        StartTower(1);
+        EnemyMgrHook.Instance.IsAttack = true;
+        var floorView = View.GetFloorView(1)!;
+        Views.ShowEarn(floorView, 10d);
+        Assert.Equal(1, Views.EarnsShowing);
+
+        Run(0.9f);
+        Assert.Equal(1, floorView.EarnCount);
+        Run(0.2f);
+        Assert.Equal(0, floorView.EarnCount);
+        Assert.Equal(0, Views.EarnsShowing);
+        Assert.Single(Views.waitEarnProxyList);
+        Assert.False(Views.waitEarnProxyList[0].Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f, 0.5f)]
+    [InlineData(1f, 1.25f, 0.25f)]
+    [InlineData(3f, 1f, 0f)]
+    [InlineData(0f, 5f, 0f)]
+    public void BeltStripesSlideByTheOffsetAndWrapRound(float speed, float seconds, float fraction)
+    {
+        StartTower(1);
+        var belt = View.GetFloorView(1)!.Conveyor;
+        belt.repeatsPerSpeed = 1f;
+        belt.speed = speed;
+        belt.Node.SetActive(false);
+        belt.Node.SetActive(true);
+        Assert.Equal(0f, belt.offsetY);
+
+        for (float t = 0f; t < seconds - 1e-4f; t += 0.05f)
+        {
+            FrameClock.SetDelta(0.05f);
+            belt.Update();
+        }
+
+        Assert.Equal(speed * seconds, belt.offsetY, 3);
+        var first = belt.conveyorMatList[0].LocalPosition.X;
+        Assert.Equal(belt.startX + fraction * belt.spacing, first, 2);
+        float last = belt.conveyorMatList[^1].LocalPosition.X;
+        Assert.InRange(last, belt.startX, belt.startX + belt.conveyorMatList.Count * belt.spacing);
+    }
+
+    [Fact]
+    public void TheDrillTakesItsTravelTimeBeforeTheNewFloorAppears()
+    {
+        StartTower(1);
+        GiveGold(Floor(1, 2).GetUnlockCost());
+        View.FactoryUI.btnUnlock.Click();
+        float expected = SceneLayout.FLOOR_HEIGHT * 2f / DrillView.SpeedDivisor;
+        Assert.Equal(expected, View.Drill.MoveTime, 3);
+
+        Run(expected - 0.2f);
+        Assert.Null(View.GetFloorView(2));
+        Assert.True(View.Drill.Soils[1].LocalScale.X < 1f);
+
+        Run(0.3f);
+        Assert.NotNull(View.GetFloorView(2));
+    }
+}
