@@ -24,47 +24,39 @@ FIRST_WORLD = 100
 # Worlds, factories, floors
 # --------------------------------------------------------------------------------------
 
-# (world name key, [(factory asset name, factory type, floor asset name)] * 4)
+# (world name, [(factory name, factory type, floor model)] * 4); names are language keys,
+# and a factory's name also names its scene asset
 WORLD_PLAN = [
     ("Cinderfall Quarries", [
-        ("ChalkPit", "Mining", "Floor_1_1"),
-        ("SlateTerrace", "Mining", "Floor_1_2"),
-        ("CopperGully", "Mining", "Floor_1_3"),
-        ("EmberShaft", "Mining", "Floor_1_4"),
+        ("Chalk Pit", "Mining", "Floor_1_1"),
+        ("Slate Terrace", "Mining", "Floor_1_2"),
+        ("Copper Gully", "Mining", "Floor_1_3"),
+        ("Ember Shaft", "Mining", "Floor_1_4"),
     ]),
     ("Brinewood Marsh", [
-        ("SaltPans", "Mining", "Floor_1_5"),
-        ("ReedDairy", "Cow", "Floor_2_1"),
-        ("KelpCannery", "Cow", "Floor_2_2"),
-        ("AmberApiary", "Cow", "Floor_2_3"),
+        ("Salt Pans", "Mining", "Floor_1_5"),
+        ("Reed Dairy", "Cow", "Floor_2_1"),
+        ("Kelp Cannery", "Cow", "Floor_2_2"),
+        ("Amber Apiary", "Cow", "Floor_2_3"),
     ]),
     ("Ironmoor Foundries", [
-        ("BellFoundry", "MC", "Floor_3_1"),
-        ("RivetYard", "MC", "Floor_3_2"),
-        ("PistonHall", "MC", "Floor_3_3"),
-        ("CrucibleWorks", "Mining", "Floor_1_6"),
+        ("Bell Foundry", "MC", "Floor_3_1"),
+        ("Rivet Yard", "MC", "Floor_3_2"),
+        ("Piston Hall", "MC", "Floor_3_3"),
+        ("Crucible Works", "Mining", "Floor_1_6"),
     ]),
     ("Glasswater Coast", [
-        ("DuneKilns", "Mining", "Floor_1_7"),
-        ("LensMill", "MC", "Floor_3_4"),
-        ("PearlHatchery", "Cow", "Floor_2_4"),
-        ("PrismSpire", "MC", "Floor_3_5"),
+        ("Dune Kilns", "Mining", "Floor_1_7"),
+        ("Lens Mill", "MC", "Floor_3_4"),
+        ("Pearl Hatchery", "Cow", "Floor_2_4"),
+        ("Prism Spire", "MC", "Floor_3_5"),
     ]),
     ("Halo Anchorage", [
-        ("TetherRoot", "MC", "Floor_3_6"),
-        ("OrbitGreenhouse", "Cow", "Floor_2_5"),
-        ("CometRefinery", "Mining", "Floor_1_8"),
-        ("StarDrydock", "MC", "Floor_3_7"),
+        ("Tether Root", "MC", "Floor_3_6"),
+        ("Orbit Greenhouse", "Cow", "Floor_2_5"),
+        ("Comet Refinery", "Mining", "Floor_1_8"),
+        ("Star Drydock", "MC", "Floor_3_7"),
     ]),
-]
-
-# Factory display names (language keys); the asset names above stay ASCII.
-FACTORY_TITLES = [
-    "Chalk Pit", "Slate Terrace", "Copper Gully", "Ember Shaft",
-    "Salt Pans", "Reed Dairy", "Kelp Cannery", "Amber Apiary",
-    "Bell Foundry", "Rivet Yard", "Piston Hall", "Crucible Works",
-    "Dune Kilns", "Lens Mill", "Pearl Hatchery", "Prism Spire",
-    "Tether Root", "Orbit Greenhouse", "Comet Refinery", "Star Drydock",
 ]
 
 PRODUCT_TYPE_BY_FACTORY = {"Mining": "Mineral", "Cow": "Mineral2", "MC": "Mineral3"}
@@ -163,7 +155,6 @@ COMMON_RESEARCH = [
     ("Sharper Tools", "research_price", "Product price {0}", 100, 0.10, "ProductPrice", 25, 1.9),
     ("Greased Belts", "research_conveyor", "Conveyor speed {0}", 60, 0.08, "ConveyorSpeed", 15, 2.4),
     ("Ground Crew", "research_revenue", "Income of the first three lines {0}", 40, 0.25, "Revenue", 20, 2.0),
-    ("Tuned Motors", "research_efficiency", "Efficiency of the first three lines {0}", 80, 0.05, "Efficiency", 10, 3.0),
     ("Longer Shifts", "research_collect", "Auto collect lasts {0} longer", 300, 1.0, "AutoCollectTime", 10, 3.2),
     ("Overdrive Coils", "research_boost", "Speed up lasts {0} longer", 500, 1.0, "BoostTime", 10, 3.2),
 ]
@@ -171,10 +162,10 @@ COMMON_RESEARCH = [
 EPIC_RESEARCH = [
     ("Master Blueprints", "research_epic_price", "Product price {0}", 10, 0.20, "ProductPrice", 20, 5),
     ("Grant Office", "research_epic_cost", "Research cost {0}", 15, 0.02, "ResearchCost", 20, 6),
-    ("Lucky Shovels", "research_epic_antique", "Treasures arrive {0} sooner", 20, 0.05, "GoldProduct", 10, 8),
+    ("Lucky Shovels", "research_epic_antique", "Treasure finds {0}", 20, 0.10, "GoldProduct", 10, 8),
     ("Windfall Fund", "research_epic_cash", "Free cash {0}", 10, 0.10, "FreeCash", 20, 4),
     ("Night Crew", "research_epic_collect", "Auto collect lasts {0} longer", 20, 2.0, "AutoCollectTime", 10, 6),
-    ("Flux Capacitor", "research_epic_boost", "Speed up lasts {0} longer", 20, 2.0, "BoostTime", 10, 6),
+    ("Surge Regulator", "research_epic_boost", "Speed up lasts {0} longer", 20, 2.0, "BoostTime", 10, 6),
 ]
 
 
@@ -217,7 +208,7 @@ CEO_SKILLS = [
     (3, "UpgradePrice2", "Level price of floors 6 to 10 {0}%", -0.05),
     (4, "FloorTime", "Floor construction time {0}%", -0.06),
     (5, "FactorTime", "Ground floor construction time {0}%", -0.08),
-    (6, "AwayTime", "Offline earnings last {0} more minutes", 12.0),
+    (6, "AwayTime", "Offline time limit {0} min", 12.0),
     (7, "AwayProfit", "Offline earnings {0}%", 0.20),
     (8, "Profits", "All floor income {0}%", 0.15),
     (9, "FloorTime", "Floor construction time {0}%", -0.04),
@@ -258,15 +249,15 @@ SHOP = [
     (2, "Diamond", "TimeWarp", 130, 4 * 3600, "4 hours"),
     (3, "Diamond", "TimeWarp", 300, 12 * 3600, "12 hours"),
     (4, "Diamond", "TimeWarp", 500, 24 * 3600, "24 hours"),
-    (11, "Diamond", "Boost", 40, 1, "x2 for 60 minutes"),
-    (12, "Diamond", "Boost", 60, 2, "x4 for 30 minutes"),
-    (13, "Diamond", "Boost", 80, 3, "x5 for 30 minutes"),
-    (14, "Diamond", "Boost", 160, 4, "x10 for 30 minutes"),
-    (15, "Diamond", "Boost", 170, 5, "x20 for 15 minutes"),
-    (16, "Diamond", "Boost", 280, 6, "x50 for 10 minutes"),
-    (17, "Diamond", "Boost", 280, 7, "x100 for 5 minutes"),
-    (18, "Diamond", "Boost", 450, 8, "x500 for 2 minutes"),
-    (19, "Diamond", "Boost", 450, 9, "x1000 for 1 minute"),
+    (11, "Diamond", "Boost", 40, 1, "x2"),
+    (12, "Diamond", "Boost", 60, 2, "x4"),
+    (13, "Diamond", "Boost", 80, 3, "x5"),
+    (14, "Diamond", "Boost", 160, 4, "x10"),
+    (15, "Diamond", "Boost", 170, 5, "x20"),
+    (16, "Diamond", "Boost", 280, 6, "x50"),
+    (17, "Diamond", "Boost", 280, 7, "x100"),
+    (18, "Diamond", "Boost", 450, 8, "x500"),
+    (19, "Diamond", "Boost", 450, 9, "x1000"),
 ]
 
 # --------------------------------------------------------------------------------------
@@ -275,22 +266,28 @@ SHOP = [
 
 
 def mission_rows():
-    rows = []
-    mid = 1
-    # a first run of floor goals in factory 1, then factory openings and deeper floors
-    for f, cond, reward in [(1, 2, 3), (1, 4, 4), (1, 6, 5), (1, 8, 6), (1, 10, 8)]:
-        rows.append([mid, "ReachFloor", "Single", f, cond, "Build floor {1} in factory {0}", "Diamond", reward])
-        mid += 1
-    for count, reward in [(2, 10), (3, 12), (4, 15), (6, 20), (8, 25), (10, 30), (12, 35), (14, 40), (16, 45), (18, 50), (20, 60)]:
-        rows.append([mid, "UnlockFactory", "Global", 0, count, "Open {0} factories", "Diamond", reward])
-        mid += 1
-    for floor_id, reward in [(15, 10), (25, 12), (40, 15), (60, 20), (80, 25), (100, 30), (120, 35), (140, 40), (160, 45), (180, 50), (200, 80)]:
-        rows.append([mid, "ReachFloorAny", "Global", 0, floor_id, "Reach floor {0}", "Diamond", reward])
-        mid += 1
+    # (equivalent floor id, type, method, factory, condition, desc, reward)
+    goals = []
+    for cond, reward in [(2, 3), (4, 4), (6, 5), (8, 6), (10, 8)]:
+        goals.append((cond, "ReachFloor", "Single", 1, cond, "Build floor {1} in factory {0}", reward))
     for f in range(2, 21):
-        rows.append([mid, "ReachFloor", "Single", f, 10, "Build floor {1} in factory {0}", "Diamond", 10 + f])
-        mid += 1
-    return rows
+        goals.append((10 * f, "ReachFloor", "Single", f, 10, "Build floor {1} in factory {0}", 10 + f))
+    for count, reward in [(2, 10), (3, 12), (4, 15), (6, 20), (8, 25), (10, 30), (12, 35), (14, 40), (16, 45), (18, 50), (20, 60)]:
+        goals.append((10 * (count - 1) + 1, "UnlockFactory", "Global", 0, count, "Open {0} factories", reward))
+    for floor_id, reward in [(15, 10), (25, 12), (35, 14), (50, 18), (70, 22), (90, 26), (110, 30), (130, 35),
+                             (150, 40), (170, 45), (190, 50), (200, 80)]:
+        goals.append((floor_id, "ReachFloorAny", "Global", 0, floor_id, "Reach floor {0}", reward))
+    goals.sort(key=lambda g: g[0])
+    # only the first idle row is offered, and never beside a slot of its own type: order the rows
+    # so that neighbours differ in type, keeping them close to the order in which they are reached
+    ordered = []
+    pending = list(goals)
+    while pending:
+        near = [g for g in pending if g[0] <= pending[0][0] + 6]
+        pick = next((g for g in near if not ordered or g[1] != ordered[-1][1]), pending[0])
+        pending.remove(pick)
+        ordered.append(pick)
+    return [[i + 1, t, m, f, c, d, "Diamond", r] for i, (_, t, m, f, c, d, r) in enumerate(ordered)]
 
 
 SPIN = [
@@ -306,23 +303,25 @@ SPIN = [
 ]
 
 
+ACHIEVEMENT_DIFFICULTY = [1.0, 1.5, 2.2, 3.2, 4.5]
+# (product id or 0 for any product, items, profit). A world's income factor is the larger of
+# 1 and the summed profit of its claimed achievements, so the first claim already counts.
+ACHIEVEMENT_PLAN = (
+    [(0, 200, 1.5), (0, 2000, 1.0), (0, 20000, 1.5), (0, 200000, 2.0), (0, 2000000, 2.0)] +
+    [(k * 10 + pos, cond, profit) for k in range(2)
+     for pos, cond, profit in [(1, 300, 0.25), (3, 600, 0.25), (5, 900, 0.5), (8, 1200, 0.5), (10, 1500, 0.75)]]
+)
+
+
 def achievement_rows():
     rows = []
     index = 1
     for w in range(WORLDS):
         world_id = FIRST_WORLD + w
-        difficulty = [1.0, 1.6, 2.4, 3.4, 4.6][w]
-        # any product
-        for cond, profit in [(500, 0.5), (5000, 1.0), (50000, 2.0)]:
-            rows.append([index, world_id, "Product", "Make {0} products", 0, cond, profit, difficulty])
+        for product_id, cond, profit in ACHIEVEMENT_PLAN:
+            desc = "Make {0} products" if product_id == 0 else "Make {0} of this product"
+            rows.append([index, world_id, "Product", desc, product_id, cond, profit, ACHIEVEMENT_DIFFICULTY[w]])
             index += 1
-        # the product of every ground floor and every fifth floor of each factory
-        for k in range(FACTORIES_PER_WORLD):
-            factory = w * FACTORIES_PER_WORLD + k + 1
-            for pos, cond, profit in [(1, 300, 0.25), (5, 800, 0.5), (10, 1500, 1.0)]:
-                product_id = ((factory - 1) % 2) * 10 + pos
-                rows.append([index, world_id, "Product", "Make {0} of this product", product_id, cond, profit, difficulty])
-                index += 1
     return rows
 
 
@@ -343,21 +342,22 @@ def attack_rows():
     return rows
 
 
+# Damage reduction grows slowly so that it stays below 80 % even at level 1000.
 SOLDIERS = [
     # id, star, maxlevel, totalvalue, control, ab1, ab2, base1, add1, base2, add2, quality, weight, name
     (1, 1, 1000, 100, 10, "INCOME_BOOST", "DAMAGE_BOOST", 0.05, 0.002, 0.05, 0.002, "Common", 100, "Pip the Lookout"),
     (2, 1, 1000, 100, 11, "DAMAGE_BOOST", "BLOOAD_BOOST", 0.05, 0.002, 0.05, 0.002, "Common", 100, "Dusty Rook"),
     (3, 1, 1000, 100, 12, "BLOOAD_BOOST", "HEAL_BLOOAD", 0.06, 0.002, 0.03, 0.001, "Common", 100, "Nell Cinder"),
     (4, 2, 1000, 150, 14, "DAMGETAP_BOOST", "INCOME_BOOST", 0.08, 0.003, 0.05, 0.002, "Common", 80, "Gus Hammerhand"),
-    (5, 2, 1000, 150, 15, "DECREASE_DAMAGE", "DAMAGE_BOOST", 0.05, 0.002, 0.06, 0.002, "Common", 80, "Sable Finch"),
+    (5, 2, 1000, 150, 15, "DECREASE_DAMAGE", "DAMAGE_BOOST", 0.05, 0.0007, 0.06, 0.002, "Common", 80, "Sable Finch"),
     (6, 2, 1000, 150, 16, "HEAL_BLOOAD", "BLOOAD_BOOST", 0.04, 0.001, 0.08, 0.003, "Common", 80, "Otto Brass"),
-    (7, 3, 1000, 220, 18, "INCOME_BOOST", "DECREASE_DAMAGE", 0.10, 0.003, 0.06, 0.002, "Rare", 50, "Marlo Quickstep"),
+    (7, 3, 1000, 220, 18, "INCOME_BOOST", "DECREASE_DAMAGE", 0.10, 0.003, 0.06, 0.0007, "Rare", 50, "Marlo Quickstep"),
     (8, 3, 1000, 220, 19, "DAMAGE_BOOST", "DAMGETAP_BOOST", 0.10, 0.003, 0.10, 0.003, "Rare", 50, "Ivy Stonewall"),
     (9, 3, 1000, 220, 20, "BLOOAD_BOOST", "INCOME_BOOST", 0.12, 0.004, 0.08, 0.003, "Rare", 50, "Corwin Ashe"),
     (10, 4, 1000, 300, 23, "DAMGETAP_BOOST", "HEAL_BLOOAD", 0.15, 0.004, 0.06, 0.002, "Rare", 25, "Rhea Ironwood"),
-    (11, 4, 1000, 300, 24, "DECREASE_DAMAGE", "INCOME_BOOST", 0.10, 0.003, 0.12, 0.004, "Rare", 25, "Tobias Gale"),
+    (11, 4, 1000, 300, 24, "DECREASE_DAMAGE", "INCOME_BOOST", 0.10, 0.0007, 0.12, 0.004, "Rare", 25, "Tobias Gale"),
     (12, 5, 1000, 400, 28, "INCOME_BOOST", "DAMAGE_BOOST", 0.20, 0.005, 0.15, 0.004, "Legend", 10, "Vesper Nightrail"),
-    (13, 5, 1000, 400, 30, "DAMAGE_BOOST", "DECREASE_DAMAGE", 0.20, 0.005, 0.12, 0.004, "Legend", 10, "Captain Orla Steel"),
+    (13, 5, 1000, 400, 30, "DAMAGE_BOOST", "DECREASE_DAMAGE", 0.20, 0.005, 0.12, 0.0007, "Legend", 10, "Captain Orla Steel"),
     (14, 5, 1000, 400, 32, "HEAL_BLOOAD", "DAMGETAP_BOOST", 0.10, 0.003, 0.20, 0.005, "Legend", 8, "The Quiet Warden"),
 ]
 
@@ -369,12 +369,12 @@ ANTIQUE_MULS = [
 
 FARM_ANIMALS = [
     # index, farm id, grind (diamond price base), factory type, max factory, max car, max drill, icon str, desc, icon name, total time
-    (1, 1, 10, "Mining", 5, 5, 5, "farm_geode", "Geode tumbler: polishes stones from the quarry floors.", "farmGeode", 6.0),
-    (2, 2, 20, "Cow", 6, 6, 6, "farm_goat", "Goat meadow: fresh milk for the marsh creameries.", "farmGoat", 7.0),
-    (3, 3, 30, "MC", 7, 7, 7, "farm_gear", "Gear orchard: grows spare parts on copper vines.", "farmGear", 8.0),
-    (4, 4, 45, "Mining", 8, 8, 8, "farm_crystal", "Crystal bed: slow-grown glass for the coast kilns.", "farmCrystal", 9.0),
-    (5, 5, 60, "Cow", 9, 9, 9, "farm_moth", "Silk moth house: spins thread under moonlight.", "farmMoth", 10.0),
-    (6, 6, 80, "MC", 10, 10, 10, "farm_drone", "Drone roost: little haulers for the orbital docks.", "farmDrone", 12.0),
+    (1, 1, 5, "Mining", 5, 5, 5, "farm_geode", "Geode tumbler: polishes stones from the quarry floors.", "farmGeode", 6.0),
+    (2, 2, 8, "Cow", 6, 6, 6, "farm_goat", "Goat meadow: fresh milk for the marsh creameries.", "farmGoat", 7.0),
+    (3, 3, 12, "MC", 7, 7, 7, "farm_gear", "Gear orchard: grows spare parts on copper vines.", "farmGear", 8.0),
+    (4, 4, 16, "Mining", 8, 8, 8, "farm_crystal", "Crystal bed: slow-grown glass for the coast kilns.", "farmCrystal", 9.0),
+    (5, 5, 20, "Cow", 9, 9, 9, "farm_moth", "Silk moth house: spins thread under moonlight.", "farmMoth", 10.0),
+    (6, 6, 25, "MC", 10, 10, 10, "farm_drone", "Drone roost: little haulers for the orbital docks.", "farmDrone", 12.0),
 ]
 
 FARM_UPGRADES = [
@@ -389,10 +389,11 @@ GIFT_CARDS = [
     (3, "Card", 15, "card_exp", "card_exp"),
 ]
 
+# No "None" row: a gift tip of that kind would be a button that opens nothing, so the draws
+# that ask for one simply show no tip.
 TIP_GIFTS = [
     (1, "Cash", "A crate of cash fell off a truck."),
-    (2, "None", "Nothing in this crate."),
-    (3, "Antique", "Something old glints on the belt."),
+    (2, "Antique", "Something old glints on the belt."),
 ]
 
 TIP_GUIDES = [
@@ -456,10 +457,10 @@ def all_tables():
                   ["Index", "WorldID", "MapName", "StartFactory", "EndFactory"], world_rows)
     map_rows = []
     for w, (_, plan) in enumerate(WORLD_PLAN):
-        for k, (asset, ftype, floor_asset) in enumerate(plan):
-            fid = w * 4 + k + 1
-            map_rows.append([fid, asset, fid in (6, 18), ftype, floor_asset])
-    t["map"] = ("One row per factory: scene asset, zoo flag, factory type, floor model.",
+        for k, (name, ftype, floor_model) in enumerate(plan):
+            # livestock factories show the animal pen beside the tower
+            map_rows.append([w * 4 + k + 1, name, ftype == "Cow", ftype, floor_model])
+    t["map"] = ("One row per factory: name (also its scene asset), animal pen, factory type, floor model.",
                 ["Index", "MapName", "ShowZoo", "FactoryType", "FloorName"], map_rows)
     t["ceo"] = ("CEOs: Skills lists ceoskill indexes separated by commas; Cost is the diamond base of a level.",
                 ["Index", "Name", "Skills", "Probability", "Cost", "Icon", "Desc", "BuildingID", "BuildingName"],
@@ -505,13 +506,12 @@ def all_tables():
 
 # Columns of each table that hold language keys
 TEXT_COLUMNS = {
-    "world": ["MapName"], "ceo": ["Name", "Desc", "BuildingName"], "ceoskill": ["Desc"],
+    "world": ["MapName"], "map": ["MapName"], "ceo": ["Name", "Desc", "BuildingName"], "ceoskill": ["Desc"],
     "shop": ["Desc"], "mission": ["Desc"], "upgrade": ["Name", "Desc"], "achievement": ["Desc"],
     "tipguide": ["Desc"], "tipnews": ["Title", "Desc"], "farmanimal": ["Desc"], "soldier": ["Name"],
     "farmupgrade": ["Name", "Des"],
 }
 
-EXTRA_KEYS = FACTORY_TITLES
 
 
 def language_keys():
@@ -540,9 +540,6 @@ def check_language(tables):
             for r in rows:
                 if r[i] and r[i] not in keys:
                     missing.append((name, c, r[i]))
-    for k in EXTRA_KEYS:
-        if k not in keys:
-            missing.append(("extra", "", k))
     seen = set()
     for m in missing:
         if m[2] not in seen:

@@ -75,7 +75,7 @@ class Econ:
         return f32(minutes * (1 + self.ceo.get(key, 0.0))) * 60.0
 
 
-def simulate(gen, research=False, ceo=None, income_mul=1.0, label=""):
+def simulate(gen, research=False, ceo=None, income_mul=1.0, achievements=False, checkin=0.0, label=""):
     e = Econ(gen, research, ceo, income_mul)
     t = 0.0
     cash = 0.0
@@ -89,9 +89,42 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, label=""):
     first_upgrade = None
     world_done = {}
     floor_open_time = {}
+    ach = {"mul": 1.0, "sum": 0.0, "count": {}, "total": 0.0, "open": []}
+
+    def until_checkin(target):
+        # a player who only looks in every `checkin` seconds acts at the first look after `target`
+        if checkin <= 0:
+            return target
+        return math.ceil(target / checkin - 1e-9) * checkin
+
+    def start_world_achievements(w):
+        ach.update(mul=1.0, sum=0.0, count={}, total=0.0)
+        ach["open"] = [(pid, int(f32(gen.ACHIEVEMENT_DIFFICULTY[w] * cond)), profit)
+                       for pid, cond, profit in gen.ACHIEVEMENT_PLAN] if achievements else []
+
+    def advance(world_floors, dt):
+        if not ach["open"] or dt <= 0:
+            return
+        for f in world_floors:
+            lv = level.get(f, 0)
+            if lv >= 1:
+                n = e.speed[lv] / 2.0 * dt
+                pid = e.floors[f][5]
+                ach["count"][pid] = ach["count"].get(pid, 0.0) + n
+                ach["total"] += n
+        keep = []
+        for pid, goal, profit in ach["open"]:
+            have = ach["total"] if pid == 0 else ach["count"].get(pid, 0.0)
+            if have >= goal:
+                ach["sum"] += profit
+                ach["mul"] = max(ach["mul"], ach["sum"])
+            else:
+                keep.append((pid, goal, profit))
+        ach["open"] = keep
 
     def price_mul():
-        return 1 + res_lv["ProductPrice"] * res_by_type["ProductPrice"][4] if research else 1.0
+        r = 1 + res_lv["ProductPrice"] * res_by_type["ProductPrice"][4] if research else 1.0
+        return r * ach["mul"]
 
     def revenue_mul():
         return 1 + res_lv["Revenue"] * res_by_type["Revenue"][4] if research else 1.0
@@ -104,6 +137,7 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, label=""):
         start_factory = w * 4 + 1
         world_floors = list(range(w * 40 + 1, w * 40 + 41))
         res_lv = {"ProductPrice": 0, "Revenue": 0}
+        start_world_achievements(w)
         finishing = False
         steps = 0
         while True:
@@ -155,7 +189,7 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, label=""):
                     if lv < it[6]:
                         c = gen.common_research_cost(it[3], it[7], lv, w)
                         if key == "ProductPrice":
-                            dv = inc * it[4] / price_mul()
+                            dv = inc * it[4] / (price_mul() / ach["mul"])
                         else:
                             low = sum(e.income(f, level.get(f, 0), stage.get(f, 0), pm, rm)
                                       for f in world_floors if e.floors[f][2] <= 3)
@@ -165,21 +199,27 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, label=""):
             if not opts:
                 # only a construction is running: wait for it
                 if building:
-                    t = max(t, min(building.values()))
+                    dt = max(0.0, until_checkin(min(building.values())) - t)
+                    advance(world_floors, dt)
+                    t += dt
                     continue
                 raise RuntimeError("stuck at floor %s" % nxt)
             opts.sort(key=lambda o: o[0])
             _, cost, kind, what = opts[0]
             wait = 0.0 if cash >= cost else (cost - cash) / inc if inc > 0 else math.inf
             pending = [r for f, r in building.items() if r > t]
-            if pending and t + wait > min(pending):
-                dt = min(pending) - t
+            if wait > 0:
+                wait = until_checkin(t + wait) - t
+            if pending and t + wait > until_checkin(min(pending)):
+                dt = until_checkin(min(pending)) - t
                 cash += inc * dt
+                advance(world_floors, dt)
                 t += dt
                 continue
             if wait == math.inf:
                 raise RuntimeError("no income")
             cash += inc * wait
+            advance(world_floors, wait)
             t += wait
             cash = max(0.0, cash - cost)
             if kind == "level":
@@ -219,10 +259,15 @@ def report(gen):
     cases = [
         ("plain (no research, CEOs, boosts)", dict()),
         ("with research", dict(research=True)),
-        ("research + mid CEOs", dict(research=True, ceo={"Profits": 0.5, "UpgradePrice1": -0.15,
+        ("research + achievements", dict(research=True, achievements=True)),
+        ("research + achievements + mid CEOs", dict(research=True, achievements=True, ceo={"Profits": 0.5, "UpgradePrice1": -0.15,
                                                          "UpgradePrice2": -0.15, "FloorTime": -0.3,
                                                          "FactorTime": -0.3})),
-        ("research + mid CEOs + x2 boost always on", dict(research=True, income_mul=2.0,
+        ("as case 4, looking in once an hour", dict(research=True, achievements=True, checkin=3600.0,
+                                                     ceo={"Profits": 0.5, "UpgradePrice1": -0.15,
+                                                          "UpgradePrice2": -0.15, "FloorTime": -0.3,
+                                                          "FactorTime": -0.3})),
+        ("as case 4 + x2 boost always on", dict(research=True, achievements=True, income_mul=2.0,
                                                            ceo={"Profits": 0.5, "UpgradePrice1": -0.15,
                                                                 "UpgradePrice2": -0.15, "FloorTime": -0.3,
                                                                 "FactorTime": -0.3})),
@@ -234,7 +279,7 @@ def report(gen):
     keys = list(results[0][1].keys())
     order = ["first level bought"] + [k for k in keys if k.startswith("floor")] + \
             [k for k in keys if k.startswith("world")] + ["game complete"]
-    print("Pacing (active play, times from a new game):")
+    print("Pacing (times from a new game; the game keeps running between looks):")
     print("%-32s" % "milestone" + "".join("%-20s" % ("case %d" % (i + 1)) for i in range(len(results))))
     for k in order:
         print("%-32s" % k + "".join("%-20s" % fmt_time(m.get(k)) for _, m in results))
@@ -244,3 +289,14 @@ def report(gen):
     top = Econ(gen).upgrade_cost(200, 24, 10)
     print("largest level price (floor 200, level 24, stage 10): %.3e" % top)
     print("largest unlock price (floor 200): %.3e" % Econ(gen).unlock_cost(200, 17))
+    construction_report(gen)
+
+
+def construction_report(gen):
+    rows = gen.floor_rows()
+    print("Construction per world (table minutes, before CEO skills):")
+    for w in range(gen.WORLDS):
+        part = rows[w * 40:(w + 1) * 40]
+        longest = max(r[3] for r in part)
+        print("  world %d: total %.1f h, longest %d min (skip %d diamonds at the start)"
+              % (100 + w, sum(r[3] for r in part) / 60.0, longest, longest * 5 + 5))

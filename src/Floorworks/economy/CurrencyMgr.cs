@@ -78,7 +78,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public void AddDiamond(double value)
     {
         value = SanitizeChange(value);
-        if (value > 0d) SettingsMgrHook.PlaySound(SoundNames.AddDiamond);
+        if (value > 0d) SettingsMgr.Instance.PlaySound(SoundType.AddDiamond);
         Diamond = Diamond + value;
     }
 

@@ -48,7 +48,7 @@ public sealed class OfflineRewardModel
     {
         if (Collected) return;
         Collected = true;
-        SettingsMgrHook.PlaySound(SoundNames.Collect);
+        SettingsMgr.Instance.PlaySound(SoundType.Collect);
         CurrencyMgr.Instance.AddCoin(reward * multiple);
         Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, 0f, multiple });
     }

@@ -74,7 +74,7 @@ public sealed class UpgradeInfo
         return (int)refUpgrade.ProfitType switch
         {
             0 or 1 or 2 or 3 or 7 => "+" + (v * 100f).ToString("0", c) + "%",
-            4 or 5 => "+" + v.ToString(c) + " " + UpgradeMgr.Localize("min"),
+            4 or 5 => "+" + v.ToString(c) + " " + RefLanguage.GetValue("min"),
             6 => "-" + (v * 100f).ToString(c) + "%",
             8 => "+" + (v * 100f).ToString(c) + "%",
             _ => string.Empty,

@@ -9,9 +9,6 @@ public sealed class UpgradeMgr : Singleton<UpgradeMgr>
     private static readonly List<UpgradeInfo> Empty = new();
     private readonly Dictionary<UpgradeType, List<UpgradeInfo>> upgradeDic = new();
 
-    /// <summary>Localised text lookup; the language tables replace it.</summary>
-    public static Func<string, string> Localize { get; set; } = key => key;
-
     public void Init()
     {
         InitDic();

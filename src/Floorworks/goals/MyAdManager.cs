@@ -47,6 +47,7 @@ public sealed class MyAdManager : Singleton<MyAdManager>
 
     public static void Init()
     {
+        Clear();
         var self = Instance;
         IsBannerShow = false;
         self.isWaitShow = true;

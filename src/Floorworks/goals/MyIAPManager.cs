@@ -17,6 +17,7 @@ public sealed class MyIAPManager : Singleton<MyIAPManager>
 
     public void Init()
     {
+        Clear();
         BuildList();
         var service = Engine.Platform.Services.Get<IPurchaseService>();
         if (service is null)

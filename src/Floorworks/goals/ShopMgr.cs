@@ -46,7 +46,7 @@ public sealed class ShopMgr : Singleton<ShopMgr>
     /// <summary>A shop entry's click: buys at once when affordable, otherwise shows why not.</summary>
     public bool ClickItem(ShopItemInfo item)
     {
-        SettingsMgrHook.PlaySound(SoundNames.Click);
+        SettingsMgr.Instance.PlaySound(SoundType.Click);
         if (item.CanUnLock())
         {
             item.UnLock();

@@ -142,4 +142,32 @@ public sealed class FactoryMgrTests : EconomyTestBase
         Assert.True(Floorworks.Engine.Core.Log.Contains(Floorworks.Engine.Core.LogLevel.Error, "FactoryInfo is null: 99"));
         Assert.True(Floorworks.Engine.Core.Log.Contains(Floorworks.Engine.Core.LogLevel.Error, "factoryDic is nil!"));
     }
+
+    [Fact]
+    public void AntiqueGoesToTheOnlyAntiqueFloorEvenIfItWasChosenLastTime()
+    {
+        Setup((1, 1, 1), (2, 1, 1));
+        Floor(1, 1).SetAntique(3);
+        Floor(1, 2).SetAntique(5);
+
+        Assert.Same(Floor(1, 1), Factory(1).GetReplaceFloor(5));
+        Assert.Same(Floor(1, 1), Factory(1).GetReplaceFloor(5));
+        Assert.Null(Factory(3).GetReplaceFloor(1)); // no open floor at all
+    }
+
+    [Fact]
+    public void AntiqueAvoidsTheFloorChosenLastTimeWhenThereIsAChoice()
+    {
+        Setup((1, 1, 1), (2, 1, 1));
+        Floor(1, 1).SetAntique(3);
+        Floor(1, 2).SetAntique(4);
+
+        var first = Factory(1).GetReplaceFloor(9);
+        for (int i = 0; i < 5; i++)
+        {
+            var next = Factory(1).GetReplaceFloor(9);
+            Assert.NotSame(first, next);
+            first = next;
+        }
+    }
 }

@@ -132,4 +132,18 @@ public sealed class ResearchAndCeoTests : EconomyTestBase
         Assert.True(CEOMgr.Instance.InfoList[2].IsMax());
         Assert.False(CEOMgr.Instance.InfoList[1].IsMax());
     }
+
+    [Theory]
+    [InlineData(ProfitType.ProductPrice, 0.25f, 2, "+50%")]
+    [InlineData(ProfitType.GoldProduct, 0.05f, 1, "+5%")]
+    [InlineData(ProfitType.BoostTime, 2f, 3, "+6 min")]
+    [InlineData(ProfitType.ResearchCost, 0.02f, 1, "-2%")]
+    [InlineData(ProfitType.FreeCash, 0.5f, 1, "+50%")]
+    [InlineData((ProfitType)42, 1f, 1, "")]
+    public void ProfitTexts(ProfitType type, float profit, int level, string expected)
+    {
+        var info = new UpgradeInfo(new RefUpgrade { Index = 9, Profit = profit, ProfitType = type, Max = 10 });
+
+        Assert.Equal(expected, info.GetProfitStr(level));
+    }
 }

@@ -162,4 +162,38 @@ public sealed class ShopAndAdsTests : EconomyTestBase
         Assert.Equal(1000d, CurrencyMgr.Instance.Diamond);
         Assert.True(Floorworks.Engine.Core.Log.Contains(Floorworks.Engine.Core.LogLevel.Error, "iteminfo is null:999"));
     }
+
+    [Theory]
+    [InlineData(2, 1, false, 1)]
+    [InlineData(2, 1, true, 0)] // opened through the advert path
+    [InlineData(1, 1, false, 0)] // the ground floor
+    public void ANewFloorAsksForAnInterstitialUnlessItCameFromAnAdvert(int floorId, int factoryId, bool viaAd, int expected)
+    {
+        Store.SetInt("FLOOR_LEVEL_1_1", 1);
+        Setup();
+        GiveGold(1e6);
+        var floor = Floor(factoryId, floorId);
+        if (floorId != 1) Assert.True(floor.TryUnlock(false, viaAd));
+        var closed = Capture(SendType.NewFloorWinClose);
+
+        new NewFloorWindowModel(floor, floor.GetFloorIndexFromAll()).Confirm();
+
+        Assert.Equal(expected, ads.Interstitials);
+        Assert.Equal(floorId, (int)Assert.Single(closed)[0]);
+    }
+
+    [Fact]
+    public void ANewDayClearsTheDayCounts()
+    {
+        TimeMgr.Instance.Init();
+        Setup();
+        MyAdManager.AddRewardPlusCount(AdType.GuardianCard, 10);
+        Assert.True(MyAdManager.IsMaxRewardPlusCount(AdType.GuardianCard));
+
+        Clock.AdvanceSeconds(24 * 3600);
+        Assert.True(TimeMgr.Instance.CheckDayInterval());
+
+        Assert.Equal(0, MyAdManager.GetRewardPlusCount(AdType.GuardianCard));
+        Assert.True(Floorworks.Engine.Core.Log.Contains(Floorworks.Engine.Core.LogLevel.Info, "ResetDay"));
+    }
 }
