@@ -18,7 +18,7 @@ public sealed class FactoryViewTests : SceneTestBase
 
         var factories = WorldScene.Instance.Factories.Children;
         Assert.Single(factories);
-        Assert.Equal("ChalkPit", factories[0].Name);
+        Assert.Equal(Factory(1).RefMap!.MapName, factories[0].Name);
         Assert.Equal(3, View.FloorViews.Count);
         Assert.Equal(3, View.FloorBuilds);
         Assert.Single(Engine.Scene.SceneTree.Active.Roots, r => r.Name == "MainRoot");
