@@ -38,6 +38,9 @@ public sealed class FactoryUI : Component
     public ProgressBar timeBar = null!;
 
     private long _shownSeconds = -1;
+    private int _shownFloor = -1, _shownLang = -1;
+    private FloorState _shownState;
+    private double _shownPrice = double.NaN;
 
     public static FactoryUI Build(Node parent)
     {
@@ -84,6 +87,7 @@ public sealed class FactoryUI : Component
     {
         curFloorInfo = factory.GetLastFloor(false);
         _shownSeconds = -1;
+        _shownFloor = -1;
         if (curFloorInfo is null)
         {
             Node.SetActive(false);
@@ -104,6 +108,19 @@ public sealed class FactoryUI : Component
         }
         bool timed = floor.TotalUnlockTime > 0f && floor.State != FloorState.CompleteCutDown;
         bool waiting = timed && floor.State == FloorState.WaitCutDown;
+        double price = floor.GetUnlockCost();
+        int lang = SettingsMgr.CurLang;
+        // Gold changes refresh the panel often; the texts only change with the floor, its state, price or language.
+        if (floor.FloorID == _shownFloor && floor.State == _shownState && price == _shownPrice && lang == _shownLang)
+        {
+            if (waiting) RefreshTime();
+            return;
+        }
+        _shownFloor = floor.FloorID;
+        _shownState = floor.State;
+        _shownPrice = price;
+        _shownLang = lang;
+        _shownSeconds = -1;
         unlockPart.SetActive(!timed);
         buildPart.SetActive(timed && !waiting);
         waitPart.SetActive(waiting);
@@ -111,8 +128,8 @@ public sealed class FactoryUI : Component
         imgTimeLock.SetActive(waiting);
         string floorText = RefLanguage.GetValue("Floor") + " " + floor.GetFloorIndexFromAll().ToString(CultureInfo.InvariantCulture);
         txtTitle.Text = waiting ? floorText + " · " + RefLanguage.GetValue("under construction") : floorText;
-        if (!timed) txtPrice.Text = PriceText(floor.GetUnlockCost(), "Unlock");
-        else if (!waiting) txtBuildPrice.Text = PriceText(floor.GetUnlockCost(), "Build");
+        if (!timed) txtPrice.Text = PriceText(price, "UNLOCK");
+        else if (!waiting) txtBuildPrice.Text = PriceText(price, "Build");
         else
         {
             SceneDraw.ButtonText(btnSkipAd).Text = "▶ " + RefLanguage.GetValue("Free skip");
