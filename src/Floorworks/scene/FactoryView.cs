@@ -71,6 +71,15 @@ public sealed class FactoryView : Component
         float shaftHeight = deepest - 60f - top;
         var wallTone = IsMC ? ScenePalette.Steel.Shade(-0.1f) : ScenePalette.Frame;
         SceneDraw.Rect(root, "Shaft", new Vector2(towerX, top + shaftHeight / 2f), new Vector2(SceneLayout.TowerWidthPx + 12f, shaftHeight), wallTone, wallTone.Shade(-0.25f), 6f, shadow: true);
+        // The bedrock between the fifth and sixth floors, with a few crystals in it.
+        var band = SceneDraw.Rect(root, "DeepBand", new Vector2(SceneLayout.FloorCenterXPx, bandY), new Vector2(SceneLayout.FloorWidthPx, SceneLayout.DeepGap * SceneLayout.PixelsPerUnit - 18f), ScenePalette.Bedrock.Shade(0.15f), ScenePalette.Bedrock, 8f);
+        for (int i = 0; i < 6; i++)
+        {
+            var at = new Vector2(-180f + i * 70f, (i % 2 == 0 ? -30f : 28f));
+            SceneDraw.Line(band, "Stratum", new Vector2(-200f, -60f + i * 24f), new Vector2(200f, -52f + i * 24f), ScenePalette.Bedrock.Shade(-0.12f), 2f);
+            var crystal = SceneDraw.Polygon(band, "Crystal", at, MineralShapes.For(i + 1), ScenePalette.Mineral(i + 3).WithAlpha(0.85f), shadow: true);
+            crystal.LocalScale = new Vector2(1.8f, 1.8f);
+        }
         SceneDraw.Rect(root, "DrillShaft", new Vector2(SceneLayout.DrillXPx, top + shaftHeight / 2f), new Vector2(SceneLayout.DrillColumnPx - 6f, shaftHeight - 8f), ScenePalette.EarthBottom, ScenePalette.EarthBottom.Shade(-0.2f), 6f);
         float liftX = SceneLayout.LiftXPx;
         SceneDraw.Rect(root, "Lift", new Vector2(liftX, top + shaftHeight / 2f), new Vector2(SceneLayout.LiftColumnPx - 6f, shaftHeight - 8f), ScenePalette.Steel.Shade(-0.3f), ScenePalette.Steel.Shade(-0.5f), 5f);
