@@ -5,15 +5,36 @@ namespace Floorworks.Scene;
 /// <summary>Outlines of the mineral items, shared by every item node (the shape widget copies them when drawing).</summary>
 public static class MineralShapes
 {
+    /// <summary>Every outline has this many points, so a pooled item re-dressed as another mineral keeps its buffers.</summary>
+    public const int PointCount = 8;
+
     private static readonly Vector2[][] Shapes =
     {
-        Gem(9f, 7f),
-        Polygon(6, 9f, 0f),
-        Polygon(5, 9f, -MathF.PI / 2f),
-        Crystal(),
-        Polygon(4, 9f, 0f),
-        Polygon(8, 8.5f, MathF.PI / 8f),
+        Even(Gem(9f, 7f)),
+        Even(Polygon(6, 9f, 0f)),
+        Even(Polygon(5, 9f, -MathF.PI / 2f)),
+        Even(Crystal()),
+        Even(Polygon(4, 9f, 0f)),
+        Even(Polygon(8, 8.5f, MathF.PI / 8f)),
     };
+
+    // Splits the longest edges at their middle until the outline has PointCount points; the shape does not change.
+    private static Vector2[] Even(Vector2[] pts)
+    {
+        var list = new List<Vector2>(pts);
+        while (list.Count < PointCount)
+        {
+            int longest = 0;
+            float best = -1f;
+            for (int i = 0; i < list.Count; i++)
+            {
+                float d = Vector2.DistanceSquared(list[i], list[(i + 1) % list.Count]);
+                if (d > best) { best = d; longest = i; }
+            }
+            list.Insert(longest + 1, (list[longest] + list[(longest + 1) % list.Count]) / 2f);
+        }
+        return list.ToArray();
+    }
 
     /// <summary>Item points for a product id; antique replacements use the large cut gem.</summary>
     public static Vector2[] For(int productId, bool antique = false)

@@ -81,6 +81,34 @@ public sealed class SceneComponentTests : SceneTestBase
         Assert.InRange(last, belt.startX, belt.startX + belt.conveyorMatList.Count * belt.spacing);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    [InlineData(5, false)]
+    [InlineData(6, false)]
+    [InlineData(7, true)]
+    public void MineralOutlinesAreConvexAndShareOnePointCount(int productId, bool antique)
+    {
+        var pts = MineralShapes.For(productId, antique);
+
+        // The renderer fills convex outlines only; one count lets pooled items change mineral without new buffers.
+        Assert.Equal(MineralShapes.PointCount, pts.Length);
+        int sign = 0;
+        for (int i = 0; i < pts.Length; i++)
+        {
+            var a = pts[i];
+            var b = pts[(i + 1) % pts.Length];
+            var c = pts[(i + 2) % pts.Length];
+            float cross = (b.X - a.X) * (c.Y - b.Y) - (b.Y - a.Y) * (c.X - b.X);
+            if (MathF.Abs(cross) < 1e-3f) continue;
+            if (sign == 0) sign = Math.Sign(cross);
+            Assert.Equal(sign, Math.Sign(cross));
+            Assert.NotEqual(a, b);
+        }
+    }
+
     [Fact]
     public void TheDrillTakesItsTravelTimeBeforeTheNewFloorAppears()
     {
