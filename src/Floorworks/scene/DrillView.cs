@@ -32,6 +32,19 @@ public sealed class DrillView : Component
 
     public float MoveTime => _moveTime;
 
+    /// <summary>Which drill model is shown: 0 the first, 1 the one earned later.</summary>
+    public int ModelIndex { get; private set; }
+
+    /// <summary>Shows drill model <paramref name="index"/>; unknown models show the first.</summary>
+    public void SetModel(int index)
+    {
+        ModelIndex = index == 1 ? 1 : 0;
+        var body = ModelIndex == 1 ? UiPalette.Red : ScenePalette.Drill;
+        SceneDraw.SetColor(Node.Find("Body")!, body);
+        Node.Find("Body")!.GetComponent<Engine.Widgets.ShapeWidget>()!.GradientBottom = body.Shade(-0.2f);
+        Node.Find("Bit/Tip")!.SetActive(ModelIndex == 1);
+    }
+
     public static DrillView Build(Node parent)
     {
         var drill = parent.CreateChild("Drill");
@@ -42,6 +55,9 @@ public sealed class DrillView : Component
         view._bit = drill.CreateChild("Bit");
         view._bit.LocalPosition = new Vector2(12f, 0f);
         SceneDraw.Polygon(view._bit, "Cone", Vector2.Zero, new[] { new Vector2(0f, -15f), new Vector2(26f, 0f), new Vector2(0f, 15f) }, ScenePalette.Steel.Shade(0.1f), shadow: true);
+        // The second model bores with a hardened tip.
+        var tip = SceneDraw.Polygon(view._bit, "Tip", new Vector2(14f, 0f), new[] { new Vector2(0f, -7f), new Vector2(16f, 0f), new Vector2(0f, 7f) }, UiPalette.Yellow, shadow: false);
+        tip.SetActive(false);
         return view;
     }
 

@@ -63,6 +63,9 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
 
     public bool FloorUpgradeHintDismissed { get; set; }
 
+    /// <summary>The drill model the scene shows; the drill manager plugs in its answer.</summary>
+    public Func<int> DrillIndex { get; set; } = static () => 0;
+
     /// <summary>Pop-ups made so far; stays flat in steady play.</summary>
     public int EarnProxiesMade => _earnsMade;
 
@@ -137,6 +140,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
         if (factoryViewDic.TryGetValue(factory.FactoryID, out var view) && !view.Node.IsDestroyed) return view;
         view = FactoryView.Create(WorldScene.Instance.Factories, factory);
         view.Drill.OnDug = OnFloorDug;
+        view.Drill.SetModel(DrillIndex());
         factoryViewDic[factory.FactoryID] = view;
         return view;
     }
@@ -226,6 +230,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
         Tween.Move(view.Node, Vector2.Zero, SlideTime).SetEase(Ease.InOutQuad);
         mgr.CurFactoryID = nextId;
         view.Drill.SetData(next);
+        view.Drill.SetModel(DrillIndex());
     }
 
     private void BeginChange()
@@ -330,6 +335,15 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
         var view = currentFactoryView;
         if (view is null || !ReferenceEquals(view.Factory, floor.FactoryInfo)) return;
         view.Drill.Dig(floor);
+    }
+
+    /// <summary>The drill shows the current model; after the new-drill move it also bursts.</summary>
+    public void RefreshDrill(bool celebrate)
+    {
+        var view = currentFactoryView;
+        if (view is null) return;
+        view.Drill.SetModel(DrillIndex());
+        if (celebrate) CoinBurst(view.Node.LocalPosition + view.Drill.Node.LocalPosition + new Vector2(0f, -30f));
     }
 
     /// <summary>A medal flies from the floor towards the top of the screen after a prestige.</summary>

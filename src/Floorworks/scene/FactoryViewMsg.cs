@@ -47,6 +47,8 @@ public sealed class FactoryViewMsg
             (SendType.FloorFightStateChange, OnRefreshConveyors),
             (SendType.FactoryHideChange, OnFactoryHideChange),
             (SendType.FactoryCoinCollect, OnFactoryCoinCollect),
+            (SendType.CurDrillChange, OnCurDrillChange),
+            (SendType.ShowNewDrillAnim, OnShowNewDrillAnim),
         };
     }
 
@@ -170,6 +172,10 @@ public sealed class FactoryViewMsg
         if (objs.Length < 2 || objs[0] is not bool up || objs[1] is not bool hide) return;
         _mgr.Sky?.SetHide(up, hide);
     }
+
+    private void OnCurDrillChange(object[] objs) => _mgr.RefreshDrill(false);
+
+    private void OnShowNewDrillAnim(object[] objs) => _mgr.RefreshDrill(true);
 
     private void OnFactoryCoinCollect(object[] objs) => _mgr.currentFactoryView?.ProductLine.OnCollect();
 }

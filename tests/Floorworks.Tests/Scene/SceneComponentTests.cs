@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floorworks.Core;
 using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Scene;
@@ -107,6 +108,22 @@ public sealed class SceneComponentTests : SceneTestBase
             Assert.Equal(sign, Math.Sign(cross));
             Assert.NotEqual(a, b);
         }
+    }
+
+    [Theory]
+    [InlineData(SendType.CurDrillChange, 1, 1)]
+    [InlineData(SendType.ShowNewDrillAnim, 1, 1)]
+    [InlineData(SendType.CurDrillChange, 7, 0)]
+    public void DrillShowsTheModelTheDrillManagerNames(SendType message, int index, int shown)
+    {
+        StartTower(2);
+        Assert.Equal(0, View.Drill.ModelIndex);
+        Views.DrillIndex = () => index;
+
+        Send.SendMsg(message);
+
+        Assert.Equal(shown, View.Drill.ModelIndex);
+        Assert.Equal(shown == 1, View.Drill.Node.Find("Bit/Tip")!.ActiveSelf);
     }
 
     [Fact]
