@@ -48,6 +48,7 @@ public sealed class FactoryViewMsg
             (SendType.FactoryHideChange, OnFactoryHideChange),
             (SendType.FactoryCoinCollect, OnFactoryCoinCollect),
             (SendType.CurDrillChange, OnCurDrillChange),
+            (SendType.FirstSoldierReward, OnRefreshPanels),
             (SendType.ShowNewDrillAnim, OnShowNewDrillAnim),
         };
     }

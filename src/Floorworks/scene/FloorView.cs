@@ -78,6 +78,7 @@ public sealed class FloorView : Component
         SceneDraw.Rect(shelf, "Board2", new Vector2(0f, 16f), new Vector2(68f, 5f), ScenePalette.Shelf.Shade(0.1f));
 
         var view = node.AddComponent<FloorView>();
+        view.BuildGuard(machine);
         view._items = node.CreateChild("Items");
         view.Conveyor = conveyor;
         view.FloorUI = FloorUI.Build(node);
@@ -91,6 +92,7 @@ public sealed class FloorView : Component
         FloorInfo = floor;
         Node.LocalPosition = SceneLayout.FloorPixels(floor.GetFloorIndex());
         FloorUI.SetData(floor);
+        RefreshGuard();
         RefreshConveyor();
         SyncProducts();
     }
@@ -105,7 +107,42 @@ public sealed class FloorView : Component
         Tween.Scale(Node, Vector2.One, 0.45f).SetEase(Ease.OutBack);
     }
 
-    public void RefreshUI() => FloorUI.Refresh();
+    public void RefreshUI()
+    {
+        FloorUI.Refresh();
+        RefreshGuard();
+    }
+
+    public const string ChooseSoldierWindow = "ChooseSoldierWindow";
+    public const string SoldierDataWindow = "SoldierDataWindow";
+
+    /// <summary>The guard slot on the machine: a shield that opens the soldier screens.</summary>
+    public Button GuardButton { get; private set; } = null!;
+
+    private Node _guardMark = null!;
+
+    private void BuildGuard(Node machine)
+    {
+        var guard = SceneDraw.Circle(machine, "Guard", new Vector2(26f, -26f), 28f, UiPalette.Blue, UiPalette.Blue.Shade(-0.35f));
+        SceneDraw.Polygon(guard, "Shield", Vector2.Zero, new[] { new Vector2(-7f, -8f), new Vector2(7f, -8f), new Vector2(7f, 1f), new Vector2(0f, 9f), new Vector2(-7f, 1f) }, UiPalette.TextLight);
+        _guardMark = SceneDraw.Circle(guard, "Assigned", new Vector2(9f, -9f), 11f, UiPalette.Green, UiPalette.TextLight);
+        GuardButton = guard.AddComponent<Button>();
+        GuardButton.AddListener(OnGuard);
+    }
+
+    /// <summary>Soldiers come with the fourth floor of the first factory; before that the slot stays hidden.</summary>
+    public void RefreshGuard()
+    {
+        GuardButton.Node.SetActive(FloorInfo.FactoryInfo.IsRewardSoldier());
+        _guardMark.SetActive(Economy.Hooks.SoldierMgrHook.HasSoldier(FloorInfo.FloorID));
+    }
+
+    private void OnGuard()
+    {
+        SettingsMgr.Instance.PlaySound(SoundType.Click);
+        FactoryViewMgr.Instance.GuardFloor = FloorInfo;
+        WindowMgr.Instance.OpenWindow(Economy.Hooks.SoldierMgrHook.HasSoldier(FloorInfo.FloorID) ? SoldierDataWindow : ChooseSoldierWindow);
+    }
 
     public void RefreshConveyor()
     {

@@ -152,6 +152,21 @@ public sealed class FloorPanelTests : SceneTestBase
     public void TimeLeftReadsTotalHoursThenMinutesAndSeconds(long seconds, string expected) =>
         Assert.Equal(expected, FactoryUI.TimeLeftText(seconds));
 
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void GuardSlotsAppearWithTheFourthFloorAndOpenTheSoldierChoice(int open, bool shown)
+    {
+        StartTower(open);
+        var guard = View.GetFloorView(1)!.GuardButton;
+        Assert.Equal(shown, guard.Node.ActiveInHierarchy);
+
+        if (!shown) return;
+        guard.Click();
+        Assert.Same(Floor(1, 1), Views.GuardFloor);
+        Assert.True(LoggedError(FloorView.ChooseSoldierWindow));
+    }
+
     [Fact]
     public void PanelHidesWhenEveryFloorIsOpen()
     {
