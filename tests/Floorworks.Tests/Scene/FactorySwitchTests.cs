@@ -89,6 +89,22 @@ public sealed class FactorySwitchTests : SceneTestBase
     }
 
     [Fact]
+    public void AfterAWorldResetTheClosedFloorsLeaveTheScreenAndTheRockIsBack()
+    {
+        StartTower(3);
+        Run(5f);
+
+        FactoryMgr.Instance.Reset();
+        FactoryMgr.Instance.EnterResetWorld();
+
+        Assert.All(View.FloorList, f => Assert.False(f.Node.ActiveSelf));
+        Assert.Equal(1, View.FactoryUI.curFloorInfo!.FloorID);
+        Assert.True(View.FactoryUI.Node.ActiveSelf);
+        Assert.All(View.Drill.Soils, s => Assert.True(s.ActiveSelf));
+        Assert.All(View.FloorList, f => Assert.Empty(f.ActiveProducts));
+    }
+
+    [Fact]
     public void PortalHidesTheWorldAndTheBackArrowLeavesIt()
     {
         StartTwoFactories();
