@@ -109,7 +109,7 @@ public sealed class FactoryUI : Component
         bool timed = floor.TotalUnlockTime > 0f && floor.State != FloorState.CompleteCutDown;
         bool waiting = timed && floor.State == FloorState.WaitCutDown;
         double price = floor.GetUnlockCost();
-        int lang = SettingsMgr.CurLang;
+        int lang = Languages.CurLang;
         // Gold changes refresh the panel often; the texts only change with the floor, its state, price or language.
         if (floor.FloorID == _shownFloor && floor.State == _shownState && price == _shownPrice && lang == _shownLang)
         {

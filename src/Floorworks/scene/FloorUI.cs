@@ -86,7 +86,7 @@ public sealed class FloorUI : Component
     {
         var floor = _floor;
         if (floor is null) return;
-        int lang = SettingsMgr.CurLang;
+        int lang = Languages.CurLang;
         bool langChanged = lang != _lang;
         _lang = lang;
 

@@ -1,6 +1,7 @@
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Widgets;
+using Floorworks.RefData;
 using Floorworks.Scene;
 using Floorworks.UI;
 using UnLockType = Floorworks.Core.UnLockType;
@@ -70,6 +71,21 @@ public sealed class FloorPanelTests : SceneTestBase
         Assert.True(card.btnBuy.Node.ActiveSelf);
         Assert.True(card.medal.ActiveSelf);
         Assert.Equal("1", card.txtMedal.Text);
+    }
+
+    [Fact]
+    public void AfterAPrestigeAMedalFliesUpAndIsPutAway()
+    {
+        StartScene((1, 25));
+        Send.SendMsg(SendType.TryShowFlyReset, new object[] { Floor(1, 1) });
+        var medal = Engine.Scene.SceneTree.Active.Find("MainRoot/World/Effects/FlyReset")!;
+        Assert.True(medal.ActiveSelf);
+
+        Run(0.6f);
+        Assert.True(medal.ActiveSelf);
+        Assert.True(medal.LocalScale.X > 0.5f);
+        Run(1.1f);
+        Assert.False(medal.ActiveSelf);
     }
 
     [Fact]
@@ -165,6 +181,17 @@ public sealed class FloorPanelTests : SceneTestBase
         guard.Click();
         Assert.Same(Floor(1, 1), Views.GuardFloor);
         Assert.True(LoggedError(FloorView.ChooseSoldierWindow));
+    }
+
+    [Fact]
+    public void LanguageChangeRewritesTheCards()
+    {
+        StartTower(1);
+        Assert.Equal("Lv 1", Card(1).txtLevel.Text);
+
+        Languages.CurLang = Languages.Russian;
+
+        Assert.Equal("Ур. 1", Card(1).txtLevel.Text);
     }
 
     [Fact]
