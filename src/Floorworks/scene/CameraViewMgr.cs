@@ -227,10 +227,14 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         targetPos = new Vector3(x, y, targetPos.Z);
     }
 
+    /// <summary>A finger that rested before letting go does not fling.</summary>
+    public const float flingHold = 0.1f;
+
     public void EndDrag()
     {
         _dragging = false;
         _dragAnchored = false;
+        if (FrameClock.UnscaledTime - _lastDragTime > flingHold) _glide = Vector2.Zero;
     }
 
     /// <summary>Wheel steps, positive towards the top of the tower: about half a floor each.</summary>

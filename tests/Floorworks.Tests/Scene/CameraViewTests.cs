@@ -347,5 +347,24 @@ public sealed class CameraViewTests : SceneTestBase
         Assert.Equal(expected, Cam.targetPos.Y, 4);
     }
 
+    [Fact]
+    public void ADragThatRestsBeforeLettingGoDoesNotFling()
+    {
+        StartTower(10);
+        Cam.targetPos = new Vector3(0f, 7f, -13.05f);
+        Cam.BeginDrag(new Vector2(270f, 600f), new Vector2(270f, 600f));
+        for (int i = 1; i <= 5; i++)
+        {
+            Run(Dt);
+            Cam.Drag(new Vector2(270f, 600f - i * 40f));
+        }
+        Run(0.3f);
+        Cam.EndDrag();
+        float released = Cam.targetPos.Y;
+
+        Run(1f);
+        Assert.Equal(released, Cam.targetPos.Y);
+    }
+
     private static void FrameHostTick() => Run(Dt);
 }
