@@ -59,7 +59,8 @@ public sealed class FactoryView : Component
         float groundPx = -SceneLayout.GroundY * SceneLayout.PixelsPerUnit;
         float towerX = SceneLayout.TowerX * SceneLayout.PixelsPerUnit;
         float deepest = -(SceneLayout.FloorY(Slots - 1) - 0.8f) * SceneLayout.PixelsPerUnit;
-        float earthHeight = deepest - groundPx;
+        // The earth reaches below anything the lowest camera can show.
+        float earthHeight = deepest + 1.2f * SceneLayout.PixelsPerUnit - groundPx;
         const float earthWidth = 2400f;
 
         SceneDraw.Rect(root, "Earth", new Vector2(towerX, groundPx + earthHeight / 2f), new Vector2(earthWidth, earthHeight), ScenePalette.EarthTop, ScenePalette.EarthBottom);

@@ -366,5 +366,33 @@ public sealed class CameraViewTests : SceneTestBase
         Assert.Equal(released, Cam.targetPos.Y);
     }
 
+    [Fact]
+    public void ADragThatStartsOnAFloorButtonScrollsInsteadOfBuying()
+    {
+        StartScene((1, 3), (2, 3), (3, 3), (4, 3));
+        GiveGold(1e12);
+        Cam.targetPos = Cam.defaultPos with { Y = 7.6f };
+        Run(2f);
+        var router = InputRouter.Current;
+        var button = View.GetFloorView(2)!.FloorUI.btnBuy;
+        var at = button.Node.WorldPosition;
+        Assert.Same(button.Node, router.HitTest(at));
+        float y = Cam.targetPos.Y;
+
+        router.PointerDown(at);
+        router.PointerMove(at + new Vector2(0f, -60f));
+        router.PointerMove(at + new Vector2(0f, -120f));
+        router.PointerUp(at + new Vector2(0f, -120f));
+
+        Assert.Equal(3, Floor(1, 2).Level);
+        Assert.True(Cam.targetPos.Y < y);
+
+        Run(2f);
+        at = button.Node.WorldPosition;
+        router.PointerDown(at);
+        router.PointerUp(at);
+        Assert.Equal(4, Floor(1, 2).Level);
+    }
+
     private static void FrameHostTick() => Run(Dt);
 }
