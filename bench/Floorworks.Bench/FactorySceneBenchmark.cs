@@ -3,10 +3,7 @@ using Floorworks.Economy;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Rendering;
-using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
-using Floorworks.Engine.Storage;
-using Floorworks.RefData;
 using Floorworks.Scene;
 
 namespace Floorworks.Bench;
@@ -26,19 +23,9 @@ public class FactorySceneBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryPreferenceStore();
-        EngineRuntime.ResetProcessState(store);
+        EconomyBenchSetup.Start(lastFactory: 1, floorLevel: 12);
         GameRandom.SetSeed(11);
-        for (int floor = 1; floor <= 10; floor++) store.SetInt($"FLOOR_LEVEL_{floor}_1", 12);
-        ResourceCatalog.TextRoot = FindDataRoot();
-        RefDataMgr.Instance.LoadAllNow();
-        CurrencyMgr.Instance.Init();
-        ResetWorldMgr.Instance.Init();
-        UpgradeMgr.Instance.Init();
-        CEOMgr.Instance.Init();
-        BoostMgr.Instance.Init();
-        FactoryMgr.Instance.Init();
-        OfflineMgr.Instance.Init();
+        // Twice, as the start-up does.
         FactoryViewMgr.Instance.Init();
         FactoryViewMgr.Instance.Init();
         CameraViewMgr.Instance.Init();
@@ -61,15 +48,5 @@ public class FactorySceneBenchmark
         _renderer.BeginFrame();
         _drawer.Draw(SceneTree.Active, _renderer);
         return _drawer.NodesVisited;
-    }
-
-    private static string FindDataRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "data");
-            if (Directory.Exists(Path.Combine(candidate, "refdata"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("data/refdata not found above " + AppContext.BaseDirectory);
     }
 }

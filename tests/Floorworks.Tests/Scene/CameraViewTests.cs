@@ -285,13 +285,7 @@ public sealed class CameraViewTests : SceneTestBase
     public void AFlingKeepsGlidingAndSettlesInsideTheLimits()
     {
         StartTower(10);
-        Cam.targetPos = new Vector3(0f, 7f, -13.05f);
-        Cam.BeginDrag(new Vector2(270f, 600f), new Vector2(270f, 600f));
-        for (int i = 1; i <= 5; i++)
-        {
-            Run(Dt);
-            Cam.Drag(new Vector2(270f, 600f - i * 40f));
-        }
+        SwipeUp();
         Cam.EndDrag();
         float released = Cam.targetPos.Y;
 
@@ -351,13 +345,7 @@ public sealed class CameraViewTests : SceneTestBase
     public void ADragThatRestsBeforeLettingGoDoesNotFling()
     {
         StartTower(10);
-        Cam.targetPos = new Vector3(0f, 7f, -13.05f);
-        Cam.BeginDrag(new Vector2(270f, 600f), new Vector2(270f, 600f));
-        for (int i = 1; i <= 5; i++)
-        {
-            Run(Dt);
-            Cam.Drag(new Vector2(270f, 600f - i * 40f));
-        }
+        SwipeUp();
         Run(0.3f);
         Cam.EndDrag();
         float released = Cam.targetPos.Y;
@@ -395,4 +383,16 @@ public sealed class CameraViewTests : SceneTestBase
     }
 
     private static void FrameHostTick() => Run(Dt);
+
+    // A quick upward swipe from the middle of the tower, still held at the end.
+    private static void SwipeUp()
+    {
+        Cam.targetPos = new Vector3(0f, 7f, -13.05f);
+        Cam.BeginDrag(new Vector2(270f, 600f), new Vector2(270f, 600f));
+        for (int i = 1; i <= 5; i++)
+        {
+            Run(Dt);
+            Cam.Drag(new Vector2(270f, 600f - i * 40f));
+        }
+    }
 }
