@@ -84,8 +84,6 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
         {
             _inited = true;
             var scene = WorldScene.Instance;
-            ObjectPool.Instance.ProductRoot ??= scene.Factories;
-            ObjectPool.Instance.EffectRoot ??= scene.Effects;
             Sky = SkyView.Build(scene.SkyRoot);
             Fog = FogView.Build(scene.FogRoot);
             Portal = PortalView.Build(scene.PortalRoot);
