@@ -46,7 +46,7 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     public bool isTipOil, isTipNew;
     public bool IsCloseEnemy;
 
-    private readonly CameraDragProxy _dragProxy = new();
+    private CameraDragProxy _dragProxy = new();
     private readonly Action<float, Vector2> _onWheel;
     private bool _inited;
     private bool _enabled = true;
@@ -109,7 +109,13 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     public void Init()
     {
         var root = mainRoot;
-        if (root.GetComponent<CameraDragProxy>() is null) root.AddComponent(_dragProxy);
+        if (root.GetComponent<CameraDragProxy>() is null)
+        {
+            // A rebuilt scene root needs a proxy of its own.
+            if (_dragProxy.Node is not null) _dragProxy = new CameraDragProxy();
+            root.AddComponent(_dragProxy);
+            InputRouter.Current.FallbackDrag = _dragProxy;
+        }
         float ratio = Services.Device.ScreenWidth / (float)Math.Max(1, Services.Device.ScreenHeight);
         fieldOfView = ratio > 0.7f ? 55f : ratio > 0.5f ? 56f : 65f;
         Position = camreaSpawnPos;
