@@ -14,7 +14,7 @@ internal static class EconomyBenchSetup
     public static void Start(int lastFactory, int floorLevel)
     {
         EngineRuntime.ResetProcessState();
-        ResourceCatalog.TextRoot = FindDataRoot();
+        ResourceCatalog.TextRoot = BenchData.Root;
         RefDataMgr.Instance.LoadAllNow();
         // One world over the wanted factories, so that every one of them produces.
         var first = RefWorld.cacheMap[100];
@@ -40,15 +40,5 @@ internal static class EconomyBenchSetup
             FrameClock.SetDelta(1f / 60f);
             FactoryMgr.Instance.Update();
         }
-    }
-
-    private static string FindDataRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "data");
-            if (Directory.Exists(Path.Combine(candidate, "refdata"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("data/refdata not found");
     }
 }

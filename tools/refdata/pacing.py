@@ -290,6 +290,7 @@ def report(gen):
     print("largest level price (floor 200, level 24, stage 10): %.3e" % top)
     print("largest unlock price (floor 200): %.3e" % Econ(gen).unlock_cost(200, 17))
     construction_report(gen)
+    ceiling_report(gen)
 
 
 def construction_report(gen):
@@ -300,3 +301,26 @@ def construction_report(gen):
         longest = max(r[3] for r in part)
         print("  world %d: total %.1f h, longest %d min (skip %d diamonds at the start)"
               % (100 + w, sum(r[3] for r in part) / 60.0, longest, longest * 5 + 5))
+
+
+def ceiling_report(gen):
+    """Largest coin amounts the tables allow, with every multiplier at its maximum."""
+    e = Econ(gen)
+    price = 1 + max(sum(it[7] * it[9] for it in gen.upgrade_rows() if it[8] == "ProductPrice" and it[1] in (w, 0))
+                    for w in range(100, 105))
+    ach = sum(p for _, _, p in gen.ACHIEVEMENT_PLAN)
+    ceo_levels = {}
+    skills = {s[0]: s for s in gen.CEO_SKILLS}
+    for c in gen.CEOS:
+        for sid in c[2].split(","):
+            t = skills[int(sid)][1]
+            ceo_levels[t] = ceo_levels.get(t, 0.0) + skills[int(sid)][3] * 5
+    soldier = 1 + max(max(s[7] + s[8] * 980 if s[5] == "INCOME_BOOST" else 0,
+                          s[9] + s[10] * 960 if s[6] == "INCOME_BOOST" else 0) for s in gen.SOLDIERS)
+    antique = 1 + max(gen.ANTIQUE_MULS)
+    boosts = sum(b[2] for b in gen.BOOSTS)
+    e.ceo = {"Profits": ceo_levels.get("Profits", 0.0)}
+    per_item = e.gain(200, 25, 10) * price * ach * soldier * antique * 1.6
+    per_second = per_item / (2.0 / e.speed[25]) * boosts * 3
+    print("Ceiling: one item of floor 200 with every multiplier %.2e coins; income %.2e/s with all boosts;"
+          " a 24 h time warp %.2e" % (per_item, per_second, per_second * 86400))

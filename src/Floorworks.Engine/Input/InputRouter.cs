@@ -1,6 +1,5 @@
 using System.Numerics;
 using Floorworks.Engine.Core;
-using Floorworks.Engine.Frame;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 
@@ -57,8 +56,8 @@ public sealed class InputRouter
     /// <summary>Where the current (or last) press began.</summary>
     public Vector2 PressPosition => _pressPosition;
 
-    /// <summary>Frame count at the last press, so per-frame pollers can tell a fresh press.</summary>
-    public long PressFrame { get; private set; } = -1;
+    /// <summary>Presses so far; a per-frame poller (the world camera) compares it with the count it saw last to spot a new press.</summary>
+    public int PressCount { get; private set; }
 
     /// <summary>Takes drags that start on no widget (the world camera).</summary>
     public IDragHandler? FallbackDrag { get; set; }
@@ -75,17 +74,7 @@ public sealed class InputRouter
 
     public bool IsKeyDown(Key key) => (uint)key < (uint)_keys.Length && _keys[(int)key];
 
-    public void PointerDown(Vector2 pos, int button = 0)
-    {
-        try
-        {
-            PointerDownCore(pos, button);
-        }
-        catch (Exception ex)
-        {
-            Fail(ex);
-        }
-    }
+    public void PointerDown(Vector2 pos, int button = 0) => Safe(static (r, a) => r.PointerDownCore(a.Item1, a.Item2), (pos, button));
 
     private void PointerDownCore(Vector2 pos, int button)
     {
@@ -96,7 +85,7 @@ public sealed class InputRouter
         _drag = null;
         _pressButton = button;
         _pressPosition = _lastPosition = pos;
-        PressFrame = FrameClock.FrameCount;
+        PressCount++;
         _pressed = HitTest(pos);
         if (_pressed is null) return;
         var e = new PointerEvent(pos, Vector2.Zero, pos, button);
@@ -105,17 +94,7 @@ public sealed class InputRouter
         if (_pressed.ActiveInHierarchy) Dispatch<IPointerDownHandler>(_pressed, e, static (h, ev) => h.OnPointerDown(ev));
     }
 
-    public void PointerMove(Vector2 pos)
-    {
-        try
-        {
-            PointerMoveCore(pos);
-        }
-        catch (Exception ex)
-        {
-            Fail(ex);
-        }
-    }
+    public void PointerMove(Vector2 pos) => Safe(static (r, a) => r.PointerMoveCore(a), pos);
 
     private void PointerMoveCore(Vector2 pos)
     {
@@ -135,17 +114,7 @@ public sealed class InputRouter
         drag.OnDrag(e);
     }
 
-    public void PointerUp(Vector2 pos, int button = 0)
-    {
-        try
-        {
-            PointerUpCore(pos, button);
-        }
-        catch (Exception ex)
-        {
-            Fail(ex);
-        }
-    }
+    public void PointerUp(Vector2 pos, int button = 0) => Safe(static (r, a) => r.PointerUpCore(a.Item1, a.Item2), (pos, button));
 
     private void PointerUpCore(Vector2 pos, int button)
     {
@@ -176,17 +145,7 @@ public sealed class InputRouter
     }
 
     /// <summary>Drops the current press (focus lost): a drag ends, a pressed button lets go, no tap is sent.</summary>
-    public void CancelPress()
-    {
-        try
-        {
-            CancelPressCore();
-        }
-        catch (Exception ex)
-        {
-            Fail(ex);
-        }
-    }
+    public void CancelPress() => Safe(static (r, _) => r.CancelPressCore(), 0);
 
     private void CancelPressCore()
     {
@@ -205,17 +164,7 @@ public sealed class InputRouter
     }
 
     /// <summary>Wheel steps (positive = up) go to the nearest scroll handler at or above the node under the pointer.</summary>
-    public void Wheel(float steps, Vector2 pos)
-    {
-        try
-        {
-            WheelCore(steps, pos);
-        }
-        catch (Exception ex)
-        {
-            Fail(ex);
-        }
-    }
+    public void Wheel(float steps, Vector2 pos) => Safe(static (r, a) => r.WheelCore(a.Item1, a.Item2), (steps, pos));
 
     private void WheelCore(float steps, Vector2 pos)
     {
@@ -231,17 +180,7 @@ public sealed class InputRouter
         if (handler is not null) handler.OnScroll(steps);
     }
 
-    public void KeyDown(Key key)
-    {
-        try
-        {
-            KeyDownCore(key);
-        }
-        catch (Exception ex)
-        {
-            Fail(ex);
-        }
-    }
+    public void KeyDown(Key key) => Safe(static (r, a) => r.KeyDownCore(a), key);
 
     private void KeyDownCore(Key key)
     {
@@ -250,17 +189,7 @@ public sealed class InputRouter
         KeyPressed?.Invoke(key);
     }
 
-    public void KeyUp(Key key)
-    {
-        try
-        {
-            KeyUpCore(key);
-        }
-        catch (Exception ex)
-        {
-            Fail(ex);
-        }
-    }
+    public void KeyUp(Key key) => Safe(static (r, a) => r.KeyUpCore(a), key);
 
     private void KeyUpCore(Key key)
     {
@@ -354,6 +283,16 @@ public sealed class InputRouter
 
     private static bool IsAlive(IDragHandler drag) => drag is not Component c || (c.Node is not null && !c.Node.IsDestroyed);
 
-    // Handlers are game code: a failing one is logged and the host's loop goes on.
-    private static void Fail(Exception ex) => Log.Error("input handler failed: " + ex.Message);
+    // Handlers are game code: a failing one is logged and the host's loop goes on. Static bodies keep this allocation-free.
+    private void Safe<T>(Action<InputRouter, T> body, T arg)
+    {
+        try
+        {
+            body(this, arg);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("input handler failed: " + ex.Message);
+        }
+    }
 }

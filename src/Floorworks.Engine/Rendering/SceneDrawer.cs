@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floorworks.Engine.Core;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 
@@ -9,6 +10,7 @@ public sealed class SceneDrawer
 {
     private readonly List<Node> _roots = new();
     private readonly List<RectF> _clips = new();
+    private readonly HashSet<Widget> _failed = new();
 
     /// <summary>Maps logical coordinates to the back end's; identity for a 540x960 target.</summary>
     public Matrix3x2 ViewMatrix { get; set; } = Matrix3x2.Identity;
@@ -35,7 +37,18 @@ public sealed class SceneDrawer
         if (alpha <= 0.001f) return;
         var context = new DrawContext(node, world, alpha);
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Widget w && w.Enabled) w.Draw(renderer, context);
+        {
+            if (components[i] is not Widget w || !w.Enabled) continue;
+            try
+            {
+                w.Draw(renderer, context);
+            }
+            catch (Exception ex)
+            {
+                // Once per widget: a broken one would otherwise flood the log every frame.
+                if (_failed.Add(w)) Log.Error("drawing " + w.GetType().Name + " on " + node.Path + " failed: " + ex.Message);
+            }
+        }
         var children = node.Children;
         if (children.Count == 0) return;
         if (!node.ClipChildren)

@@ -19,6 +19,9 @@ public static class ResourceCatalog
 
     public static bool HasTemplate(string path) => Templates.ContainsKey(path);
 
+    /// <summary>Every registered template path, in no particular order.</summary>
+    public static IEnumerable<string> TemplatePaths => Templates.Keys;
+
     /// <summary>Builds a fresh instance of the template, detached; null when none is registered.</summary>
     public static Node? Instantiate(string path)
     {

@@ -13,7 +13,8 @@ internal static class StoreFile
     public static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
         // No pooling: closing must really release the file, so it can be moved aside or locked again.
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false };
+        // Nothing else should hold the file while we own the folder's lock, so a busy file is not waited on for long.
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = 2 };
         var connection = new SqliteConnection(builder.ToString());
         connection.Open();
         return connection;

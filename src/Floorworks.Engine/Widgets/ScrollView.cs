@@ -49,6 +49,9 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler, IPress
     /// <summary>Logical pixels per wheel step.</summary>
     public float WheelStep { get; set; } = 80f;
 
+    /// <summary>On a list that scrolls one way only, keeps the content as wide (or tall) as the view and lined up with it.</summary>
+    public bool FitContentAcross { get; set; } = true;
+
     /// <summary>Glide speed in viewport pixels per second.</summary>
     public Vector2 Velocity { get; set; }
 
@@ -80,6 +83,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler, IPress
         }
         set
         {
+            Content.GetComponent<StackLayout>()?.Layout();
             GetLimits(out var min, out var max);
             var p = Content.LocalPosition;
             float nx = Math.Clamp(float.IsNaN(value.X) ? 0f : value.X, 0f, 1f);
@@ -99,6 +103,8 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler, IPress
             Log.Warning("ScrollTo: " + child.Name + " is not in the list " + Node.Name);
             return;
         }
+        // A list filled this frame has not been laid out yet.
+        Content.GetComponent<StackLayout>()?.Layout();
         var view = Node.LocalRect;
         var box = BoundsInView(child);
         var shift = Vector2.Zero;
@@ -154,6 +160,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler, IPress
     {
         if (_content is null || _content.IsDestroyed) return;
         float dt = FrameClock.UnscaledDeltaTime;
+        if (FitContentAcross && Vertical != Horizontal) PinAcross(_content);
         var p = _content.LocalPosition;
         if (!_placed)
         {
@@ -228,6 +235,21 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler, IPress
             p = Math.Clamp(p, min, max);
         }
         return p;
+    }
+
+    private void PinAcross(Node content)
+    {
+        var view = Node.LocalRect;
+        var scale = content.LocalScale;
+        var size = content.Size;
+        if (Vertical && scale.X != 0f) size.X = view.Width / scale.X;
+        if (Horizontal && scale.Y != 0f) size.Y = view.Height / scale.Y;
+        if (size != content.Size) content.Size = size;
+        var r = content.LocalRect;
+        var p = content.LocalPosition;
+        if (Vertical) p.X = view.X - r.X * scale.X;
+        if (Horizontal) p.Y = view.Y - r.Y * scale.Y;
+        if (p != content.LocalPosition) content.LocalPosition = p;
     }
 
     /// <summary>Content positions that keep it covering the view: max is the start (content's top-left at the view's).</summary>

@@ -1,6 +1,8 @@
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Platform;
 
+using Floorworks.RefData;
+
 namespace Floorworks.Core;
 
 /// <summary>The player's switches (sound, music, vibration), the current language, and the one way to play a sound or a buzz.</summary>
@@ -13,27 +15,18 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const float musicValue = 0.3f;
     public const float soundValue = 0.6f;
 
-    private static int curLang = LanguageCodes.English;
-
     private bool m_openSound = true;
     private bool m_openMusic = true;
     private bool m_openVibrate = true;
 
-    static SettingsMgr() => SingletonRegistry.OnReset(() => curLang = LanguageCodes.English);
-
     /// <summary>Language number → display name, in the language screen's order.</summary>
-    public Dictionary<int, string> languageDic { get; } = new();
+    public Dictionary<int, string> languageDic => Languages.languageDic;
 
     /// <summary>The current language number; setting it stores it and tells every text to rewrite itself.</summary>
     public static int CurLang
     {
-        get => curLang;
-        set
-        {
-            curLang = value;
-            LocalSave.SetInt(LANGUAGE_KEY, value);
-            Send.SendMsg(SendType.LangChange, Send.Empty);
-        }
+        get => Languages.CurLang;
+        set => Languages.CurLang = value;
     }
 
     public bool OpenSound
@@ -82,30 +75,9 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     {
     }
 
-    private void InitLanguage()
-    {
-        languageDic.Clear();
-        foreach (var (number, name, _) in LanguageCodes.Languages) languageDic[number] = name;
+    private static void InitLanguage() => Languages.ChooseAtStart();
 
-        int lang;
-        if (LocalSave.HasKey(LANGUAGE_KEY))
-        {
-            lang = LocalSave.GetInt(LANGUAGE_KEY, LanguageCodes.English);
-        }
-        else
-        {
-            lang = LanguageCodes.Normalize(LanguageCodes.DeviceLanguage());
-            if (!languageDic.ContainsKey(lang)) lang = LanguageCodes.English;
-        }
-        CurLang = lang;
-    }
-
-    public string GetLanguageDesc(int language)
-    {
-        language = LanguageCodes.Normalize(language);
-        if (languageDic.TryGetValue(language, out var name)) return name;
-        return languageDic.TryGetValue(LanguageCodes.English, out var english) ? english : "English";
-    }
+    public string GetLanguageDesc(int language) => Languages.GetLanguageDesc(language);
 
     /// <summary>
     /// Plays a sound by its type. Effects follow the sound switch. Music always starts and follows the music

@@ -4,7 +4,6 @@ using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Platform;
 using Floorworks.RefData;
-using UnLockType = Floorworks.Core.UnLockType;
 
 namespace Floorworks.Economy;
 

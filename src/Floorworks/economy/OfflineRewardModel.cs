@@ -22,13 +22,21 @@ public sealed class OfflineRewardModel
 
     public double Reward => reward;
 
+    /// <summary>Where the screen shows the payout; the flying coins start there.</summary>
+    public System.Numerics.Vector3 FlyFrom { get; set; }
+
     /// <summary>True once one of the payouts has been taken; the screen closes then.</summary>
     public bool Collected { get; private set; }
 
     public void CollectOnClose() => Collect(1);
 
     /// <summary>Pays ×2 when the advert is watched to the end; a failed or skipped advert pays nothing yet.</summary>
-    public void CollectWithAd() => MyAdManager.ShowRewardAD(AdType.offline, () => Collect(2), null);
+    public void CollectWithAd(Action? afterCollect = null) => MyAdManager.ShowRewardAD(AdType.offline, () =>
+    {
+        if (Collected) return;
+        Collect(2);
+        afterCollect?.Invoke();
+    }, null);
 
     /// <summary>Pays ×3 for 50 diamonds; false (with the notice) when the diamonds are short.</summary>
     public bool CollectWithDiamonds()
@@ -50,6 +58,6 @@ public sealed class OfflineRewardModel
         Collected = true;
         SettingsMgr.Instance.PlaySound(SoundType.Collect);
         CurrencyMgr.Instance.AddCoin(reward * multiple);
-        Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, 0f, multiple });
+        Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, FlyFrom, multiple });
     }
 }

@@ -33,6 +33,17 @@ public sealed class DesktopPurchaseService : IPurchaseService
     public event Action<bool, IReadOnlyList<string>>? Restored;
     public event Action? StateChanged;
 
+    /// <summary>
+    /// With a listener (the demo store's confirm dialog) a purchase waits for <see cref="Resolve"/> with the
+    /// player's choice instead of ending with <see cref="Outcome"/> at once.
+    /// </summary>
+    public event Action<string, string>? ConfirmRequested;
+
+    /// <summary>The product whose confirm dialog is showing, if any.</summary>
+    public string? AwaitingProduct { get; private set; }
+
+    private string _awaitingPrice = string.Empty;
+
     private static IPreferenceStore Store => Prefs.Store;
 
     public void Initialize(IReadOnlyList<IAPData> list)
@@ -60,8 +71,34 @@ public sealed class DesktopPurchaseService : IPurchaseService
             Deliver(productId, NewTransactionId());
             return;
         }
-        Log.Info("Desktop store: " + productId + " for " + priceText.Trim() + " -> " + Outcome);
-        switch (Outcome)
+        if (ConfirmRequested is not null)
+        {
+            // One dialog at a time: a second purchase while one is asked for is refused, not queued.
+            if (AwaitingProduct is not null)
+            {
+                Failed?.Invoke("Purchase failed");
+                return;
+            }
+            AwaitingProduct = productId;
+            _awaitingPrice = priceText;
+            ConfirmRequested(productId, priceText);
+            return;
+        }
+        Complete(productId, priceText, Outcome);
+    }
+
+    /// <summary>Ends the purchase waiting for its confirm dialog with the player's choice.</summary>
+    public void Resolve(PurchaseOutcome outcome)
+    {
+        if (AwaitingProduct is not { } productId) return;
+        AwaitingProduct = null;
+        Complete(productId, _awaitingPrice, outcome);
+    }
+
+    private void Complete(string productId, string priceText, PurchaseOutcome outcome)
+    {
+        Log.Info("Desktop store: " + productId + " for " + priceText.Trim() + " -> " + outcome);
+        switch (outcome)
         {
             case PurchaseOutcome.Buy:
                 Deliver(productId, OpenTransaction(productId));

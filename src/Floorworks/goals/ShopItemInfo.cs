@@ -4,7 +4,6 @@ using Floorworks.Economy;
 using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.RefData;
-using UnLockType = Floorworks.Core.UnLockType;
 
 namespace Floorworks.Goals;
 

@@ -2,7 +2,6 @@ using Floorworks.Core;
 using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.RefData;
-using UnLockType = Floorworks.Core.UnLockType;
 
 namespace Floorworks.Goals;
 

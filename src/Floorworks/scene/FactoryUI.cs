@@ -126,7 +126,7 @@ public sealed class FactoryUI : Component
         waitPart.SetActive(waiting);
         imgLock.SetActive(!waiting);
         imgTimeLock.SetActive(waiting);
-        string floorText = RefLanguage.GetValue("Floor") + " " + floor.GetFloorIndexFromAll().ToString(CultureInfo.InvariantCulture);
+        string floorText = RefLanguage.GetValueParam("Floor {0}", floor.GetFloorIndexFromAll());
         txtTitle.Text = waiting ? floorText + " · " + RefLanguage.GetValue("under construction") : floorText;
         if (!timed) txtPrice.Text = PriceText(price, "UNLOCK");
         else if (!waiting) txtBuildPrice.Text = PriceText(price, "Build");

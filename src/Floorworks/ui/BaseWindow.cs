@@ -78,6 +78,9 @@ public abstract class BaseWindow : Component
 
     public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(WindowName);
 
+    /// <summary>Whether Esc closes this window when it is the top one; dialogs do, the play screens do not.</summary>
+    public virtual bool ClosesOnEscape => Layer is WindowType.Modal or WindowType.System;
+
     protected override void OnDestroy()
     {
         KillAnim();

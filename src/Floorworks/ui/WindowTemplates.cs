@@ -20,6 +20,22 @@ public static class WindowTemplates
         Register<LoadingWindow>(LoadingWindowTemplate.Build);
         Register<MsgTipWindow>(MsgTipWindowTemplate.Build);
         Register<ConnectionTipWindow>(ConnectionTipWindowTemplate.Build);
+        Register<MainWindow>(MainWindowTemplate.Build);
+        Register<TopDataWindow>(TopDataWindowTemplate.Build);
+        Register<FlyRewardWindow>(FlyRewardWindowTemplate.Build);
+        Register<SettingWindow>(SettingWindowTemplate.Build);
+        Register<LanguageWindow>(LanguageWindowTemplate.Build);
+        Register<UpgradeWindow>(UpgradeWindowTemplate.Build);
+        Register<ShopWindow>(ShopWindowTemplate.Build);
+        Register<IAPWaitWindow>(IAPWaitWindowTemplate.Build);
+        Register<OfflineWindow>(OfflineWindowTemplate.Build);
+        Register<ResetFloorWindow>(ResetFloorWindowTemplate.Build);
+        Register<NewFloorWindow>(NewFloorWindowTemplate.Build);
+        Register<NewWorldWindow>(NewWorldWindowTemplate.Build);
+        Register<WorldTipWindow>(WorldTipWindowTemplate.Build);
+        Register<GameClearWindow>(GameClearWindowTemplate.Build);
+        Register<SponsorBreakWindow>(SponsorBreakWindowTemplate.Build);
+        Register<StoreConfirmWindow>(StoreConfirmWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

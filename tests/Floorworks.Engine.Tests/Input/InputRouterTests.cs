@@ -152,6 +152,8 @@ public class InputRouterTests : EngineTestBase
         Router.PointerUp(new Vector2(50, 150));
 
         Assert.Equal(new[] { new Vector2(300, 300) }, taps);
+        Assert.Equal(3, Router.PressCount);
+        Assert.Null(Router.PressedNode);
         Assert.Equal(new[] { "camera:BeginDrag", "camera:EndDrag" }, camera.Log);
     }
 

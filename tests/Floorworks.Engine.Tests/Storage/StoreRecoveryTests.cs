@@ -150,6 +150,27 @@ public sealed class StoreRecoveryTests : StoreFixture
     }
 
     [Fact]
+    public void A_save_that_is_only_busy_is_left_in_place_untouched()
+    {
+        Seed(("Gold", 100));
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={SavePath};Pooling=False");
+        other.Open();
+        // Another program holding the file says nothing about its contents.
+        StoreFile.Text(other, "PRAGMA locking_mode = EXCLUSIVE");
+        StoreFile.Scalar(other, "BEGIN EXCLUSIVE");
+
+        var result = OpenResult();
+
+        Assert.Equal(StoreOpenStatus.Failed, result.Status);
+        Assert.Null(result.MovedAsidePath);
+        Assert.Contains("left untouched", result.PlayerMessage);
+        StoreFile.Scalar(other, "ROLLBACK");
+        other.Close();
+        Assert.Equal(100L, RowsOnDisk()["Gold"]);
+        Assert.DoesNotContain(Directory.GetFiles(Folder), f => Path.GetFileName(f).StartsWith("save.db.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_blank_sqlite_file_or_an_empty_file_is_taken_as_a_new_save()
     {
         File.WriteAllBytes(SavePath, []);

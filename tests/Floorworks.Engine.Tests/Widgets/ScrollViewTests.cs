@@ -48,6 +48,19 @@ public class ScrollViewTests : EngineTestBase
     }
 
     [Fact]
+    public void Content_of_a_one_way_list_follows_the_view_across()
+    {
+        var viewport = Scene.CreateRoot("Late");
+        var view = viewport.AddComponent<ScrollView>();
+        viewport.Size = new Vector2(300, 400);         // sized after attaching, centre pivot
+        view.Content.Size = new Vector2(0, 1000);
+        view.Content.LocalPosition = new Vector2(40, 40);
+        Frames(1, Dt);
+        Assert.Equal(300f, view.Content.Size.X);
+        Assert.Equal(new Vector2(-150, -200), view.Content.LocalPosition);
+    }
+
+    [Fact]
     public void Drag_moves_content_with_the_pointer_without_jumping_the_threshold()
     {
         Router.PointerDown(new Vector2(100, 200));
@@ -179,6 +192,21 @@ public class ScrollViewTests : EngineTestBase
 
         _view.ScrollTo(Scene.CreateRoot("stranger"));
         Assert.True(Log.Contains(LogLevel.Warning, "stranger"));
+    }
+
+    [Fact]
+    public void ScrollTo_right_after_filling_a_laid_out_list_uses_the_new_layout()
+    {
+        _view.Content.AddComponent(new VerticalLayout());
+        Node last = null!;
+        for (int i = 0; i < 10; i++)
+        {
+            last = _view.Content.CreateChild("row" + i);
+            last.Size = new Vector2(200, 100);
+        }
+        _view.ScrollTo(last);
+        Assert.Equal(1000f, _view.Content.Size.Y);
+        Assert.Equal(-700f, Y);
     }
 
     [Fact]

@@ -52,5 +52,6 @@ public sealed class LanguageTests : CoreTestBase
     [InlineData(41, "ZH_TW")]
     [InlineData(39, "VI")]
     [InlineData(9, "Key")]
-    public void Each_language_reads_its_column(int number, string column) => Assert.Equal(column, LanguageCodes.Column(number));
+    public void Each_language_reads_its_column(int number, string column) =>
+        Assert.Equal(column, new Floorworks.RefData.RefLanguage { Key = "Key", CN = "CN", ZH_TW = "ZH_TW", VI = "VI" }.GetColumn(number));
 }

@@ -4,7 +4,6 @@ using Floorworks.Economy;
 using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Platform;
 using Floorworks.Goals;
-using UnLockType = Floorworks.Core.UnLockType;
 
 namespace Floorworks.Tests.Economy;
 

@@ -1,7 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.RefData;
-using UnLockType = Floorworks.Core.UnLockType;
 
 namespace Floorworks.Tests.Economy;
 

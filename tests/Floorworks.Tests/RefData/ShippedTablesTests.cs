@@ -43,6 +43,16 @@ public sealed class ShippedTablesTests : IDisposable
     }
 
     [Fact]
+    public void The_data_checker_finds_no_problem()
+    {
+        var result = RefDataChecker.Check(FindDataRoot());
+        var report = new StringWriter();
+        result.WriteReport(report);
+        Assert.True(result.Status == 0, report.ToString());
+        RefDataMgr.Instance.LoadAllNow();
+    }
+
+    [Fact]
     public void Worlds_cover_every_factory_and_every_factory_has_ten_floors()
     {
         var worlds = RefWorld.cacheMap.Values.OrderBy(w => w.Index).ToList();

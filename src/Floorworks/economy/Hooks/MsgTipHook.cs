@@ -1,8 +1,9 @@
 using Floorworks.Engine.Core;
+using Floorworks.UI;
 
 namespace Floorworks.Economy.Hooks;
 
-// Stand-in until MsgTipWindow.ShowTip lands in ui: logs the short notice and keeps the last one.
+/// <summary>Short notices from the economy: shown through the tip screen, the last one kept for tests.</summary>
 public sealed class MsgTipHook : Singleton<MsgTipHook>
 {
     public string LastTip { get; private set; } = string.Empty;
@@ -12,5 +13,6 @@ public sealed class MsgTipHook : Singleton<MsgTipHook>
         string text = values.Length == 0 ? key : string.Format(System.Globalization.CultureInfo.InvariantCulture, key, values);
         Instance.LastTip = text;
         Log.Info("Tip " + text);
+        MsgTipWindow.Instance?.ShowTip(key, values);
     }
 }

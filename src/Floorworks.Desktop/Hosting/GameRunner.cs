@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Floorworks.Desktop.Platform;
+using Floorworks.Engine.Core;
+using Floorworks.Engine.Platform;
+using Floorworks.Engine.Storage;
+
+namespace Floorworks.Desktop.Hosting;
+
+/// <summary>Start-up of a game run: data folder, log, crash hook, store, services, then the window until it closes.</summary>
+public static class GameRunner
+{
+    public const int ExitNoDataFolder = 2;
+    public const int ExitAlreadyRunning = 3;
+    public const int ExitNoGraphics = 4;
+
+    public static int Run(LaunchOptions options)
+    {
+        var osCulture = CultureInfo.CurrentUICulture.Name;
+        Log.AddSink(new ConsoleLogSink());
+        var folder = DataFolder.Resolve(options.DataDir);
+        if (!folder.Ok) return ExitNoDataFolder;
+        using var fileLog = new FileLogSink(Path.Combine(folder.Path!, "floorworks.log"));
+        Log.AddSink(fileLog);
+
+        var crashes = new DesktopCrashCatcher();
+        crashes.Install();
+        Services.CrashCatcher = crashes;
+
+        var opened = SqlitePreferenceStore.Open(folder.Path!);
+        if (opened.PlayerMessage is not null) Log.Warning(opened.PlayerMessage);
+        if (opened.Status == StoreOpenStatus.AlreadyRunning) return ExitAlreadyRunning;
+        using var store = opened.Store;
+        Prefs.Use(store is null ? new MemoryPreferenceStore() : store);
+
+        GameRandom.SetSeed(options.Seed);
+        var device = new DesktopDeviceInfo(osCulture);
+        Services.Device = device;
+        Services.Haptics = new DesktopHaptics();
+        Log.Info($"data folder {folder.Path}, culture {osCulture}, seed {(options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "random")}");
+
+        FloorworksGame? running = null;
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            running?.RequestQuit();
+        }
+        using var game = running = new FloorworksGame(new HostServices
+        {
+            Options = options,
+            DataFolder = folder.Path!,
+            Device = device,
+            StartScene = _ => GameStart.Begin(folder.Path!, options, opened.PlayerMessage),
+        });
+        // A log-out or Ctrl+C closes the game the way the window's close button does, so it saves.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
+        try
+        {
+            game.Run();
+        }
+        catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException ex)
+        {
+            Log.Error($"No usable graphics device (OpenGL 3 or a display is needed): {ex.Message}");
+            return ExitNoGraphics;
+        }
+        Prefs.Store.Flush();
+        Log.RemoveSink(fileLog);
+        return 0;
+    }
+}

@@ -1,0 +1,23 @@
+using Floorworks.Engine.Input;
+using Keys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Floorworks.Desktop.Hosting;
+
+/// <summary>The MonoGame keys the game reacts to, with their engine names.</summary>
+public static class KeyMap
+{
+    public static readonly (Keys Host, Key Game)[] Pairs = Build();
+
+    private static (Keys, Key)[] Build()
+    {
+        var pairs = new List<(Keys, Key)>
+        {
+            (Keys.Escape, Key.Escape), (Keys.Enter, Key.Enter), (Keys.Space, Key.Space),
+            (Keys.Up, Key.Up), (Keys.Down, Key.Down), (Keys.Left, Key.Left), (Keys.Right, Key.Right),
+            (Keys.F11, Key.F11), (Keys.F12, Key.F12), (Keys.Tab, Key.Tab), (Keys.Back, Key.Backspace),
+        };
+        for (int i = 0; i < 26; i++) pairs.Add((Keys.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++) pairs.Add((Keys.D0 + i, Key.D0 + i));
+        return pairs.ToArray();
+    }
+}

@@ -1,0 +1,21 @@
+namespace Floorworks.Desktop.Hosting;
+
+/// <summary>What the command line asked of a game run.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Run this many frames, then quit as a player would (saving).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last frame to this PNG file.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>True for full screen, false for a window, null for the saved or default choice.</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>Keep the local JSON-lines record of game events (never sent anywhere).</summary>
+    public bool Analytics { get; init; } = true;
+}

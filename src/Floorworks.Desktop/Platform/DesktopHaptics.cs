@@ -1,0 +1,11 @@
+using Floorworks.Engine.Platform;
+
+namespace Floorworks.Desktop.Platform;
+
+/// <summary>Desktops have nothing to buzz.</summary>
+public sealed class DesktopHaptics : IHaptics
+{
+    public void LightImpact()
+    {
+    }
+}

@@ -1,0 +1,95 @@
+using Floorworks.Desktop.Fonts;
+using Floorworks.Engine.Core;
+using Floorworks.Engine.Rendering;
+using FontStashSharp;
+
+namespace Floorworks.Desktop.Rendering;
+
+/// <summary>
+/// The two FontStashSharp font systems (regular and bold), each holding every shipped font in fallback order,
+/// and cached layouts of the texts drawn with them.
+/// </summary>
+public sealed class FontLibrary
+{
+    private const int LayoutCacheLimit = 4096;
+
+    private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
+    private readonly List<TextLine> _scratch = new();
+    private readonly Func<string, int, int, float> _measureRegular;
+    private readonly Func<string, int, int, float> _measureBold;
+    private float _measureSize;
+
+    public FontLibrary(FontSet fonts)
+    {
+        Regular = Build(fonts, FontSet.RegularOrder, out int regular);
+        Bold = Build(fonts, FontSet.BoldOrder, out int bold);
+        HasFonts = regular > 0 && bold > 0;
+        _measureRegular = (t, s, l) => MeasureSlice(Regular, t, s, l);
+        _measureBold = (t, s, l) => MeasureSlice(Bold, t, s, l);
+    }
+
+    public FontSystem Regular { get; }
+
+    public FontSystem Bold { get; }
+
+    /// <summary>False when the font files are missing: texts are then measured by estimate and not drawn.</summary>
+    public bool HasFonts { get; }
+
+    private static readonly ApproximateTextMeasurer Estimate = new();
+
+    private static FontSystem Build(FontSet fonts, string[] order, out int added)
+    {
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        added = 0;
+        foreach (var name in order)
+        {
+            var bytes = fonts.BytesFor(name, order[0]);
+            if (bytes is null) continue;
+            try
+            {
+                system.AddFont(bytes);
+                added++;
+            }
+            catch (Exception ex)
+            {
+                // A damaged font file costs its script, not the game.
+                Log.Error($"font {name} could not be read: {ex.Message}");
+            }
+        }
+        if (added == 0) Log.Error($"no fonts found in {fonts.Folder}; text will not show");
+        return system;
+    }
+
+    /// <summary>Sizes are whole pixels so a pressed button's slight scale does not fill the glyph atlas.</summary>
+    public static int SizeKey(float fontSize) => Math.Clamp((int)MathF.Round(fontSize), 4, 256);
+
+    public DynamicSpriteFont Font(float fontSize, bool bold) => (bold ? Bold : Regular).GetFont(SizeKey(fontSize));
+
+    /// <summary>The lines of <paramref name="text"/> at a size, wrapped to <paramref name="wrapWidth"/> (infinity: no wrap).</summary>
+    public TextLayout Layout(string text, float fontSize, bool bold, float wrapWidth)
+    {
+        int size = SizeKey(fontSize);
+        int wrap = float.IsInfinity(wrapWidth) ? -1 : Math.Max(1, (int)MathF.Floor(wrapWidth));
+        var key = new LayoutKey(text, size, bold, wrap);
+        if (_layouts.TryGetValue(key, out var layout)) return layout;
+        if (_layouts.Count >= LayoutCacheLimit) _layouts.Clear();
+        _measureSize = size;
+        LineBreaker.Layout(text, wrap < 0 ? float.PositiveInfinity : wrap, bold ? _measureBold : _measureRegular, _scratch);
+        float lineHeight = HasFonts ? Font(size, bold).LineHeight : size * 1.2f;
+        float width = 0;
+        foreach (var line in _scratch) width = MathF.Max(width, line.Width);
+        layout = new TextLayout(_scratch.ToArray(), lineHeight, width);
+        _layouts[key] = layout;
+        return layout;
+    }
+
+    private float MeasureSlice(FontSystem system, string text, int start, int length)
+    {
+        if (length <= 0) return 0;
+        if (!HasFonts) return Estimate.Measure(text.Substring(start, length), _measureSize).X;
+        var font = system.GetFont(_measureSize);
+        return font.MeasureString(start == 0 && length == text.Length ? text : text.Substring(start, length)).X;
+    }
+
+    private readonly record struct LayoutKey(string Text, int Size, bool Bold, int Wrap);
+}

@@ -1,0 +1,356 @@
+using Floorworks.Engine.Core;
+using Floorworks.Engine.Rendering;
+using Floorworks.Engine.Scene;
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Floorworks.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's shapes, sprites and texts into a logical-size target with one triangle batch: shapes sample a
+/// generated disc atlas, sprites their atlas, texts the font system's glyph pages.
+/// </summary>
+public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposable
+{
+    private static readonly NVector2[] OutlineDirections =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
+    private readonly GraphicsDevice _device;
+    private readonly FontLibrary _fonts;
+    private readonly QuadBatch _batch;
+    private readonly ShapeAtlas _shapes = new();
+    private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly Stack<Rectangle> _clips = new();
+    private readonly HashSet<(string Atlas, string Name)> _reportedMissing = new();
+    private readonly VertexPositionColorTexture[] _grid = new VertexPositionColorTexture[16];
+    private VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[32];
+    private Rectangle _fullTarget;
+
+    public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
+    {
+        _device = device;
+        _fonts = fonts;
+        _batch = new QuadBatch(device);
+    }
+
+    public GraphicsDevice GraphicsDevice => _device;
+
+    public int DrawCalls => _batch.DrawCalls;
+
+    public void Begin(int width, int height)
+    {
+        _shapes.EnsureTexture(_device);
+        _fullTarget = new Rectangle(0, 0, width, height);
+        _clips.Clear();
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _rasterizer;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.ScissorRectangle = _fullTarget;
+        _batch.Begin(width, height);
+    }
+
+    public void End() => _batch.Flush();
+
+    public void DrawShape(in ShapeDraw shape)
+    {
+        switch (shape.Kind)
+        {
+            case ShapeKind.Rectangle: DrawRectangle(shape); break;
+            case ShapeKind.Circle: DrawCircle(shape); break;
+            case ShapeKind.Line: DrawLines(shape.Points, shape.LineWidth, shape.Fill, closed: false); break;
+            case ShapeKind.Polygon: DrawPolygon(shape); break;
+        }
+    }
+
+    private void DrawRectangle(in ShapeDraw s)
+    {
+        float w = s.Size.X, h = s.Size.Y;
+        if (w <= 0 || h <= 0) return;
+        float r = Math.Clamp(s.CornerRadius, 0, MathF.Min(w, h) / 2);
+        float o = s.OutlineWidth;
+        if (o > 0 && s.Outline.A > 0 && w > 2 * o && h > 2 * o)
+        {
+            RoundRect(s.Center, w, h, r, s.Rotation, s.Outline, s.Outline);
+            RoundRect(s.Center, w - 2 * o, h - 2 * o, MathF.Max(0, r - o), s.Rotation, s.Fill, s.FillBottom);
+            return;
+        }
+        RoundRect(s.Center, w, h, r, s.Rotation, s.Fill, s.FillBottom);
+    }
+
+    /// <summary>Nine slices: corners from a disc of the corner's radius, edges and middle from the disc's inside.</summary>
+    private void RoundRect(NVector2 center, float w, float h, float r, float rotation, Rgba top, Rgba bottom)
+    {
+        if (top.A == 0 && bottom.A == 0) return;
+        var tex = _shapes.Texture;
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        float hw = w / 2, hh = h / 2;
+        if (r < 0.5f)
+        {
+            var (u, v) = WhiteTexel(tex);
+            xs[0] = xs[1] = -hw; xs[2] = xs[3] = hw;
+            ys[0] = ys[1] = -hh; ys[2] = ys[3] = hh;
+            us.Fill(u); vs.Fill(v);
+        }
+        else
+        {
+            int disc = ShapeAtlas.DiscRadiusFor(r);
+            var region = _shapes.Disc(disc);
+            float u0 = (region.X + 1f) / tex.Width, uc = (region.X + disc + 1f) / tex.Width, u1 = (region.Right - 1f) / tex.Width;
+            float v0 = (region.Y + 1f) / tex.Height, vc = (region.Y + disc + 1f) / tex.Height, v1 = (region.Bottom - 1f) / tex.Height;
+            xs[0] = -hw; xs[1] = -hw + r; xs[2] = hw - r; xs[3] = hw;
+            ys[0] = -hh; ys[1] = -hh + r; ys[2] = hh - r; ys[3] = hh;
+            us[0] = u0; us[1] = us[2] = uc; us[3] = u1;
+            vs[0] = v0; vs[1] = vs[2] = vc; vs[3] = v1;
+        }
+        float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
+        for (int y = 0; y < 4; y++)
+        {
+            var color = Premultiply(Rgba.Lerp(top, bottom, (ys[y] + hh) / h));
+            for (int x = 0; x < 4; x++)
+            {
+                var p = Rotate(xs[x], ys[y], cos, sin) + center;
+                _grid[y * 4 + x] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), color, new Vector2(us[x], vs[y]));
+            }
+        }
+        _batch.AddGrid(tex, _grid, 4, 4);
+    }
+
+    private void DrawCircle(in ShapeDraw s)
+    {
+        float w = s.Size.X, h = s.Size.Y;
+        if (w <= 0 || h <= 0) return;
+        float o = s.OutlineWidth;
+        if (o > 0 && s.Outline.A > 0 && w > 2 * o && h > 2 * o)
+        {
+            Ellipse(s.Center, w, h, s.Rotation, s.Outline, s.Outline);
+            Ellipse(s.Center, w - 2 * o, h - 2 * o, s.Rotation, s.Fill, s.FillBottom);
+            return;
+        }
+        Ellipse(s.Center, w, h, s.Rotation, s.Fill, s.FillBottom);
+    }
+
+    private void Ellipse(NVector2 center, float w, float h, float rotation, Rgba top, Rgba bottom)
+    {
+        var tex = _shapes.Texture;
+        int disc = ShapeAtlas.DiscRadiusFor(MathF.Max(w, h) / 2);
+        var region = _shapes.Disc(disc);
+        float u0 = (region.X + 1f) / tex.Width, u1 = (region.Right - 1f) / tex.Width;
+        float v0 = (region.Y + 1f) / tex.Height, v1 = (region.Bottom - 1f) / tex.Height;
+        Quad(tex, center, w, h, rotation, u0, v0, u1, v1, Premultiply(top), Premultiply(bottom));
+    }
+
+    private void Quad(Texture2D tex, NVector2 center, float w, float h, float rotation, float u0, float v0, float u1, float v1, Color top, Color bottom)
+    {
+        float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
+        float hw = w / 2, hh = h / 2;
+        var tl = Rotate(-hw, -hh, cos, sin) + center;
+        var tr = Rotate(hw, -hh, cos, sin) + center;
+        var bl = Rotate(-hw, hh, cos, sin) + center;
+        var br = Rotate(hw, hh, cos, sin) + center;
+        _batch.AddQuad(tex,
+            new VertexPositionColorTexture(new Vector3(tl.X, tl.Y, 0), top, new Vector2(u0, v0)),
+            new VertexPositionColorTexture(new Vector3(tr.X, tr.Y, 0), top, new Vector2(u1, v0)),
+            new VertexPositionColorTexture(new Vector3(bl.X, bl.Y, 0), bottom, new Vector2(u0, v1)),
+            new VertexPositionColorTexture(new Vector3(br.X, br.Y, 0), bottom, new Vector2(u1, v1)));
+    }
+
+    /// <summary>Each segment is a rectangle rotated along it, with a one-pixel feathered fringe along both sides.</summary>
+    private void DrawLines(IReadOnlyList<NVector2>? points, float width, Rgba color, bool closed)
+    {
+        if (points is null || points.Count < 2 || width <= 0 || color.A == 0) return;
+        var tex = _shapes.Texture;
+        var (u, v) = WhiteTexel(tex);
+        var c = Premultiply(color);
+        var clear = Color.Transparent;
+        float h = width / 2;
+        // Thin lines keep their full colour in the middle and fade over a pixel on each side.
+        float inner = MathF.Max(0, h - 0.5f), outer = h + 0.5f;
+        Span<float> offsets = stackalloc float[] { -outer, -inner, inner, outer };
+        int segments = closed ? points.Count : points.Count - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Count];
+            var d = b - a;
+            float len = d.Length();
+            if (len < 0.001f) continue;
+            var n = new NVector2(-d.Y, d.X) / len;
+            for (int row = 0; row < 4; row++)
+            {
+                var col = row is 0 or 3 ? clear : c;
+                var pa = a + n * offsets[row];
+                var pb = b + n * offsets[row];
+                _grid[row * 2] = new VertexPositionColorTexture(new Vector3(pa.X, pa.Y, 0), col, new Vector2(u, v));
+                _grid[row * 2 + 1] = new VertexPositionColorTexture(new Vector3(pb.X, pb.Y, 0), col, new Vector2(u, v));
+            }
+            _batch.AddGrid(tex, _grid.AsSpan(0, 8), 2, 4);
+        }
+    }
+
+    /// <summary>A fan for the inside and a one-pixel ring fading outwards, so edges are smooth without multisampling.</summary>
+    private void DrawPolygon(in ShapeDraw s)
+    {
+        var points = s.Points;
+        if (points is null || points.Count < 3) return;
+        int count = points.Count;
+        if (_fan.Length < count * 2) _fan = new VertexPositionColorTexture[count * 2];
+        var tex = _shapes.Texture;
+        var (u, v) = WhiteTexel(tex);
+        float minY = float.MaxValue, maxY = float.MinValue;
+        var centroid = NVector2.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            minY = MathF.Min(minY, points[i].Y);
+            maxY = MathF.Max(maxY, points[i].Y);
+            centroid += points[i];
+        }
+        centroid /= count;
+        float span = MathF.Max(1e-3f, maxY - minY);
+        for (int i = 0; i < count; i++)
+        {
+            var p = points[i];
+            var normal = VertexNormal(points[(i + count - 1) % count], p, points[(i + 1) % count], centroid);
+            var color = Premultiply(Rgba.Lerp(s.Fill, s.FillBottom, (p.Y - minY) / span));
+            var inside = p - normal * 0.5f;
+            var outside = p + normal * 0.5f;
+            _fan[i] = new VertexPositionColorTexture(new Vector3(inside.X, inside.Y, 0), color, new Vector2(u, v));
+            _fan[count + i] = new VertexPositionColorTexture(new Vector3(outside.X, outside.Y, 0), Color.Transparent, new Vector2(u, v));
+        }
+        _batch.AddFan(tex, _fan.AsSpan(0, count));
+        for (int i = 0; i < count; i++)
+        {
+            int j = (i + 1) % count;
+            _batch.AddQuad(tex, _fan[i], _fan[j], _fan[count + i], _fan[count + j]);
+        }
+        if (s.OutlineWidth > 0 && s.Outline.A > 0) DrawLines(points, s.OutlineWidth, s.Outline, closed: true);
+    }
+
+    /// <summary>The outward direction at a corner: the mean of its two edge normals, pointing away from the centre.</summary>
+    private static NVector2 VertexNormal(NVector2 prev, NVector2 p, NVector2 next, NVector2 centroid)
+    {
+        var e1 = p - prev;
+        var e2 = next - p;
+        var n1 = e1.LengthSquared() > 0 ? NVector2.Normalize(new NVector2(-e1.Y, e1.X)) : NVector2.Zero;
+        var n2 = e2.LengthSquared() > 0 ? NVector2.Normalize(new NVector2(-e2.Y, e2.X)) : NVector2.Zero;
+        var n = n1 + n2;
+        if (n.LengthSquared() < 1e-6f) return NVector2.Zero;
+        n = NVector2.Normalize(n);
+        return NVector2.Dot(n, p - centroid) < 0 ? -n : n;
+    }
+
+    private (float U, float V) WhiteTexel(Texture2D tex)
+    {
+        var white = _shapes.White;
+        return ((white.X + white.Width / 2f) / tex.Width, (white.Y + white.Height / 2f) / tex.Height);
+    }
+
+    public void DrawSprite(in SpriteDraw sprite)
+    {
+        if (sprite.Size.X <= 0 || sprite.Size.Y <= 0) return;
+        if (!SpriteAtlas.Exists(sprite.Atlas) || !SpriteAtlas.Named(sprite.Atlas).Has(sprite.Name))
+        {
+            DrawPlaceholder(sprite);
+            return;
+        }
+        var atlas = SpriteAtlas.Named(sprite.Atlas);
+        atlas.EnsureTexture(_device);
+        if (!atlas.TryGetRegion(sprite.Name, out var region) || atlas.Texture is null) return;
+        var tex = atlas.Texture;
+        float fill = Math.Clamp(sprite.FillAmount, 0f, 1f);
+        if (fill <= 0) return;
+        float w = sprite.Size.X * fill, h = sprite.Size.Y;
+        // A partial fill keeps the left part in place: shift the centre left by the missing half.
+        float cos = MathF.Cos(sprite.Rotation), sin = MathF.Sin(sprite.Rotation);
+        var center = sprite.Center + Rotate(-(sprite.Size.X - w) / 2, 0, cos, sin);
+        float u0 = region.X / (float)tex.Width, u1 = (region.X + region.Width * fill) / tex.Width;
+        float v0 = region.Y / (float)tex.Height, v1 = region.Bottom / (float)tex.Height;
+        var tint = Premultiply(sprite.Tint);
+        Quad(tex, center, w, h, sprite.Rotation, u0, v0, u1, v1, tint, tint);
+    }
+
+    private void DrawPlaceholder(in SpriteDraw sprite)
+    {
+        if (_reportedMissing.Add((sprite.Atlas, sprite.Name)))
+            Log.Warning($"sprite {sprite.Atlas}/{sprite.Name} is not registered; drawing a placeholder");
+        var grey = new Rgba(200, 204, 212, (byte)(sprite.Tint.A * 0.8f));
+        float r = MathF.Min(sprite.Size.X, sprite.Size.Y) * 0.2f;
+        RoundRect(sprite.Center, sprite.Size.X, sprite.Size.Y, r, sprite.Rotation, grey, grey.Shade(-0.1f));
+    }
+
+    public void DrawText(in TextDraw text)
+    {
+        if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0 || text.Color.A == 0 || !_fonts.HasFonts) return;
+        var layout = _fonts.Layout(text.Text, text.FontSize, text.Bold, text.Wrap ? text.BoxSize.X : float.PositiveInfinity);
+        var font = _fonts.Font(text.FontSize, text.Bold);
+        float cos = MathF.Cos(text.Rotation), sin = MathF.Sin(text.Rotation);
+        float top = text.VerticalCenter ? (text.BoxSize.Y - layout.Height) / 2 : 0;
+        bool upright = MathF.Abs(text.Rotation) < 1e-4f;
+        var color = Premultiply(text.Color);
+        var outline = Premultiply(text.OutlineColor);
+        for (int i = 0; i < layout.Lines.Length; i++)
+        {
+            var line = layout.Lines[i];
+            if (line.Length == 0) continue;
+            float x = text.Align switch
+            {
+                TextAlign.Center => (text.BoxSize.X - line.Width) / 2,
+                TextAlign.Right => text.BoxSize.X - line.Width,
+                _ => 0,
+            };
+            var pos = text.BoxOrigin + Rotate(x, top + i * layout.LineHeight, cos, sin);
+            // Whole pixels keep upright glyphs crisp.
+            if (upright) pos = new NVector2(MathF.Round(pos.X), MathF.Round(pos.Y));
+            var segment = new StringSegment(text.Text, line.Start, line.Length);
+            if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
+                foreach (var d in OutlineDirections)
+                    font.DrawText(this, segment, ToXna(pos + Rotate(d.X * text.OutlineWidth, d.Y * text.OutlineWidth, cos, sin)), outline, text.Rotation);
+            font.DrawText(this, segment, ToXna(pos), color, text.Rotation);
+        }
+    }
+
+    void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight) =>
+        _batch.AddQuad(texture, topLeft, topRight, bottomLeft, bottomRight);
+
+    public void PushClip(RectF rect)
+    {
+        var current = _clips.Count > 0 ? _clips.Peek() : _fullTarget;
+        int x0 = (int)MathF.Floor(rect.X), y0 = (int)MathF.Floor(rect.Y);
+        int x1 = (int)MathF.Ceiling(rect.Right), y1 = (int)MathF.Ceiling(rect.Bottom);
+        var wanted = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var clip = Rectangle.Intersect(current, wanted);
+        _clips.Push(clip);
+        _batch.Flush();
+        _device.ScissorRectangle = clip;
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        _batch.Flush();
+        _device.ScissorRectangle = _clips.Count > 0 ? _clips.Peek() : _fullTarget;
+    }
+
+    private static Color Premultiply(Rgba c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
+
+    private static NVector2 Rotate(float x, float y, float cos, float sin) => new(x * cos - y * sin, x * sin + y * cos);
+
+    private static Vector2 ToXna(NVector2 v) => new(v.X, v.Y);
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _rasterizer.Dispose();
+    }
+}

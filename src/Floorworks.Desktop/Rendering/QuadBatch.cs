@@ -1,0 +1,114 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Floorworks.Desktop.Rendering;
+
+/// <summary>
+/// Collects textured, vertex-coloured triangles in logical pixels and draws them in as few calls as the texture and
+/// clip changes allow. Arrays are allocated once; colours are premultiplied.
+/// </summary>
+public sealed class QuadBatch : IDisposable
+{
+    private const int MaxVertices = 16384;
+    private const int MaxIndices = MaxVertices * 3;
+
+    private readonly GraphicsDevice _device;
+    private readonly BasicEffect _effect;
+    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
+    private readonly short[] _indices = new short[MaxIndices];
+    private int _vertexCount;
+    private int _indexCount;
+    private Texture2D? _texture;
+
+    public QuadBatch(GraphicsDevice device)
+    {
+        _device = device;
+        _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public void Begin(int width, int height)
+    {
+        DrawCalls = 0;
+        _effect.World = Matrix.Identity;
+        _effect.View = Matrix.Identity;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+    }
+
+    /// <summary>Room for this many more vertices and indices on <paramref name="texture"/>; flushes when needed.</summary>
+    private int Reserve(Texture2D texture, int vertices, int indices)
+    {
+        if (texture != _texture || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
+        {
+            Flush();
+            _texture = texture;
+        }
+        return _vertexCount;
+    }
+
+    public void AddQuad(Texture2D texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
+        in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
+    {
+        int v = Reserve(texture, 4, 6);
+        _vertices[v] = topLeft;
+        _vertices[v + 1] = topRight;
+        _vertices[v + 2] = bottomLeft;
+        _vertices[v + 3] = bottomRight;
+        AddIndex(v, v + 1, v + 2);
+        AddIndex(v + 1, v + 3, v + 2);
+        _vertexCount += 4;
+    }
+
+    /// <summary>A grid of <paramref name="columns"/> x <paramref name="rows"/> vertices, row by row, drawn as quads.</summary>
+    public void AddGrid(Texture2D texture, ReadOnlySpan<VertexPositionColorTexture> grid, int columns, int rows)
+    {
+        int quads = (columns - 1) * (rows - 1);
+        int v = Reserve(texture, grid.Length, quads * 6);
+        grid.CopyTo(_vertices.AsSpan(v));
+        for (int y = 0; y < rows - 1; y++)
+            for (int x = 0; x < columns - 1; x++)
+            {
+                int a = v + y * columns + x;
+                AddIndex(a, a + 1, a + columns);
+                AddIndex(a + 1, a + columns + 1, a + columns);
+            }
+        _vertexCount += grid.Length;
+    }
+
+    /// <summary>A convex polygon as a fan around its first vertex.</summary>
+    public void AddFan(Texture2D texture, ReadOnlySpan<VertexPositionColorTexture> points)
+    {
+        if (points.Length < 3) return;
+        int v = Reserve(texture, points.Length, (points.Length - 2) * 3);
+        points.CopyTo(_vertices.AsSpan(v));
+        for (int i = 1; i < points.Length - 1; i++) AddIndex(v, v + i, v + i + 1);
+        _vertexCount += points.Length;
+    }
+
+    private void AddIndex(int a, int b, int c)
+    {
+        _indices[_indexCount++] = (short)a;
+        _indices[_indexCount++] = (short)b;
+        _indices[_indexCount++] = (short)c;
+    }
+
+    public void Flush()
+    {
+        if (_indexCount == 0 || _texture is null)
+        {
+            _vertexCount = _indexCount = 0;
+            return;
+        }
+        _effect.Texture = _texture;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+        }
+        DrawCalls++;
+        _vertexCount = _indexCount = 0;
+    }
+
+    public void Dispose() => _effect.Dispose();
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Floorworks.Engine.Rendering;
+
+namespace Floorworks.Desktop.Rendering;
+
+/// <summary>
+/// A small CPU drawing surface for procedurally drawn sprites: anti-aliased circles, rounded rectangles and
+/// polygons, composited in premultiplied alpha (the format the GPU textures use).
+/// </summary>
+public sealed class SpriteCanvas
+{
+    private const int PolygonSamples = 4;
+
+    public SpriteCanvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Pixels = new Vector4[width * height];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Premultiplied RGBA in 0..1, row by row.</summary>
+    public Vector4[] Pixels { get; }
+
+    public void FillCircle(float cx, float cy, float radius, Rgba color) =>
+        FillRoundRect(cx - radius, cy - radius, 2 * radius, 2 * radius, radius, color, color);
+
+    /// <summary>A rounded rectangle with a vertical gradient from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public void FillRoundRect(float x, float y, float w, float h, float radius, Rgba top, Rgba bottom)
+    {
+        radius = Math.Clamp(radius, 0, MathF.Min(w, h) / 2);
+        float hx = w / 2, hy = h / 2, cx = x + hx, cy = y + hy;
+        int x0 = Math.Max(0, (int)MathF.Floor(x)), x1 = Math.Min(Width, (int)MathF.Ceiling(x + w));
+        int y0 = Math.Max(0, (int)MathF.Floor(y)), y1 = Math.Min(Height, (int)MathF.Ceiling(y + h));
+        for (int py = y0; py < y1; py++)
+        {
+            var color = Rgba.Lerp(top, bottom, h <= 0 ? 0 : (py + 0.5f - y) / h);
+            for (int px = x0; px < x1; px++)
+            {
+                // Signed distance to the rounded box gives a one-pixel anti-aliased edge.
+                float qx = MathF.Abs(px + 0.5f - cx) - (hx - radius);
+                float qy = MathF.Abs(py + 0.5f - cy) - (hy - radius);
+                float outside = new Vector2(MathF.Max(qx, 0), MathF.Max(qy, 0)).Length() + MathF.Min(MathF.Max(qx, qy), 0) - radius;
+                float coverage = Math.Clamp(0.5f - outside, 0f, 1f);
+                if (coverage > 0) Blend(px, py, color, coverage);
+            }
+        }
+    }
+
+    /// <summary>A filled polygon (any simple outline, even-odd rule), anti-aliased by 4x4 supersampling.</summary>
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Rgba color)
+    {
+        if (points.Length < 3) return;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in points)
+        {
+            minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y);
+        }
+        int x0 = Math.Max(0, (int)minX), x1 = Math.Min(Width, (int)MathF.Ceiling(maxX));
+        int y0 = Math.Max(0, (int)minY), y1 = Math.Min(Height, (int)MathF.Ceiling(maxY));
+        for (int py = y0; py < y1; py++)
+            for (int px = x0; px < x1; px++)
+            {
+                int inside = 0;
+                for (int sy = 0; sy < PolygonSamples; sy++)
+                    for (int sx = 0; sx < PolygonSamples; sx++)
+                        if (Contains(points, new Vector2(px + (sx + 0.5f) / PolygonSamples, py + (sy + 0.5f) / PolygonSamples))) inside++;
+                if (inside > 0) Blend(px, py, color, inside / (float)(PolygonSamples * PolygonSamples));
+            }
+    }
+
+    private static bool Contains(ReadOnlySpan<Vector2> poly, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
+        {
+            var a = poly[i];
+            var b = poly[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+
+    private void Blend(int x, int y, Rgba color, float coverage)
+    {
+        float a = color.A / 255f * coverage;
+        var src = new Vector4(color.R / 255f * a, color.G / 255f * a, color.B / 255f * a, a);
+        ref var dst = ref Pixels[y * Width + x];
+        dst = src + dst * (1 - a);
+    }
+
+    public Vector4 this[int x, int y] => Pixels[y * Width + x];
+}

@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Globalization;
+using Floorworks.Economy;
+using Floorworks.Engine.Core;
+using Floorworks.Engine.Frame;
+using Floorworks.Engine.Input;
+using Floorworks.Engine.Platform;
+using Floorworks.Engine.Resources;
+using Floorworks.Engine.Scene;
+using Floorworks.RefData;
+using Floorworks.UI;
+
+namespace Floorworks.Core;
+
+/// <summary>
+/// Owns a run: prepares the process, loads the tables over frames, starts the managers in their order,
+/// switches to Main, then drives the per-frame updates and saves on focus loss and quit.
+/// </summary>
+public sealed class Launch : SceneSingleton<Launch>
+{
+    private bool _started;
+
+    /// <summary>Messages for the player gathered before the screens exist (a damaged save moved aside, say).</summary>
+    public static List<string> StartupNotices { get; } = new();
+
+    /// <summary>True once the switch to Main has completed.</summary>
+    public bool IsMainReached { get; private set; }
+
+    /// <summary>Creates the start-up object and begins the start-up routine.</summary>
+    public static Launch Boot()
+    {
+        var launch = Instance;
+        launch.StartClient();
+        return launch;
+    }
+
+    protected override void OnSingletonAwake()
+    {
+        Log.Info("Launch Awake");
+        Log.Info(" VarskFrameWork Version:0.1.5");
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.GetCultureInfo("en-US");
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("en-US");
+        if (Node.GetComponent<CoDelegator>() is null) Node.AddComponent<CoDelegator>();
+        if (Node.GetComponent<SoundMgr>() is null) Node.AddComponent<SoundMgr>();
+        if (Node.GetComponent<CrashCallBack>() is null) Node.AddComponent<CrashCallBack>();
+        Services.Device.ScreenSleepAllowed = false;
+
+        var host = FrameHost.Current;
+        host.OnUpdate(OnFrame);
+        host.OnLateUpdate(OnLateFrame);
+        host.OnFixedUpdate(OnFixedFrame);
+        host.OnFocusChanged(OnApplicationFocus);
+        host.OnQuit(OnApplicationQuit);
+    }
+
+    private void StartClient()
+    {
+        if (_started) return;
+        _started = true;
+        WindowTemplates.RegisterAll();
+        EscapeKey.Attach(InputRouter.Current);
+        if (!ResourceCatalog.HasTemplate("Prefab/Env/TxtProxy"))
+            ResourceCatalog.RegisterTemplate("Prefab/Env/TxtProxy", () => new Node("TxtProxy"));
+        CoDelegator.Instance.Coroutine(InitClient(), "Launch.InitClient");
+    }
+
+    private IEnumerator InitClient()
+    {
+        GameStateMgr.Instance.SwitchState(GameState.Loading);
+        var loading = CoDelegator.Instance.Coroutine(RefDataMgr.Instance.Init(), "RefDataMgr.Init");
+        while (loading is not null && !loading.IsDone)
+        {
+            LoadingWindow.Instance?.SetProgress(RefDataMgr.Instance.Progress);
+            yield return null;
+        }
+        LoadingWindow.Instance?.SetProgress(1f);
+        yield return null;
+        InitLogic();
+    }
+
+    public void InitLogic()
+    {
+        ManagerOrder.Wire();
+        ManagerOrder.InitLogic();
+        InitView();
+        GameStateMgr.Instance.SwitchState(GameState.Main);
+        IsMainReached = true;
+        Log.Info("Launch: Main state reached");
+        foreach (var notice in StartupNotices) MsgTipWindow.Instance?.ShowTip(notice);
+        StartupNotices.Clear();
+    }
+
+    public void InitView() => ManagerOrder.InitView();
+
+    private void OnFrame()
+    {
+        TimeMgr.Instance.Update();
+        if (BattleMgr.Instance.state != BattleState.Game) return;
+        ManagerOrder.UpdatePlay();
+    }
+
+    public void UpdateView() => ManagerOrder.UpdateView();
+
+    private void OnLateFrame() => ManagerOrder.LateUpdate();
+
+    private void OnFixedFrame() => ManagerOrder.FixedUpdate();
+
+    /// <summary>Posts SaveGame so managers holding values in memory write them, then flushes the store.</summary>
+    public void SaveData()
+    {
+        Send.SendMsg(SendType.SaveGame, Send.Empty);
+        LocalSave.SaveData();
+    }
+
+    private void OnApplicationFocus(bool focus)
+    {
+        if (!IsMainReached) return;
+        OfflineMgr.Instance.OnPause(!focus);
+        if (!focus) SaveData();
+    }
+
+    private void OnApplicationQuit()
+    {
+        if (IsMainReached) OfflineMgr.Instance.OnPause(true);
+        SaveData();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Floorworks.Sim;
+
+public enum MilestoneKind
+{
+    FirstLevel,
+    Floor,
+    Factory,
+    World,
+    Reset,
+}

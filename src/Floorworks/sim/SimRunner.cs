@@ -1,0 +1,223 @@
+using Floorworks.Core;
+using Floorworks.Economy;
+using Floorworks.Engine.Core;
+using Floorworks.Engine.Frame;
+using Floorworks.Engine.Platform;
+using Floorworks.Engine.Resources;
+using Floorworks.Engine.Storage;
+using Floorworks.Goals;
+
+namespace Floorworks.Sim;
+
+/// <summary>
+/// Plays the real game without a window: the real start-up and frame loop on a simulated clock, the bot
+/// looking in every few frames, and the closed hours of the schedule passed through the game's offline path.
+/// </summary>
+public sealed class SimRunner : IDisposable
+{
+    private const int MaxBootFrames = 10_000;
+
+    private readonly SimOptions _options;
+    private readonly ManualClock _clock;
+    private readonly DateTimeOffset _start;
+    private readonly List<SimSample> _samples = new();
+    private readonly MilestoneTracker _milestones = new();
+    private readonly Random _botRandom;
+    private InstantAdService? _ads;
+    private SimBot? _bot;
+    private int _purchases, _skips, _prestiges, _fly, _offline, _adsWatched;
+    private double _nextSample;
+    private bool _open = true;
+
+    public SimRunner(SimOptions options, IPreferenceStore store)
+    {
+        _options = options;
+        Store = store;
+        _start = StartOf(store, options.Start);
+        _clock = new ManualClock(_start);
+        _botRandom = new Random(options.Seed);
+    }
+
+    public IPreferenceStore Store { get; }
+
+    /// <summary>Seconds since the run began.</summary>
+    public double Time { get; private set; }
+
+    public long Frames { get; private set; }
+
+    public SimBot? Bot => _bot;
+
+    public IReadOnlyList<SimSample> Samples => _samples;
+
+    /// <summary>Starts the game as a fresh process would; false with a message when it does not reach play.</summary>
+    public bool Start(out string error)
+    {
+        error = string.Empty;
+        if (!Directory.Exists(Path.Combine(_options.DataRoot, "refdata")))
+        {
+            error = "No refdata folder under " + _options.DataRoot + ".";
+            return false;
+        }
+        EngineRuntime.ResetProcessState(Store);
+        _clock.Install();
+        GameRandom.SetSeed(_options.Seed);
+        ResourceCatalog.TextRoot = _options.DataRoot;
+        if (_options.Ads) Services.Set<IAdService>(_ads = new InstantAdService());
+        else Services.Set<IAdService>(new UnavailableAdService());
+        var launch = Launch.Boot();
+        for (int i = 0; i < MaxBootFrames && !launch.IsMainReached; i++) Frame();
+        if (!launch.IsMainReached)
+        {
+            error = "The game did not reach play: " + LastError();
+            return false;
+        }
+        _bot = new SimBot(_options, _botRandom);
+        if (Samples.Count == 0 && _options.FromSave is not null) _milestones.Baseline();
+        _milestones.Check(Time);
+        Sample();
+        return true;
+    }
+
+    /// <summary>Plays on until <paramref name="until"/> seconds, following the schedule.</summary>
+    public void RunUntil(double until, Action<double>? progress = null)
+    {
+        double reported = -1d;
+        while (Time < until)
+        {
+            if (_open)
+            {
+                double end = Math.Min(_options.Sessions.SessionEnd(Time), until);
+                PlaySession(end);
+                if (!_options.Sessions.IsOpen(Time)) Leave();
+            }
+            else
+            {
+                double next = Math.Min(_options.Sessions.NextStart(Time), until);
+                Time = next;
+                _clock.Now = ClockAt(Time);
+                if (_options.Sessions.IsOpen(Time)) Return();
+            }
+            if (progress is not null && Time - reported >= until / 200d)
+            {
+                reported = Time;
+                progress(Math.Min(1d, Time / until));
+            }
+        }
+        progress?.Invoke(1d);
+    }
+
+    private void PlaySession(double end)
+    {
+        var bot = _bot!;
+        int every = _options.DecideEveryFrames;
+        while (Time < end)
+        {
+            Frame();
+            if (Frames % every == 0)
+            {
+                bot.Decide(Time);
+                _milestones.Check(Time);
+            }
+            if (Time >= _nextSample) Sample();
+        }
+    }
+
+    private void Frame()
+    {
+        Frames++;
+        Time += _options.Step;
+        _clock.Now = ClockAt(Time);
+        FrameHost.Current.Tick(_options.Step);
+    }
+
+    private DateTimeOffset ClockAt(double seconds) => _start + TimeSpan.FromTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond));
+
+    private void Leave()
+    {
+        FrameHost.Current.SetFocus(false);
+        _open = false;
+        _milestones.Check(Time);
+        Sample();
+    }
+
+    private void Return()
+    {
+        FrameHost.Current.SetFocus(true);
+        _open = true;
+        _bot!.AfterReturn();
+        _milestones.Check(Time);
+        Sample();
+    }
+
+    /// <summary>Quits as the game does on close, then starts a new process over the same save.</summary>
+    public bool Restart(out string error)
+    {
+        FrameHost.Current.Quit();
+        KeepCounts();
+        _open = true;
+        return Start(out error);
+    }
+
+    public SimResult Finish()
+    {
+        _milestones.Check(Time);
+        if (_samples.Count == 0 || _samples[^1].Time < Time) Sample();
+        KeepCounts();
+        return new SimResult(_options, _samples.ToArray(), _milestones.Milestones.ToArray(), Frames,
+            _purchases, _skips, _prestiges, _fly, _offline, _adsWatched);
+    }
+
+    private void KeepCounts()
+    {
+        if (_bot is not null)
+        {
+            _purchases += _bot.Purchases;
+            _skips += _bot.Skips;
+            _prestiges += _bot.Prestiges;
+            _fly += _bot.FlyBonuses;
+            _offline += _bot.OfflinePayouts;
+            _bot.Dispose();
+            _bot = null;
+        }
+        if (_ads is not null)
+        {
+            _adsWatched += _ads.Watched;
+            _ads = null;
+        }
+    }
+
+    private void Sample()
+    {
+        var factories = FactoryMgr.Instance;
+        var currency = CurrencyMgr.Instance;
+        int open = 0;
+        foreach (var factory in factories.FactoryDic.Values) open += factory.GetUnlockFloorCount();
+        _samples.Add(new SimSample(Time, currency.Gold, currency.Diamond, factories.FactorysPerSecondIncome,
+            BoostMgr.Instance.GetTotalMul() * factories.GetBoostSpeedMul(), open, factories.CurFactoryID, factories.CurWorldID,
+            ResetWorldMgr.Instance.ResetWorldLevel, _open));
+        while (_nextSample <= Time) _nextSample += _options.SampleSeconds;
+    }
+
+    private static string LastError()
+    {
+        var lines = Log.RecentLines;
+        for (int i = lines.Count - 1; i >= 0; i--)
+            if (lines[i].Level == LogLevel.Error) return lines[i].Message;
+        return "no error was logged";
+    }
+
+    /// <summary>A loaded save continues from the moment it was last left; a new game starts on the fixed date.</summary>
+    private static DateTimeOffset StartOf(IPreferenceStore store, DateTimeOffset fallback)
+    {
+        string text = store.GetString(OfflineMgr.OFFLINE_DATE_KEY, "0");
+        return long.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out long unix) && unix > 0
+            ? DateTimeOffset.FromUnixTimeSeconds(unix)
+            : fallback;
+    }
+
+    public void Dispose()
+    {
+        _bot?.Dispose();
+        _bot = null;
+    }
+}

@@ -1,0 +1,246 @@
+using System.Globalization;
+using System.Numerics;
+using Floorworks.Core;
+using Floorworks.Economy;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Tweens;
+using Floorworks.Engine.Widgets;
+
+namespace Floorworks.UI;
+
+/// <summary>
+/// The bottom of the main screen: the collect button with the factory's coins and the reset-level badge, the
+/// research, missions, awards and shop buttons with their badges, and the factory arrows and portal.
+/// </summary>
+public sealed class BottomPanelProxy
+{
+    public const int NextWorldGuide = 11;
+    public const int CollectFlyCount = 6;
+    public const float BarButtonSpan = 372f;
+
+    public readonly Node Node;
+    public readonly Button? btnCollect;
+    public readonly TextWidget? txtGold;
+    public readonly Node? fxCollect;
+    public readonly Node? imgResetWorld;
+    public readonly TextWidget? txtResetWorld;
+    public readonly Button? btnUpgrade;
+    public readonly Button? btnMission;
+    public readonly Node? missionTip;
+    public readonly TextWidget? txtMissionTip;
+    public readonly Button? btnAchievement;
+    public readonly Node? achievementTip;
+    public readonly TextWidget? txtAchievementTip;
+    public readonly Button? btnShop;
+    public readonly Node? shopTip;
+    public readonly Button? btnPre;
+    public readonly Button? btnNext;
+    public readonly Button? btnPortal;
+
+    private readonly Button?[] _barButtons;
+    private readonly BroadcastCallBack _refresh;
+    private readonly BroadcastCallBack _coinChange;
+    private readonly BroadcastCallBack _factoryChange;
+    private bool _open;
+    private double _shownCoin = double.NaN;
+    private int _shownAchievements = -1;
+
+    private static readonly SendType[] RefreshMessages =
+    {
+        SendType.MissionTip, SendType.FloorUnlock, SendType.UnlockAllView, SendType.AchievementCanComplete,
+        SendType.AchievementProfitChange, SendType.EnemyFightStateChange, SendType.ResetWorldLevelChange, SendType.NewWorld,
+    };
+
+    public BottomPanelProxy(Node bottom)
+    {
+        Node = bottom;
+        btnCollect = UiFind.Get<Button>(bottom, "btnCollect");
+        txtGold = UiFind.Get<TextWidget>(bottom, "btnCollect/txtGold");
+        fxCollect = UiFind.Node(bottom, "btnCollect/FX_box_ui");
+        imgResetWorld = UiFind.Node(bottom, "btnCollect/imgResetWorld");
+        txtResetWorld = UiFind.Get<TextWidget>(bottom, "btnCollect/imgResetWorld/Text");
+        btnUpgrade = UiFind.Get<Button>(bottom, "btnUpgrade");
+        btnMission = UiFind.Get<Button>(bottom, "btnMisson");
+        missionTip = UiFind.Node(bottom, "btnMisson/tip");
+        txtMissionTip = UiFind.Get<TextWidget>(bottom, "btnMisson/tip/Text");
+        btnAchievement = UiFind.Get<Button>(bottom, "btnAchievement");
+        achievementTip = UiFind.Node(bottom, "btnAchievement/tip");
+        txtAchievementTip = UiFind.Get<TextWidget>(bottom, "btnAchievement/tip/Text");
+        btnShop = UiFind.Get<Button>(bottom, "btnShop");
+        shopTip = UiFind.Node(bottom, "btnShop/tip");
+        btnPre = UiFind.Get<Button>(bottom, "btnPre");
+        btnNext = UiFind.Get<Button>(bottom, "btnNext");
+        btnPortal = UiFind.Get<Button>(bottom, "btnPortal");
+        fxCollect?.SetActive(false);
+        shopTip?.SetActive(false);
+        _barButtons = new[] { btnUpgrade, btnMission, btnAchievement, btnShop };
+
+        _refresh = _ => Refresh();
+        _coinChange = _ => RefreshCoin();
+        _factoryChange = _ =>
+        {
+            Refresh();
+            Send.SendMsg(SendType.ShowTopPanel);
+        };
+
+        btnCollect?.AddListener(OnBtnCollect);
+        btnUpgrade?.AddListener(() => Open(MainWindowNames.UpgradeWindow));
+        btnMission?.AddListener(() => Open(MainWindowNames.MissionWindow));
+        btnAchievement?.AddListener(() => Open(MainWindowNames.AchievementWindow));
+        btnShop?.AddListener(() => Open(MainWindowNames.ShopWindow));
+        btnPortal?.AddListener(OnBtnPortal);
+        btnPre?.AddListener(OnBtnPre);
+        btnNext?.AddListener(OnBtnNext);
+    }
+
+    private static MainScreenFeatures Features => MainScreenFeatures.Instance;
+
+    public void Open()
+    {
+        if (_open) return;
+        _open = true;
+        for (int i = 0; i < RefreshMessages.Length; i++) Send.RegisterMsg(RefreshMessages[i], _refresh);
+        Send.RegisterMsg(SendType.FactoryCoinChange, _coinChange);
+        Send.RegisterMsg(SendType.FactoryChange, _factoryChange);
+        Refresh();
+    }
+
+    public void Close()
+    {
+        if (!_open) return;
+        _open = false;
+        for (int i = 0; i < RefreshMessages.Length; i++) Send.UnregisterMsg(RefreshMessages[i], _refresh);
+        Send.UnregisterMsg(SendType.FactoryCoinChange, _coinChange);
+        Send.UnregisterMsg(SendType.FactoryChange, _factoryChange);
+    }
+
+    public void Refresh()
+    {
+        var f = Features;
+        RefreshCoin();
+
+        int level = ResetWorldMgr.Instance.ResetWorldLevel;
+        imgResetWorld?.SetActive(level > 0);
+        if (level > 0 && txtResetWorld is not null) txtResetWorld.Text = level.ToString(CultureInfo.InvariantCulture);
+
+        if (btnMission is not null) Util.SetExpandActive(btnMission.Node, f.MissionsAvailable);
+        SetBadge(missionTip, txtMissionTip, f.MissionsAvailable ? f.MissionCompleteCount : 0);
+
+        if (btnAchievement is not null) Util.SetExpandActive(btnAchievement.Node, f.AchievementsAvailable);
+        int achievements = f.AchievementsAvailable ? f.AchievementCanCompleteCount : 0;
+        achievementTip?.SetActive(achievements > 0);
+        if (achievements > 0 && achievements != _shownAchievements && txtAchievementTip is not null)
+            txtAchievementTip.Text = achievements.ToString(CultureInfo.InvariantCulture);
+        _shownAchievements = achievements;
+
+        LayoutBar();
+        RefreshWorldButtons();
+    }
+
+    // The world buttons stay as they are while an enemy attacks; only the portal goes.
+    private void RefreshWorldButtons()
+    {
+        var factories = FactoryMgr.Instance;
+        if (Features.IsEnemyAttack)
+        {
+            if (btnPortal is not null) Util.SetExpandActive(btnPortal.Node, false);
+            return;
+        }
+        if (btnNext is not null) Util.SetExpandActive(btnNext.Node, Features.IsGuideOpen(NextWorldGuide) && factories.IsShowNextWorld());
+        if (btnPre is not null) Util.SetExpandActive(btnPre.Node, factories.IsShowPreWorld());
+        if (btnPortal is not null) Util.SetExpandActive(btnPortal.Node, factories.IShowPortalworld());
+    }
+
+    /// <summary>The coins waiting in the current factory, rewritten only when they changed.</summary>
+    public void RefreshCoin()
+    {
+        double coin = FactoryMgr.Instance.GetCurrentFactory()?.Coin ?? 0d;
+        if (coin == _shownCoin || txtGold is null) return;
+        _shownCoin = coin;
+        txtGold.Text = ToolMgr.Instance.ACNum(coin, false, 3);
+    }
+
+    private static void SetBadge(Node? badge, TextWidget? text, int count)
+    {
+        badge?.SetActive(count > 0);
+        if (count > 0 && text is not null) text.Text = count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The shown bar buttons share the bar evenly.
+    private void LayoutBar()
+    {
+        int shown = 0;
+        foreach (var b in _barButtons)
+            if (b is not null && b.Node.ActiveSelf) shown++;
+        if (shown == 0) return;
+        float step = BarButtonSpan / shown;
+        float x = -BarButtonSpan / 2f + step / 2f;
+        foreach (var b in _barButtons)
+        {
+            if (b is null || !b.Node.ActiveSelf) continue;
+            var p = b.Node.LocalPosition;
+            b.Node.LocalPosition = new Vector2(x, p.Y);
+            x += step;
+        }
+    }
+
+    // Its own sound is the collect sound, and only when there is something to collect.
+    private void OnBtnCollect()
+    {
+        Send.SendMsg(SendType.FactoryCoinCollect);
+        var factory = FactoryMgr.Instance.GetCurrentFactory();
+        if (factory is null) return;
+        if (factory.Coin > 0d)
+        {
+            SettingsMgr.Instance.PlaySound(SoundType.Collect);
+            factory.CollectCoin();
+            PlayCollectEffect();
+        }
+        Send.SendMsg(SendType.FactoryCoinChange, new object[] { factory.FactoryID });
+    }
+
+    private void PlayCollectEffect()
+    {
+        if (fxCollect is not null)
+        {
+            Tween.KillAll(fxCollect);
+            fxCollect.SetActive(true);
+            fxCollect.LocalScale = new Vector2(0.6f);
+            var glow = fxCollect.GetComponent<OpacityGroup>();
+            if (glow is not null)
+            {
+                glow.Alpha = 1f;
+                Tween.Fade(glow, 0f, 0.4f).SetUnscaled();
+            }
+            Tween.Scale(fxCollect, new Vector2(1.5f), 0.4f).SetUnscaled();
+        }
+        if (btnCollect is not null)
+            Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, new Vector3(btnCollect.Node.WorldPosition, 0f), CollectFlyCount });
+    }
+
+    private static void Open(string window)
+    {
+        UiSound.Click();
+        WindowMgr.Instance.OpenWindow(window);
+    }
+
+    private static void OnBtnPortal()
+    {
+        UiSound.Click();
+        Send.SendMsg(SendType.ShowPortal);
+        Send.SendMsg(SendType.HideTopPanel);
+    }
+
+    private static void OnBtnPre()
+    {
+        UiSound.Click();
+        Send.SendMsg(SendType.ShowTopPanel);
+        Send.SendMsg(SendType.PreFactory);
+    }
+
+    private static void OnBtnNext()
+    {
+        UiSound.Click();
+        Send.SendMsg(SendType.NextFactory);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Floorworks.UI;
+
+// What the flying bonus offers.
+public enum FlyRewardType
+{
+    Coin = 0,
+    AutoCollect = 1,
+    Boost = 2,
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Floorworks.Core;
+using Floorworks.Economy;
+using Floorworks.Engine.Frame;
+using Floorworks.Engine.Scene;
+
+namespace Floorworks.UI;
+
+/// <summary>
+/// The timer rows of the two advert bonuses: a row shows while its timer runs and counts down once a second.
+/// The panel is as tall as its shown rows.
+/// </summary>
+public sealed class TimePanelProxy
+{
+    public const string AutoCollectKey = "Auto collect {0}";
+    public const string BoostKey = "x3 Speed {0}";
+
+    public float refreshTime = 1f;
+    public int activeCount = -1;
+    public float cellHeight;
+    public float spacing = 6f;
+
+    private readonly Node _node;
+    private readonly TimeProgressView? _autoCollect;
+    private readonly TimeProgressView? _boost;
+    private float _elapsed;
+    private BroadcastCallBack? _onAutoCollect;
+    private BroadcastCallBack? _onBoost;
+
+    public TimePanelProxy(Node node)
+    {
+        _node = node;
+        var auto = UiFind.Node(node, "AutoCollect");
+        var boost = UiFind.Node(node, "Boost");
+        if (auto is not null) _autoCollect = new TimeProgressView(auto, TimeProgressView.AutoCollectKind, AutoCollectKey);
+        if (boost is not null) _boost = new TimeProgressView(boost, TimeProgressView.BoostKind, BoostKey);
+        cellHeight = (auto ?? boost)?.Size.Y ?? 0f;
+    }
+
+    public Node Node => _node;
+
+    public TimeProgressView? AutoCollectRow => _autoCollect;
+
+    public TimeProgressView? BoostRow => _boost;
+
+    public void Open()
+    {
+        Send.RegisterMsg(SendType.AutoCollectOpen, _onAutoCollect ??= _ => Refresh());
+        Send.RegisterMsg(SendType.SpeedBoostOpen, _onBoost ??= _ => Refresh());
+        Refresh();
+    }
+
+    public void Close()
+    {
+        if (_onAutoCollect is not null) Send.UnregisterMsg(SendType.AutoCollectOpen, _onAutoCollect);
+        if (_onBoost is not null) Send.UnregisterMsg(SendType.SpeedBoostOpen, _onBoost);
+    }
+
+    /// <summary>Shows the rows of the running timers with their time left.</summary>
+    public void Refresh()
+    {
+        var factories = FactoryMgr.Instance;
+        _autoCollect?.Node.SetActive(factories.AutoCollect);
+        _boost?.Node.SetActive(factories.BoostOpen);
+        _elapsed = 0f;
+        WriteTimes();
+        int shown = (_autoCollect?.Shown == true ? 1 : 0) + (_boost?.Shown == true ? 1 : 0);
+        if (shown == activeCount) return;
+        activeCount = shown;
+        _node.Size = new Vector2(_node.Size.X, (cellHeight + spacing) * shown);
+    }
+
+    public void Update()
+    {
+        if (activeCount <= 0) return;
+        _elapsed += FrameClock.DeltaTime;
+        if (_elapsed < refreshTime) return;
+        _elapsed = 0f;
+        WriteTimes();
+    }
+
+    private void WriteTimes()
+    {
+        var factories = FactoryMgr.Instance;
+        var tools = ToolMgr.Instance;
+        if (_autoCollect is { Shown: true }) _autoCollect.SetTime(tools.GetTimeDesc(factories.GetCollectTime(), true));
+        if (_boost is { Shown: true }) _boost.SetTime(tools.GetTimeDesc(factories.GetBoostTime(), true));
+    }
+}

@@ -1,0 +1,38 @@
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Widgets;
+
+namespace Floorworks.UI;
+
+/// <summary>One timer row of the main screen: its picture "Icon" and its text "Text".</summary>
+public sealed class TimeProgressView
+{
+    public const int AutoCollectKind = 1;
+    public const int BoostKind = 2;
+
+    public TimeProgressView(Node node, int kind, string labelKey)
+    {
+        Node = node;
+        Kind = kind;
+        LabelKey = labelKey;
+        Icon = node.Find("Icon")?.GetComponent<ImageWidget>();
+        Text = UiFind.Get<TextWidget>(node, "Text");
+    }
+
+    public Node Node { get; }
+
+    public int Kind { get; }
+
+    /// <summary>The row's text key, with the time left as its value.</summary>
+    public string LabelKey { get; }
+
+    public ImageWidget? Icon { get; }
+
+    public TextWidget? Text { get; }
+
+    public bool Shown => Node.ActiveSelf;
+
+    public void SetTime(string time)
+    {
+        if (Text is not null) Text.Text = UiText.Format(LabelKey, new object?[] { time });
+    }
+}

@@ -1,0 +1,250 @@
+using Floorworks.Core;
+using Floorworks.Economy;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Widgets;
+
+namespace Floorworks.UI;
+
+/// <summary>
+/// The top of the main screen: spin, fight, drill and enemy buttons on the right; timer rows, tip buttons,
+/// guards, farm and the run on the left; the new-floor arrow. Each button follows its own rule, re-evaluated on
+/// the messages that can change it, and none shows before the first income.
+/// </summary>
+public sealed class TopPanelProxy
+{
+    public readonly Node Node;
+    public readonly Button? btnSpin;
+    public readonly Button? btnNewFloor;
+    public readonly TimePanelProxy? timePanel;
+    public readonly TipPanelProxy? tipPanel;
+    public readonly Button? btnSecurity;
+    public readonly Node? securityTip;
+    public readonly Button? btnFarmBuild;
+    public readonly Node? farmTip;
+    public readonly Button? btnFight;
+    public readonly TextWidget? txtFightTime;
+    public readonly Button? btnNewDrill;
+    public readonly TextWidget? txtDrillTime;
+    public readonly Node? txtDrillComplete;
+    public readonly Node? drillTip;
+    public readonly Button? btnShowEnemey;
+    public readonly Button? btnParkour;
+
+    /// <summary>Whether a next drill is offered; none after its unlock animation until the panel is prepared again.</summary>
+    public bool hasNextDrill;
+
+    private readonly MainWindow _owner;
+    private bool _buttonsShown;
+    private bool _open;
+    private readonly BroadcastCallBack _refresh;
+    private readonly BroadcastCallBack _show;
+    private readonly BroadcastCallBack _hide;
+    private readonly BroadcastCallBack _drillAnim;
+
+    private static readonly SendType[] RefreshMessages =
+    {
+        SendType.FloorUnlock, SendType.WorldChange, SendType.ShowFarm, SendType.GoldChange, SendType.UnlockAllView,
+        SendType.DiamondChange, SendType.FactoryChange, SendType.FirstSoldierReward, SendType.ShowEnemyTimeChange,
+        SendType.IsShowEnemyChange, SendType.SkipFloorUnlockTime, SendType.EnemyFightStateChange,
+        SendType.SoldierInfoExpChange, SendType.ChangeFactoryEnemy, SendType.CameraClosetChange,
+        SendType.UnlockNewDrill, SendType.DrillUnlockTimeChange, SendType.NewDrillWaitUnlock, SendType.NewWorld,
+        SendType.CameraPosChange, SendType.ParkourStateChange, SendType.IsShowParkourChange,
+    };
+
+    public TopPanelProxy(MainWindow owner, Node top)
+    {
+        _owner = owner;
+        Node = top;
+        btnSpin = UiFind.Get<Button>(top, "btnSpin");
+        btnNewFloor = UiFind.Get<Button>(top, "dynamicRoot/btnNewFloor");
+        var time = UiFind.Node(top, "dynamicRoot/LeftPanel/TimeProgress");
+        if (time is not null) timePanel = new TimePanelProxy(time);
+        var tip = UiFind.Node(top, "dynamicRoot/LeftPanel/Tip");
+        if (tip is not null) tipPanel = new TipPanelProxy(tip);
+        btnSecurity = UiFind.Get<Button>(top, "dynamicRoot/LeftPanel/btnSecurity");
+        securityTip = UiFind.Node(top, "dynamicRoot/LeftPanel/btnSecurity/UpgradeTip");
+        btnFarmBuild = UiFind.Get<Button>(top, "dynamicRoot/LeftPanel/btnFarmBuild");
+        farmTip = UiFind.Node(top, "dynamicRoot/LeftPanel/btnFarmBuild/UpgradeTip");
+        btnFight = UiFind.Get<Button>(top, "btnFight");
+        txtFightTime = UiFind.Get<TextWidget>(top, "btnFight/txtTime");
+        btnNewDrill = UiFind.Get<Button>(top, "btnDrill");
+        txtDrillTime = UiFind.Get<TextWidget>(top, "btnDrill/txtTime");
+        txtDrillComplete = UiFind.Node(top, "btnDrill/txtComplete");
+        drillTip = UiFind.Node(top, "btnDrill/UpgradeTip");
+        btnShowEnemey = UiFind.Get<Button>(top, "btnShowEnemy");
+        btnParkour = UiFind.Get<Button>(top, "dynamicRoot/LeftPanel/btnParkour");
+
+        _refresh = _ => Refresh();
+        _show = _ => Node.SetActive(true);
+        _hide = _ => Node.SetActive(false);
+        _drillAnim = _ => { hasNextDrill = false; Refresh(); };
+
+        btnSpin?.AddListener(OnBtnSpin);
+        btnNewFloor?.AddListener(OnBtnNewFloor);
+        btnSecurity?.AddListener(OnBtnSecurity);
+        btnFarmBuild?.AddListener(OnBtnFarmBuild);
+        btnFight?.AddListener(OnBtnFight);
+        btnNewDrill?.AddListener(OnBtnNewDrill);
+        btnShowEnemey?.AddListener(OnBtnShowEnemy);
+        btnParkour?.AddListener(OnBtnParkour);
+    }
+
+    private static MainScreenFeatures Features => MainScreenFeatures.Instance;
+
+    /// <summary>Before the screen opens: the next drill is read again.</summary>
+    public void Prepare() => hasNextDrill = true;
+
+    public void SetButtonsShown(bool shown)
+    {
+        _buttonsShown = shown;
+        Refresh();
+    }
+
+    public void Open()
+    {
+        if (_open) return;
+        _open = true;
+        for (int i = 0; i < RefreshMessages.Length; i++) Send.RegisterMsg(RefreshMessages[i], _refresh);
+        Send.RegisterMsg(SendType.ShowTopPanel, _show);
+        Send.RegisterMsg(SendType.HideTopPanel, _hide);
+        Send.RegisterMsg(SendType.ShowNewDrillAnim, _drillAnim);
+        timePanel?.Open();
+        tipPanel?.Open();
+        Refresh();
+    }
+
+    public void Close()
+    {
+        if (!_open) return;
+        _open = false;
+        for (int i = 0; i < RefreshMessages.Length; i++) Send.UnregisterMsg(RefreshMessages[i], _refresh);
+        Send.UnregisterMsg(SendType.ShowTopPanel, _show);
+        Send.UnregisterMsg(SendType.HideTopPanel, _hide);
+        Send.UnregisterMsg(SendType.ShowNewDrillAnim, _drillAnim);
+        timePanel?.Close();
+        tipPanel?.Close();
+    }
+
+    public void Update() => timePanel?.Update();
+
+    /// <summary>Applies every button rule.</summary>
+    public void Refresh()
+    {
+        var f = Features;
+        var factories = FactoryMgr.Instance;
+        var current = factories.GetCurrentFactory();
+        bool unlocked = current?.IsUnlock() ?? false;
+        bool attack = f.IsEnemyAttack;
+        bool on = _buttonsShown;
+
+        timePanel?.Node.SetActive(!attack);
+        tipPanel?.Node.SetActive(!attack);
+
+        Show(btnSpin, on && f.SpinAvailable);
+        Show(btnParkour, on && f.ShowParkourButton && !attack && (current?.GetUnlockFloorCount() ?? 0) > 0);
+        Show(btnNewFloor, on && !attack && factories.IsLastFloorCanUnlock() && f.IsCameraClosest && !factories.InPortal);
+        Show(btnShowEnemey, on && f.EnemyFightState == MainScreenFeatures.FightWaitAttack && unlocked && !f.CameraOnEnemy);
+
+        bool fight = on && !attack && f.IsShowEnemy && unlocked && f.EnemyFightState == MainScreenFeatures.FightNone;
+        Show(btnFight, fight);
+        if (fight && txtFightTime is not null)
+        {
+            bool showTime = f.FightFactoryID == 0 || f.EnemyFightState == MainScreenFeatures.FightNone;
+            txtFightTime.Node.SetActive(showTime);
+            if (showTime) txtFightTime.Text = UiText.Format("Bandit", null) + "\n" + f.EnemyTimeDesc;
+        }
+
+        Show(btnSecurity, on && !f.IsFirstUnlockSoldier);
+        securityTip?.SetActive(f.CanUpgradeSoldier);
+        Show(btnFarmBuild, on && f.FarmAvailable);
+        farmTip?.SetActive(f.FarmCanUnlockOrUpgrade);
+
+        int drill = hasNextDrill ? f.NextDrillState : MainScreenFeatures.DrillNone;
+        bool drillShown = on && drill != MainScreenFeatures.DrillNone;
+        Show(btnNewDrill, drillShown);
+        if (drillShown)
+        {
+            bool ready = drill == MainScreenFeatures.DrillReady;
+            drillTip?.SetActive(ready);
+            txtDrillComplete?.SetActive(ready);
+            if (txtDrillTime is not null)
+            {
+                txtDrillTime.Node.SetActive(!ready);
+                if (!ready) txtDrillTime.Text = UiText.Format("New Drill", null) + "\n" + f.DrillTimeDesc;
+            }
+        }
+    }
+
+    private static void Show(Button? button, bool shown)
+    {
+        if (button is not null) Util.SetExpandActive(button.Node, shown);
+    }
+
+    private static void OnBtnSpin()
+    {
+        UiSound.Click();
+        WindowMgr.Instance.OpenWindow(MainWindowNames.SpinWindow);
+    }
+
+    private static void OnBtnNewFloor()
+    {
+        UiSound.Click();
+        Send.SendMsg(SendType.CameraToLastLockFloor);
+    }
+
+    private static void OnBtnSecurity()
+    {
+        UiSound.Click();
+        // The roster screen takes its SetData() here once it is built.
+        WindowMgr.Instance.OpenWindow(MainWindowNames.SoldiersWindow);
+        WindowMgr.CloseWindow<TopDataWindow>();
+        Send.SendMsg(SendType.HideFlyReward);
+    }
+
+    private static void OnBtnFarmBuild()
+    {
+        UiSound.Click();
+        Send.SendMsg(SendType.ShowFarm, new object[] { true });
+    }
+
+    private static void OnBtnFight()
+    {
+        UiSound.Click();
+        var f = Features;
+        if (f.FightFactoryID != 0)
+        {
+            if (f.FightFactoryID != FactoryMgr.Instance.CurFactoryID)
+            {
+                Send.SendMsg(SendType.EnterFightWorld);
+                return;
+            }
+            if (f.EnemyFightState != MainScreenFeatures.FightWaitAttack)
+            {
+                Send.SendMsg(SendType.CameraToFightFloor);
+                return;
+            }
+        }
+        // The fight-start screen takes its SetData() here once it is built.
+        WindowMgr.Instance.OpenWindow(MainWindowNames.FightStartWindow);
+    }
+
+    private static void OnBtnNewDrill()
+    {
+        UiSound.Click();
+        // The drill screen takes the next drill through its SetData() once it is built.
+        WindowMgr.Instance.OpenWindow(MainWindowNames.NewDrillWindow);
+    }
+
+    private static void OnBtnShowEnemy()
+    {
+        UiSound.Click();
+        Send.SendMsg(SendType.CameraToEnmeyPos);
+    }
+
+    private void OnBtnParkour()
+    {
+        UiSound.Click();
+        _owner.CloseWindow();
+        Send.SendMsg(SendType.ShowParkour, new object[] { true });
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using Floorworks.Core;
+using Floorworks.Economy;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Widgets;
+using Floorworks.Goals;
+using Floorworks.RefData;
+
+namespace Floorworks.UI;
+
+/// <summary>A time warp or a boost: what it gives now, its diamond price, greyed while it cannot be paid.</summary>
+public sealed class ShopItemView : Component
+{
+    private TextWidget? _title;
+    private TextWidget? _detail;
+    private TextWidget? _price;
+    private Node? _buy;
+
+    public ShopItemInfo? Info { get; private set; }
+
+    public Button? BuyButton => _buy?.GetComponent<Button>();
+
+    public void SetData(ShopItemInfo info)
+    {
+        Info = info;
+        _title = UiFind.Get<TextWidget>(Node, "Title");
+        _detail = UiFind.Get<TextWidget>(Node, "Detail");
+        _price = UiFind.Get<TextWidget>(Node, "btnBuy/Text");
+        _buy = UiFind.Node(Node, "btnBuy");
+        BuyButton?.AddListener(OnBuy);
+        var r = info.refShop;
+        if (_title is not null) _title.LangKey = r.Desc;
+        if (r.ItemType == ItemType.Boost)
+        {
+            var boost = RefBoost.cacheMap.GetValueOrDefault(r.Value);
+            Node.Find("IconBG/icon")?.GetComponent<ImageWidget>()?.SetSprite("UI", boost?.IconStr ?? string.Empty);
+        }
+        if (_price is not null) _price.Text = ToolMgr.Instance.ACNum(r.Param, false, 3);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var info = Info;
+        if (info is null) return;
+        if (_detail is not null)
+        {
+            _detail.Text = info.refShop.ItemType == ItemType.TimeWarp
+                ? UiText.Format("Earn {0} cash at once", new object?[] { ToolMgr.Instance.ACNum(info.GetTimeWarpCoins(), false, 3) })
+                : UiText.Format("Income x{0} while it runs", new object?[] { BoostMultiple(info).ToString(CultureInfo.InvariantCulture) });
+        }
+        ButtonLook.SetColor(_buy, info.CanUnLock() ? UiPalette.Green : UiPalette.Grey);
+    }
+
+    private static float BoostMultiple(ShopItemInfo info) => RefBoost.cacheMap.GetValueOrDefault(info.refShop.Value)?.Multiple ?? 1f;
+
+    // The shop plays the click and says why an item cannot be bought.
+    private void OnBuy()
+    {
+        if (Info is not null) ShopMgr.Instance.ClickItem(Info);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Floorworks.Desktop.Rendering;
+using Floorworks.Engine.Rendering;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Floorworks.Desktop.Tests;
+
+public class SpriteDrawingTests
+{
+    [Fact]
+    public void A_disc_is_solid_inside_empty_outside_and_soft_on_its_edge()
+    {
+        var canvas = new SpriteCanvas(20, 20);
+        canvas.FillCircle(10, 10, 8.5f, new Rgba(255, 0, 0));
+        Assert.Equal(new Vector4(1, 0, 0, 1), canvas[10, 10]);
+        Assert.Equal(Vector4.Zero, canvas[0, 0]);
+        // The pixel whose centre lies on the rim is half covered.
+        Assert.InRange(canvas[18, 10].W, 0.3f, 0.7f);
+    }
+
+    [Fact]
+    public void Painting_is_premultiplied_and_layers_composite_over_each_other()
+    {
+        var canvas = new SpriteCanvas(4, 4);
+        canvas.FillRoundRect(0, 0, 4, 4, 0, new Rgba(0, 0, 255), new Rgba(0, 0, 255));
+        canvas.FillRoundRect(0, 0, 4, 4, 0, new Rgba(255, 255, 255, 128), new Rgba(255, 255, 255, 128));
+        var p = canvas[1, 1];
+        Assert.Equal(1f, p.W, 3);
+        Assert.Equal(0.502f, p.X, 2);
+        Assert.Equal(1f, p.Z, 2);
+        var half = new SpriteCanvas(2, 2);
+        half.FillRoundRect(0, 0, 2, 2, 0, new Rgba(200, 100, 50, 128), new Rgba(200, 100, 50, 128));
+        Assert.True(half[0, 0].X <= half[0, 0].W);
+    }
+
+    [Fact]
+    public void A_vertical_gradient_runs_from_top_to_bottom_colour()
+    {
+        var canvas = new SpriteCanvas(1, 10);
+        canvas.FillRoundRect(0, 0, 1, 10, 0, new Rgba(255, 0, 0), new Rgba(0, 0, 255));
+        Assert.True(canvas[0, 0].X > 0.9f && canvas[0, 0].Z < 0.1f);
+        Assert.True(canvas[0, 9].Z > 0.9f && canvas[0, 9].X < 0.1f);
+    }
+
+    [Fact]
+    public void A_polygon_covers_its_inside_only()
+    {
+        var canvas = new SpriteCanvas(10, 10);
+        canvas.FillPolygon(new Vector2[] { new(0, 0), new(10, 0), new(0, 10) }, Rgba.White);
+        Assert.Equal(1f, canvas[1, 1].W);
+        Assert.Equal(0f, canvas[8, 8].W);
+        Assert.InRange(canvas[5, 4].W, 0.3f, 0.7f); // on the diagonal
+    }
+
+    [Fact]
+    public void Packed_rectangles_never_overlap_and_stay_inside_the_sheet()
+    {
+        var sizes = Enumerable.Range(1, 60).Select(i => (Width: 3 + i * 7 % 90, Height: 2 + i * 13 % 70)).ToList();
+        var placed = new List<ShelfPacker.Placed>();
+        int height = ShelfPacker.Pack(sizes, 256, 2, placed);
+        Assert.Equal(sizes.Count, placed.Count);
+        var rects = placed.Select(p => new Rectangle(p.X, p.Y, p.Width, p.Height)).ToArray();
+        foreach (var p in placed) Assert.Equal(sizes[p.Index], (p.Width, p.Height));
+        for (int i = 0; i < rects.Length; i++)
+        {
+            Assert.True(rects[i].Left >= 2 && rects[i].Right <= 254 && rects[i].Bottom <= height);
+            for (int j = i + 1; j < rects.Length; j++)
+            {
+                var grown = rects[i];
+                grown.Inflate(1, 1);
+                Assert.False(grown.Intersects(rects[j]), $"{rects[i]} touches {rects[j]}");
+            }
+        }
+        Assert.Throws<ArgumentException>(() => ShelfPacker.Pack(new[] { (300, 10) }, 256, 2, placed));
+    }
+
+    [Fact]
+    public void An_atlas_paints_each_sprite_into_its_own_region_and_survives_a_failing_drawing()
+    {
+        Floorworks.Engine.Core.EngineRuntime.ResetProcessState();
+        var atlas = new SpriteAtlas("test");
+        atlas.Register("red", 8, 8, c => c.FillRoundRect(0, 0, 8, 8, 0, new Rgba(255, 0, 0), new Rgba(255, 0, 0)));
+        atlas.Register("broken", 8, 8, _ => throw new InvalidOperationException("boom"));
+        var regions = new Dictionary<string, Rectangle>();
+        var (rgba, width, height) = atlas.Paint(regions);
+        Assert.Equal(width * height * 4, rgba.Length);
+        var red = regions["red"];
+        int at = ((red.Y + 4) * width + red.X + 4) * 4;
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, rgba[at..(at + 4)]);
+        Assert.True(regions.ContainsKey("broken"));
+        Assert.True(Floorworks.Engine.Core.Log.Contains(Floorworks.Engine.Core.LogLevel.Error, "test/broken"));
+    }
+
+    [Theory]
+    [InlineData(0.2f, 1)]
+    [InlineData(12.4f, 12)]
+    [InlineData(64f, 64)]
+    [InlineData(70f, 96)]
+    [InlineData(200f, 256)]
+    [InlineData(5000f, 256)]
+    public void Corner_radii_pick_an_exact_disc_when_small_and_the_next_larger_when_big(float radius, int disc)
+    {
+        Assert.Equal(disc, ShapeAtlas.DiscRadiusFor(radius));
+    }
+}

@@ -1,0 +1,70 @@
+using Floorworks.Sim;
+
+namespace Floorworks.Tests.Sim;
+
+public sealed class SimReportTests
+{
+    private const string Readme = "# Tables\n\nSome text.\n\n```targets\n# key\tlimit\ttarget\nfloor:2\t5min\tfloor 2 soon\nfloor:10  1.5h  first factory\nbroken line\nreset:1\t2d\tgame complete\n```\n\n```targets\nfloor:99\t1s\tsecond block is not read\n```\n";
+
+    [Fact]
+    public void Targets_come_from_the_fenced_block_with_their_units_and_bad_lines_are_reported()
+    {
+        var problems = new List<string>();
+        var targets = DesignTargets.Parse(Readme, problems);
+
+        Assert.Equal(new[] { "floor:2", "floor:10", "reset:1" }, targets.Select(t => t.Key));
+        Assert.Equal(new[] { 300d, 5400d, 172_800d }, targets.Select(t => t.LimitSeconds));
+        Assert.Equal("first factory", targets[1].Text);
+        Assert.Single(problems);
+        Assert.Contains("broken line", problems[0]);
+    }
+
+    [Fact]
+    public void The_shipped_readme_has_targets()
+    {
+        var problems = new List<string>();
+        var targets = DesignTargets.Load(TestData.Root, problems);
+        Assert.Empty(problems);
+        Assert.Contains(targets, t => t.Key == "floor:10");
+    }
+
+    [Theory]
+    [InlineData(200d, 1000d, "met", false)]
+    [InlineData(300d, 1000d, "met", false)]
+    [InlineData(420d, 1000d, "missed by 2 min", true)]
+    [InlineData(null, 1000d, "missed by more than 11.7 min", true)]
+    [InlineData(null, 200d, "open", false)]
+    public void Each_target_is_met_missed_by_an_amount_or_still_open(double? reachedAt, double runSeconds, string verdict, bool missed)
+    {
+        var target = new DesignTarget("floor:2", 300d, "floor 2 soon");
+        var milestone = reachedAt is null ? null : new Milestone(reachedAt.Value, MilestoneKind.Floor, 2);
+
+        string text = SummaryWriter.Verdict(target, milestone, runSeconds, out string? miss);
+
+        Assert.StartsWith(verdict, text);
+        Assert.Equal(missed, miss is not null);
+        if (miss is not null) Assert.Contains("floor 2 soon", miss);
+    }
+
+    [Fact]
+    public void Summary_lists_every_missed_target()
+    {
+        var options = new SimOptions { Hours = 2d };
+        var milestones = new[] { new Milestone(10d, MilestoneKind.Floor, 2), new Milestone(7200d, MilestoneKind.Floor, 10) };
+        var result = new SimResult(options, new[] { new SimSample(7200d, 5d, 0d, 1d, 1f, 10, 1, 100, 0, true) }, milestones, 100, 1, 0, 0, 0, 0, 0);
+        var targets = new[]
+        {
+            new DesignTarget("floor:2", 60d, "floor 2 soon"),
+            new DesignTarget("floor:10", 3600d, "first factory"),
+            new DesignTarget("floor:20", 3600d, "second factory"),
+        };
+        var w = new StringWriter();
+
+        SummaryWriter.Write(w, result, targets, Array.Empty<string>());
+
+        string missed = w.ToString().Split("## Missed targets")[1].Split("## Milestones")[0];
+        Assert.DoesNotContain("floor 2 soon", missed);
+        Assert.Contains("first factory (floor:10): reached at 2 h, 60 min late", missed);
+        Assert.Contains("second factory (floor:20): not reached in 2 h", missed);
+    }
+}

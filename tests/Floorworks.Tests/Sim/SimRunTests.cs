@@ -1,0 +1,106 @@
+using Floorworks.Core;
+using Floorworks.Economy;
+using Floorworks.Engine.Storage;
+using Floorworks.RefData;
+using Floorworks.Sim;
+
+namespace Floorworks.Tests.Sim;
+
+public sealed class SimRunTests : SimTestBase
+{
+    private static SimResult Run(SimOptions options, Action? afterStart = null)
+    {
+        using var runner = new SimRunner(options, new MemoryPreferenceStore());
+        Assert.True(runner.Start(out string error), error);
+        afterStart?.Invoke();
+        runner.RunUntil(options.TotalSeconds);
+        return runner.Finish();
+    }
+
+    private static string Csv(SimResult result)
+    {
+        var w = new StringWriter();
+        CsvReportWriter.Write(w, result.Samples);
+        MilestoneTableWriter.Write(w, result.Milestones);
+        return w.ToString();
+    }
+
+    [Fact]
+    public void Same_seed_and_options_give_the_same_series_and_milestones()
+    {
+        // Two 5-minute sessions in the hour: leaving, the offline payout and returning are all in it.
+        var options = Options() with { Sessions = new SessionSchedule(48, 5), Seed = 7 };
+
+        string first = Csv(Run(options));
+        string second = Csv(Run(options));
+
+        Assert.Equal(first, second);
+        Assert.Contains(",0,", first); // a closed row: the run did leave the game
+        Assert.Contains("floor:2", first);
+    }
+
+    [Fact]
+    public void Over_an_hour_of_play_the_bot_never_spends_what_it_does_not_have_and_balances_stay_sane()
+    {
+        var options = Options() with { Sessions = new SessionSchedule(1, 1440), Seed = 3 };
+        double balanceBefore = 0d;
+        var overspends = new List<string>();
+        int spends = 0;
+        void Spent(double amount)
+        {
+            spends++;
+            // The balance setter floors at zero, so only the balance before the charge shows an overspend.
+            if (amount > balanceBefore * (1d + 1e-9)) overspends.Add(amount + " charged with " + balanceBefore);
+        }
+
+        var result = Run(options, () =>
+        {
+            Send.RegisterMsg(SendType.GoldChange, objs => balanceBefore = (double)objs[1] - (double)objs[0]);
+            Send.RegisterMsg(SendType.MissionValueAdd, objs =>
+            {
+                if (objs[0] is MissionType.Spend) Spent((double)objs[1]);
+                else if (objs[0] is MissionType.Earn && (double)objs[1] < 0d) Spent(-(double)objs[1]);
+            });
+            Send.RegisterMsg(SendType.DiamondChange, _ => Assert.True(CurrencyMgr.Instance.Diamond >= 0d));
+        });
+
+        Assert.Empty(overspends);
+        Assert.True(spends > 100, "the bot bought things: " + spends);
+        int floors = 0;
+        foreach (var s in result.Samples)
+        {
+            foreach (double v in new[] { s.Cash, s.Diamonds, s.IncomePerSecond, s.BoostTotal })
+                Assert.True(double.IsFinite(v) && v >= 0d, "bad value " + v + " at " + s.Time);
+            Assert.True(s.FloorsOpen >= floors, "floors never close within a world");
+            floors = s.FloorsOpen;
+        }
+        Assert.True(floors >= 10, "an hour of attentive play opens the first factory: " + floors);
+    }
+
+    [Fact]
+    public void A_restart_midway_continues_the_curve_of_an_uninterrupted_run()
+    {
+        var options = Options(0.75) with { Sessions = new SessionSchedule(1, 1440), Ads = false };
+        var whole = Run(options);
+
+        var store = new MemoryPreferenceStore();
+        SimResult split;
+        using (var runner = new SimRunner(options, store))
+        {
+            Assert.True(runner.Start(out _));
+            runner.RunUntil(options.TotalSeconds / 2d);
+            Assert.True(runner.Restart(out string error), error);
+            Assert.Equal(GameState.Main, GameStateMgr.Instance.curState);
+            runner.RunUntil(options.TotalSeconds);
+            split = runner.Finish();
+        }
+
+        var a = whole.Samples[^1];
+        var b = split.Samples[^1];
+        Assert.InRange(b.FloorsOpen, a.FloorsOpen - 1, a.FloorsOpen + 1);
+        Assert.InRange(b.IncomePerSecond, a.IncomePerSecond * 0.7, a.IncomePerSecond * 1.3);
+        Assert.Equal(
+            whole.Milestones.Where(m => m.Time < options.TotalSeconds / 2d).Select(m => m.Key),
+            split.Milestones.Where(m => m.Time < options.TotalSeconds / 2d).Select(m => m.Key));
+    }
+}

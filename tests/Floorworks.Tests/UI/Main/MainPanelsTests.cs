@@ -1,0 +1,245 @@
+using Floorworks.Core;
+using Floorworks.Economy;
+using Floorworks.Engine.Scene;
+using Floorworks.RefData;
+using Floorworks.UI;
+
+namespace Floorworks.Tests.UI.Main;
+
+/// <summary>The timer rows, tip buttons, bottom badges and the flying bonus of the main screen.</summary>
+public class MainPanelsTests : MainScreenTestBase
+{
+    private const string Timers = "Root/Top/dynamicRoot/LeftPanel/TimeProgress";
+
+    private static MainWindow Win => MainWindow.Instance!;
+
+    private static FlyRewardProxy Fly => Win.flyReward!;
+
+    private static void OpenMain()
+    {
+        OpenFirstFloor();
+        WindowMgr.OpenWindow<MainWindow>();
+    }
+
+    [Fact]
+    public void Timer_rows_show_while_their_bonus_runs_and_count_down_each_second()
+    {
+        OpenMain();
+        Assert.Equal(0f, Child(Win, Timers).Size.Y);
+
+        FactoryMgr.Instance.OpenAutoCollect();
+        FactoryMgr.Instance.OpenBoost();
+        Assert.True(Shown(Win, Timers + "/AutoCollect"));
+        Assert.True(Shown(Win, Timers + "/Boost"));
+        Assert.Equal("Auto collect 10:00", TextOf(Win, Timers + "/AutoCollect/Text"));
+        Assert.Equal("x3 Speed 05:00", TextOf(Win, Timers + "/Boost/Text"));
+        float cell = MainWindowTemplate.TimeRowSize.Y;
+        Assert.Equal(2 * (cell + 6f), Child(Win, Timers).Size.Y);
+
+        Frames(5, 0.1f);
+        Assert.Equal("x3 Speed 05:00", TextOf(Win, Timers + "/Boost/Text"));
+        Frames(6, 0.1f);
+        Assert.Equal("x3 Speed 04:59", TextOf(Win, Timers + "/Boost/Text"));
+
+        // The speed boost runs out after five minutes; auto-collect goes on.
+        Frames(300, 1f);
+        Assert.False(FactoryMgr.Instance.BoostOpen);
+        Assert.False(Shown(Win, Timers + "/Boost"));
+        Assert.True(Shown(Win, Timers + "/AutoCollect"));
+        Assert.Equal(cell + 6f, Child(Win, Timers).Size.Y);
+    }
+
+    private sealed class Tip : IMainScreenTip
+    {
+        public Tip(int kind, string icon)
+        {
+            TipKind = kind;
+            ButtonIcon = icon;
+        }
+
+        public int TipKind { get; }
+
+        public string ButtonIcon { get; }
+    }
+
+    [Theory]
+    [InlineData(TipPanelProxy.News, "TipNewsWindow")]
+    [InlineData(TipPanelProxy.Gift, "TipGiftWindow")]
+    [InlineData(TipPanelProxy.Guide, "TipGuideWindow")]
+    public void Tip_buttons_come_once_per_tip_and_open_the_tip_screen(int kind, string window)
+    {
+        RegisterStandIn(window);
+        OpenMain();
+        var panel = Win.topPanel!.tipPanel!;
+        var first = new Tip(kind, "tip!03");
+        var second = new Tip(TipPanelProxy.News, "news");
+
+        Send.SendMsg(SendType.ShowTip, new object[] { first });
+        Send.SendMsg(SendType.ShowTip, new object[] { second });
+        Send.SendMsg(SendType.ShowTip, new object[] { first });
+
+        Assert.Equal(2, panel.activeCount);
+        var row = panel.tipBtnList.Single(v => ReferenceEquals(v.Tip, first));
+        Assert.Equal("tip!03", row.Image!.SpriteName);
+        Assert.Equal(panel.Node.Children.Count - 1, row.Node.SiblingIndex);
+        float cell = MainWindowTemplate.TipSize.Y;
+        Assert.Equal(2 * cell + 8f, panel.Node.Size.Y);
+
+        Assert.True(row.Button!.Click());
+
+        Assert.True(WindowMgr.Instance.IsOpen(window));
+        Assert.False(row.Node.ActiveSelf);
+        Assert.Equal(1, panel.activeCount);
+        Assert.Equal(cell, panel.Node.Size.Y);
+        Assert.Equal(1, Clicks);
+
+        // A freed button is reused for the next tip.
+        Send.SendMsg(SendType.ShowTip, new object[] { new Tip(kind, "gift") });
+        Assert.Equal(2, panel.tipBtnList.Count);
+    }
+
+    [Fact]
+    public void Bottom_badges_show_counts_and_the_bar_closes_ranks_around_hidden_buttons()
+    {
+        Features.MissionsAvailable = true;
+        Features.MissionCompleteCount = 3;
+        OpenMain();
+
+        Assert.True(Shown(Win, "Root/Bottom/btnMisson/tip"));
+        Assert.Equal("3", TextOf(Win, "Root/Bottom/btnMisson/tip/Text"));
+        Assert.False(Shown(Win, "Root/Bottom/btnAchievement"));
+        Assert.False(Shown(Win, "Root/Bottom/btnCollect/imgResetWorld"));
+        float[] xs = { Child(Win, "Root/Bottom/btnUpgrade").LocalPosition.X, Child(Win, "Root/Bottom/btnMisson").LocalPosition.X, Child(Win, "Root/Bottom/btnShop").LocalPosition.X };
+        Assert.Equal(xs[1] - xs[0], xs[2] - xs[1], 3);
+        Assert.Equal(-xs[0], xs[2], 3);
+
+        Features.MissionCompleteCount = 0;
+        ResetWorldMgr.Instance.ResetWorldLevel = 2;
+        Send.SendMsg(SendType.MissionTip);
+        Assert.False(Shown(Win, "Root/Bottom/btnMisson/tip"));
+        Assert.True(Shown(Win, "Root/Bottom/btnCollect/imgResetWorld"));
+        Assert.Equal("2", TextOf(Win, "Root/Bottom/btnCollect/imgResetWorld/Text"));
+    }
+
+    [Fact]
+    public void World_arrows_follow_the_factories_and_an_attack_takes_only_the_portal_away()
+    {
+        Floorworks.Economy.Hooks.GuideMgrHook.Instance.CurGuideId = 0;
+        OpenMain();
+        Assert.False(Shown(Win, "Root/Bottom/btnPre"));
+        Assert.False(Shown(Win, "Root/Bottom/btnNext"));
+        Floorworks.Economy.Hooks.GuideMgrHook.Instance.CurGuideId = BottomPanelProxy.NextWorldGuide;
+        Send.SendMsg(SendType.UnlockAllView);
+        Assert.True(Shown(Win, "Root/Bottom/btnNext"));
+        FactoryMgr.Instance.CurFactoryID = 2;
+        Assert.True(Shown(Win, "Root/Bottom/btnPre"));
+
+        var pre = Capture(SendType.PreFactory);
+        var show = Capture(SendType.ShowTopPanel);
+        Assert.True(Press(Win, "Root/Bottom/btnPre"));
+        Assert.Single(pre);
+        Assert.Single(show);
+
+        Features.EnemyFightState = MainScreenFeatures.FightAttack;
+        FactoryMgr.Instance.CurFactoryID = 1;
+        Assert.True(Shown(Win, "Root/Bottom/btnPre"));
+    }
+
+    private void RunEveryBonusTimer() => BoostMgr.Instance.IsShowFly = true;
+
+    [Fact]
+    public void With_both_bonuses_running_the_flying_bonus_always_offers_cash()
+    {
+        OpenMain();
+        FactoryMgr.Instance.OpenAutoCollect();
+        FactoryMgr.Instance.OpenBoost();
+        double income = FactoryMgr.Instance.FactorysPerSecondIncome;
+        double expected = income * 300d * (1d + UpgradeMgr.Instance.GetProfit(ProfitType.FreeCash));
+
+        for (int i = 0; i < 12; i++)
+        {
+            RunEveryBonusTimer();
+            Frames(1, 0.02f);
+            Assert.True(Fly.IsShown);
+            Assert.Equal(FlyRewardType.Coin, Fly.curRewardType);
+            Assert.Equal(expected, Fly.reward);
+            Assert.True(Shown(Win, "Root/FlyReward/Button/fly/Bonus_3"));
+            Assert.False(Shown(Win, "Root/FlyReward/Button/fly/Bonus_1"));
+            Fly.Hide();
+        }
+    }
+
+    [Fact]
+    public void Without_running_bonuses_every_kind_is_offered()
+    {
+        OpenMain();
+        var seen = new HashSet<FlyRewardType>();
+        for (int i = 0; i < 40; i++)
+        {
+            RunEveryBonusTimer();
+            Frames(1, 0.02f);
+            seen.Add(Fly.curRewardType);
+            Assert.Equal(Fly.curRewardType == FlyRewardType.Coin, Fly.reward > 0d);
+            Fly.Hide();
+        }
+        Assert.Equal(3, seen.Count);
+    }
+
+    [Fact]
+    public void A_bonus_left_alone_flies_off_after_thirty_seconds()
+    {
+        OpenMain();
+        var hide = Capture(SendType.HideFlyReward);
+        Send.SendMsg(SendType.ShowFlyReward);
+        RunEveryBonusTimer();
+        Frames(1, 0.02f);
+        Assert.True(Fly.IsShown);
+
+        Frames(29, 1f);
+        Assert.True(Fly.IsShown);
+        Assert.Empty(hide);
+
+        Frames(60, 0.02f);
+        Assert.True(Fly.isRecycle);
+        Assert.True(Fly.IsShown);
+        Assert.Empty(hide);
+        Frames(3, 1f);
+        Assert.False(Fly.IsShown);
+        Assert.Single(hide);
+        Assert.False(BoostMgr.Instance.IsShowFly);
+        Assert.True(Child(Win, "Root/FlyReward/Button").LocalPosition.X is < -270f or > 270f);
+    }
+
+    [Fact]
+    public void Without_income_there_is_no_bonus_to_offer()
+    {
+        WindowMgr.OpenWindow<MainWindow>();
+        var hide = Capture(SendType.HideFlyReward);
+        RunEveryBonusTimer();
+        Frames(1, 0.02f);
+
+        Assert.False(Fly.IsShown);
+        Assert.Single(hide);
+        Assert.False(BoostMgr.Instance.IsShowFly);
+    }
+
+    [Fact]
+    public void Tapping_the_bonus_hides_it_and_opens_its_offer()
+    {
+        OpenMain();
+        RunEveryBonusTimer();
+        Frames(1, 0.02f);
+        var kind = Fly.curRewardType;
+        double reward = Fly.reward;
+        var hide = Capture(SendType.HideFlyReward);
+
+        Assert.True(Press(Win, "Root/FlyReward/Button"));
+
+        Assert.False(Fly.IsShown);
+        Assert.Single(hide);
+        Assert.True(WindowMgr.IsOpen<FlyRewardWindow>());
+        Assert.Equal(kind, FlyRewardWindow.Instance!.curRewardType);
+        Assert.Equal(reward, FlyRewardWindow.Instance.reward);
+        Assert.Equal(1, Clicks);
+    }
+}
