@@ -14,7 +14,7 @@ internal static class EconomyBenchSetup
     public static void Start(int lastFactory, int floorLevel)
     {
         EngineRuntime.ResetProcessState();
-        ResourceCatalog.TextRoot = BenchData.Root;
+        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
         RefDataMgr.Instance.LoadAllNow();
         // One world over the wanted factories, so that every one of them produces.
         var first = RefWorld.cacheMap[100];

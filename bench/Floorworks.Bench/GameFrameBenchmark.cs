@@ -1,3 +1,4 @@
+using Floorworks.RefData;
 using BenchmarkDotNet.Attributes;
 using Floorworks.Core;
 using Floorworks.Engine.Core;
@@ -19,7 +20,7 @@ public class GameFrameBenchmark
     public void Setup()
     {
         EngineRuntime.ResetProcessState();
-        ResourceCatalog.TextRoot = BenchData.Root;
+        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
         var launch = Launch.Boot();
         for (int i = 0; i < 600 && !launch.IsMainReached; i++) FrameHost.Current.Tick(1f / 60f);
         // A minute of play warms the pools and caches.

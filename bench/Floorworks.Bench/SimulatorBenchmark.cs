@@ -1,3 +1,4 @@
+using Floorworks.RefData;
 using BenchmarkDotNet.Attributes;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Storage;
@@ -20,7 +21,7 @@ public class SimulatorBenchmark
     public bool Ads { get; set; }
 
     [GlobalSetup]
-    public void Setup() => _dataRoot = FindDataRoot();
+    public void Setup() => _dataRoot = ShippedData.RepositoryRoot;
 
     [Benchmark]
     public long DefaultDay() => Run(new SimOptions { Hours = 24, Ads = Ads, DataRoot = _dataRoot });
@@ -38,13 +39,4 @@ public class SimulatorBenchmark
         return frames;
     }
 
-    private static string FindDataRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "data");
-            if (Directory.Exists(Path.Combine(candidate, "refdata"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("data/refdata not found above " + AppContext.BaseDirectory);
-    }
 }

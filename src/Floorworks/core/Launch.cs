@@ -88,6 +88,7 @@ public sealed class Launch : SceneSingleton<Launch>
         GameStateMgr.Instance.SwitchState(GameState.Main);
         IsMainReached = true;
         Log.Info("Launch: Main state reached");
+        Log.Info($"start-up took {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms since the process started");
         foreach (var notice in StartupNotices) MsgTipWindow.Instance?.ShowTip(notice);
         StartupNotices.Clear();
     }

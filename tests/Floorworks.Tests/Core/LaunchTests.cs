@@ -1,3 +1,4 @@
+using Floorworks.RefData;
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Core;
@@ -9,7 +10,7 @@ namespace Floorworks.Tests.Core;
 
 public sealed class LaunchTests : CoreTestBase
 {
-    public LaunchTests() => ResourceCatalog.TextRoot = TestData.Root;
+    public LaunchTests() => ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
 
     private static Launch BootToMain(int maxFrames = 200)
     {

@@ -71,19 +71,10 @@ public abstract class EconomyTestBase : IDisposable
     /// <summary>The shipped tables from the repository's data folder.</summary>
     protected static void LoadShippedTables()
     {
-        ResourceCatalog.TextRoot = FindDataRoot();
+        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
         RefDataMgr.Instance.LoadAllNow();
     }
 
-    private static string FindDataRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "data");
-            if (Directory.Exists(Path.Combine(candidate, "refdata"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("data/refdata not found above " + AppContext.BaseDirectory);
-    }
 
     /// <summary>The economy's managers in start-up order.</summary>
     protected static void InitEconomy()

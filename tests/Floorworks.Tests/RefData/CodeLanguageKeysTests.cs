@@ -15,7 +15,7 @@ public sealed partial class CodeLanguageKeysTests : IDisposable
     public CodeLanguageKeysTests()
     {
         EngineRuntime.ResetProcessState();
-        ResourceCatalog.TextRoot = TestData.Root;
+        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
         RefDataMgr.Instance.LoadAllNow();
         WindowTemplates.RegisterAll();
     }
@@ -42,7 +42,7 @@ public sealed partial class CodeLanguageKeysTests : IDisposable
     [Fact]
     public void Every_tip_key_written_in_code_has_a_language_row()
     {
-        var src = Path.Combine(Path.GetDirectoryName(TestData.Root)!, "src", "Floorworks");
+        var src = Path.Combine(Path.GetDirectoryName(ShippedData.RepositoryRoot)!, "src", "Floorworks");
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
         {

@@ -38,8 +38,8 @@ public sealed class RecordColumnsTests : RefDataTestBase
         { typeof(RefTask), "TaskId TaskType Condition" },
     };
 
-    private static (string Column, string Field)[] Columns(string spec) =>
-        spec.Split(' ').Select(c => c.Contains('>') ? (c.Split('>')[0], c.Split('>')[1]) : (c, c)).ToArray();
+    private static (string Column, string Field)[] Columns(string columnList) =>
+        columnList.Split(' ').Select(c => c.Contains('>') ? (c.Split('>')[0], c.Split('>')[1]) : (c, c)).ToArray();
 
     // A distinct cell per column, so two swapped columns cannot both land right.
     private static (string Cell, object Expected) Sample(Type fieldType, int i)
@@ -63,9 +63,9 @@ public sealed class RecordColumnsTests : RefDataTestBase
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void Each_column_lands_in_its_field_and_the_first_is_the_key(Type type, string spec)
+    public void Each_column_lands_in_its_field_and_the_first_is_the_key(Type type, string columnList)
     {
-        var columns = Columns(spec);
+        var columns = Columns(columnList);
         var fields = columns.Select(c => type.GetField(c.Field, BindingFlags.Public | BindingFlags.Instance)).ToArray();
         Assert.All(fields, Assert.NotNull);
         var samples = fields.Select((f, i) => Sample(f!.FieldType, i)).ToArray();
@@ -82,9 +82,9 @@ public sealed class RecordColumnsTests : RefDataTestBase
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void A_name_that_matches_no_enumeration_value_fails_the_row(Type type, string spec)
+    public void A_name_that_matches_no_enumeration_value_fails_the_row(Type type, string columnList)
     {
-        var columns = Columns(spec);
+        var columns = Columns(columnList);
         var fields = columns.Select(c => type.GetField(c.Field)!).ToArray();
         int enumAt = Array.FindIndex(fields, f => f.FieldType.IsEnum);
         if (enumAt < 0) return; // nothing to break in tables without enumerations

@@ -13,7 +13,7 @@ public sealed class ShippedTablesTests : IDisposable
     {
         EngineRuntime.ResetProcessState();
         Log.ClearRecent();
-        ResourceCatalog.TextRoot = FindDataRoot();
+        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
         RefDataMgr.Instance.LoadAllNow();
     }
 
@@ -23,15 +23,6 @@ public sealed class ShippedTablesTests : IDisposable
         EngineRuntime.ResetProcessState();
     }
 
-    private static string FindDataRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var data = Path.Combine(dir.FullName, "data");
-            if (File.Exists(Path.Combine(data, "refdata", "floor.txt"))) return data;
-        }
-        throw new InvalidOperationException("data/refdata not found above " + AppContext.BaseDirectory);
-    }
 
     [Fact]
     public void Every_table_loads_without_a_loader_message()
@@ -45,7 +36,7 @@ public sealed class ShippedTablesTests : IDisposable
     [Fact]
     public void The_data_checker_finds_no_problem()
     {
-        var result = RefDataChecker.Check(FindDataRoot());
+        var result = RefDataChecker.Check(ShippedData.RepositoryRoot);
         var report = new StringWriter();
         result.WriteReport(report);
         Assert.True(result.Status == 0, report.ToString());

@@ -1,3 +1,4 @@
+using Floorworks.RefData;
 using Floorworks.Sim;
 
 namespace Floorworks.Tests.Sim;
@@ -23,7 +24,7 @@ public sealed class SimReportTests
     public void The_shipped_readme_has_targets()
     {
         var problems = new List<string>();
-        var targets = DesignTargets.Load(TestData.Root, problems);
+        var targets = DesignTargets.Load(ShippedData.RepositoryRoot, problems);
         Assert.Empty(problems);
         Assert.Contains(targets, t => t.Key == "floor:10");
     }

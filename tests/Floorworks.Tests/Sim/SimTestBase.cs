@@ -1,3 +1,4 @@
+using Floorworks.RefData;
 using Floorworks.Engine.Core;
 using Floorworks.Sim;
 
@@ -9,7 +10,7 @@ public abstract class SimTestBase : IDisposable
     protected SimTestBase() => EngineRuntime.ResetProcessState();
 
     /// <summary>Short, quiet runs: an hour of calendar time by default.</summary>
-    protected static SimOptions Options(double hours = 1d) => new() { Hours = hours, DataRoot = TestData.Root };
+    protected static SimOptions Options(double hours = 1d) => new() { Hours = hours, DataRoot = ShippedData.RepositoryRoot };
 
     protected static string TempFolder()
     {

@@ -30,7 +30,7 @@ public abstract class MainScreenTestBase : IDisposable
         new ManualClock(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero)).Install();
         GameRandom.SetSeed(1234);
         WindowTemplates.RegisterAll();
-        ResourceCatalog.TextRoot = FindDataRoot();
+        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
         RefDataMgr.Instance.LoadAllNow();
         SettingsMgr.Instance.Init();
         CurrencyMgr.Instance.Init();
@@ -109,13 +109,4 @@ public abstract class MainScreenTestBase : IDisposable
     protected static void RegisterStandIn(string windowName, WindowType layer = WindowType.Modal) =>
         ResourceCatalog.RegisterTemplate(UiTemplates.WindowPath(windowName), () => UiKit.Window<StandInWindow>(info => info.windowType = layer));
 
-    private static string FindDataRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "data");
-            if (Directory.Exists(Path.Combine(candidate, "refdata"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("data/refdata not found above " + AppContext.BaseDirectory);
-    }
 }

@@ -24,7 +24,7 @@ public abstract class ScreenTestBase : UiTestBase, IDisposable
     {
         Clock = new ManualClock(Start).Install();
         GameRandom.SetSeed(1234);
-        ResourceCatalog.TextRoot = DataRoot();
+        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
         RefDataMgr.Instance.LoadAllNow();
         Ads = new SponsorAdService(new SponsorAdSettings());
         Services.Set<IAdService>(Ads);
@@ -64,15 +64,6 @@ public abstract class ScreenTestBase : UiTestBase, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected static string DataRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "data");
-            if (Directory.Exists(Path.Combine(candidate, "refdata"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("data/refdata not found above " + AppContext.BaseDirectory);
-    }
 
     protected static void Press(BaseWindow w, string path) =>
         Assert.True(Child(w, path).GetComponent<Button>()!.Click(), "button " + path + " did not click");

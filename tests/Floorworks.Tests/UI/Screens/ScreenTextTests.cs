@@ -40,7 +40,7 @@ public partial class ScreenTextTests : ScreenTestBase
     public void Every_text_the_screens_format_or_key_in_code_has_a_language_row()
     {
         StartPlay();
-        var dir = Path.Combine(Path.GetDirectoryName(TestData.Root)!, "src", "Floorworks", "ui", "screens");
+        var dir = Path.Combine(Path.GetDirectoryName(ShippedData.RepositoryRoot)!, "src", "Floorworks", "ui", "screens");
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         int seen = 0;
         foreach (var file in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))

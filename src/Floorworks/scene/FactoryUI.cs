@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Numerics;
+using Floorworks.Core;
+using Floorworks.Economy;
+using Floorworks.Economy.Hooks;
+using Floorworks.Engine.Rendering;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Widgets;
+using Floorworks.Goals;
+using Floorworks.RefData;
+using Floorworks.UI;
+
+namespace Floorworks.Scene;
+
+/// <summary>
+/// The panel on the factory's next floor: buy it outright, or start its construction, watch the time run down and
+/// skip it with diamonds or an advert. Hidden when every floor is open.
+/// </summary>
+public sealed class FactoryUI : Component
+{
+    public const string FloorCardWindow = "FloorCardWindow";
+
+    public FloorInfo? curFloorInfo;
+    public TextWidget txtTitle = null!;
+    public TextWidget txtTime = null!;
+    public TextWidget txtPrice = null!;
+    public TextWidget txtSkipPrice = null!;
+    public TextWidget txtBuildPrice = null!;
+    public Button btnUnlock = null!;
+    public Button btnBuild = null!;
+    public Button btnSkipDiamond = null!;
+    public Button btnSkipAd = null!;
+    public Node imgLock = null!;
+    public Node imgTimeLock = null!;
+    public Node unlockPart = null!;
+    public Node buildPart = null!;
+    public Node waitPart = null!;
+    public ProgressBar timeBar = null!;
+
+    private long _shownSeconds = -1;
+    private int _shownFloor = -1, _shownLang = -1;
+    private FloorState _shownState;
+    private double _shownPrice = double.NaN;
+
+    public static FactoryUI Build(Node parent)
+    {
+        var node = SceneDraw.Rect(parent, "FactoryUI", Vector2.Zero, new Vector2(SceneLayout.FloorWidthPx, SceneLayout.SlabHeightPx), new Rgba(250, 246, 255, 236), new Rgba(232, 236, 250, 236), 10f, shadow: true);
+        var shape = node.GetComponent<ShapeWidget>()!;
+        shape.OutlineWidth = 2f;
+        shape.OutlineColor = UiPalette.Blue.Shade(0.3f);
+        var ui = node.AddComponent<FactoryUI>();
+        ui.txtTitle = SceneDraw.Text(node, "txtTitle", new Vector2(0f, -42f), new Vector2(380f, 30f), 19f, UiPalette.TextDark, bold: true);
+        ui.imgLock = SceneDraw.Circle(node, "imgLock", new Vector2(-190f, -42f), 26f, UiPalette.Grey, UiPalette.Grey.Shade(-0.3f));
+        SceneDraw.Circle(ui.imgLock, "Shackle", new Vector2(0f, -4f), 11f, UiPalette.Grey, UiPalette.TextLight);
+        SceneDraw.Rect(ui.imgLock, "Body", new Vector2(0f, 3f), new Vector2(13f, 10f), UiPalette.TextLight, null, 2f);
+        ui.imgTimeLock = SceneDraw.Circle(node, "imgTimeLock", new Vector2(-190f, -42f), 26f, UiPalette.Blue, UiPalette.Blue.Shade(-0.3f));
+        SceneDraw.Line(ui.imgTimeLock, "HandHour", Vector2.Zero, new Vector2(0f, -7f), UiPalette.TextLight, 2.5f);
+        SceneDraw.Line(ui.imgTimeLock, "HandMinute", Vector2.Zero, new Vector2(6f, 2f), UiPalette.TextLight, 2f);
+
+        ui.unlockPart = node.CreateChild("Unlock");
+        ui.btnUnlock = SceneDraw.Button(ui.unlockPart, "btnUnlock", new Vector2(0f, 14f), new Vector2(220f, 48f), UiPalette.Green, 21f);
+        ui.txtPrice = SceneDraw.ButtonText(ui.btnUnlock);
+
+        ui.buildPart = node.CreateChild("Build");
+        ui.btnBuild = SceneDraw.Button(ui.buildPart, "btnBuild", new Vector2(0f, 14f), new Vector2(220f, 48f), UiPalette.Orange, 21f);
+        ui.txtBuildPrice = SceneDraw.ButtonText(ui.btnBuild);
+
+        ui.waitPart = node.CreateChild("Wait");
+        var bar = UiKit.ProgressBar("TimeBar", new Vector2(340f, 18f), UiPalette.Blue);
+        bar.LocalPosition = new Vector2(0f, -12f);
+        ui.waitPart.AddChild(bar);
+        ui.timeBar = bar.GetComponent<ProgressBar>()!;
+        ui.txtTime = SceneDraw.Text(ui.waitPart, "txtTime", new Vector2(0f, -12f), new Vector2(200f, 22f), 16f, UiPalette.TextDark, bold: true);
+        ui.btnSkipDiamond = SceneDraw.Button(ui.waitPart, "btnSkipDiamond", new Vector2(-88f, 30f), new Vector2(160f, 42f), UiPalette.Purple, 19f);
+        ui.txtSkipPrice = SceneDraw.ButtonText(ui.btnSkipDiamond);
+        ui.btnSkipAd = SceneDraw.Button(ui.waitPart, "btnSkipAd", new Vector2(88f, 30f), new Vector2(160f, 42f), UiPalette.Blue, 19f);
+
+        ui.btnUnlock.AddListener(ui.OnUnlock);
+        ui.btnBuild.AddListener(ui.OnBuild);
+        ui.btnSkipDiamond.AddListener(ui.OnSkipDiamond);
+        ui.btnSkipAd.AddListener(ui.OnSkipAd);
+        return ui;
+    }
+
+    /// <summary>Follows the factory's first floor that is not open; hides when there is none.</summary>
+    public void SetData(FactoryInfo factory)
+    {
+        curFloorInfo = factory.GetLastFloor(false);
+        _shownSeconds = -1;
+        _shownFloor = -1;
+        if (curFloorInfo is null)
+        {
+            Node.SetActive(false);
+            return;
+        }
+        Node.SetActive(true);
+        Node.LocalPosition = SceneLayout.FloorPixels(curFloorInfo.GetFloorIndex());
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var floor = curFloorInfo;
+        if (floor is null || floor.State == FloorState.Unlock)
+        {
+            Node.SetActive(false);
+            return;
+        }
+        bool timed = floor.TotalUnlockTime > 0f && floor.State != FloorState.CompleteCutDown;
+        bool waiting = timed && floor.State == FloorState.WaitCutDown;
+        double price = floor.GetUnlockCost();
+        int lang = Languages.CurLang;
+        // Gold changes refresh the panel often; the texts only change with the floor, its state, price or language.
+        if (floor.FloorID == _shownFloor && floor.State == _shownState && price == _shownPrice && lang == _shownLang)
+        {
+            if (waiting) RefreshTime();
+            return;
+        }
+        _shownFloor = floor.FloorID;
+        _shownState = floor.State;
+        _shownPrice = price;
+        _shownLang = lang;
+        _shownSeconds = -1;
+        unlockPart.SetActive(!timed);
+        buildPart.SetActive(timed && !waiting);
+        waitPart.SetActive(waiting);
+        imgLock.SetActive(!waiting);
+        imgTimeLock.SetActive(waiting);
+        string floorText = RefLanguage.GetValueParam("Floor {0}", floor.GetFloorIndexFromAll());
+        txtTitle.Text = waiting ? floorText + " · " + RefLanguage.GetValue("under construction") : floorText;
+        if (!timed) txtPrice.Text = PriceText(price, "UNLOCK");
+        else if (!waiting) txtBuildPrice.Text = PriceText(price, "Build");
+        else
+        {
+            SceneDraw.ButtonText(btnSkipAd).Text = "▶ " + RefLanguage.GetValue("Free skip");
+            RefreshTime();
+        }
+    }
+
+    /// <summary>The construction part only: time left, bar and skip price.</summary>
+    public void RefreshTime()
+    {
+        var floor = curFloorInfo;
+        if (floor is null || floor.State != FloorState.WaitCutDown) return;
+        float progress = floor.GetUnlockTimeProgress();
+        timeBar.Value = progress;
+        long seconds = (long)Math.Max(0d, Math.Ceiling((1f - progress) * floor.TotalUnlockTime * 60f));
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
+        txtTime.Text = TimeLeftText(seconds);
+        txtSkipPrice.Text = "◆ " + ToolMgr.Instance.ACNum(floor.GetSkipUnlockTimeCost(), false, 3) + " " + RefLanguage.GetValue("Skip");
+    }
+
+    /// <summary>Total hours, then minutes and seconds: 8075 s reads "2:14:35".</summary>
+    public static string TimeLeftText(long seconds)
+    {
+        if (seconds < 0) seconds = 0;
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", seconds / 3600, seconds / 60 % 60, seconds % 60);
+    }
+
+    private static string PriceText(double price, string verbKey) =>
+        price <= 0d ? RefLanguage.GetValue("Free") : RefLanguage.GetValue(verbKey) + " " + ToolMgr.Instance.ACNum(price, false, 3);
+
+    private void OnUnlock() => Buy(cardFirst: true);
+
+    private void OnBuild()
+    {
+        Buy(cardFirst: false);
+        Refresh();
+    }
+
+    // Buying outright may first offer the floor's card pick; starting construction never does.
+    private void Buy(bool cardFirst)
+    {
+        var floor = curFloorInfo;
+        if (floor is null) return;
+        SettingsMgr.Instance.PlaySound(SoundType.Click);
+        if (!floor.CanUnlock())
+        {
+            SceneTip.Show("Not enough cash");
+            return;
+        }
+        if (cardFirst && FloorCardMgrHook.HasCard(floor.FloorID))
+        {
+            FactoryViewMgr.Instance.CardFloor = floor;
+            WindowMgr.Instance.OpenWindow(FloorCardWindow);
+            return;
+        }
+        floor.TryUnlock(false, false);
+    }
+
+    private void OnSkipDiamond()
+    {
+        var floor = curFloorInfo;
+        if (floor is null) return;
+        SettingsMgr.Instance.PlaySound(SoundType.Click);
+        if (!floor.TrySkipUnlockTime(UnLockType.Diamond)) SceneTip.Show("Not enough diamonds");
+        else SettingsMgr.Instance.PlaySound(SoundType.AddDiamond);
+    }
+
+    private void OnSkipAd()
+    {
+        var floor = curFloorInfo;
+        if (floor is null) return;
+        SettingsMgr.Instance.PlaySound(SoundType.Click);
+        MyAdManager.ShowRewardAD(AdType.skip_unlock_time, () => floor.TrySkipUnlockTime(UnLockType.AD), null);
+    }
+}

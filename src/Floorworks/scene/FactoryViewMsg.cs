@@ -1,0 +1,182 @@
+using System.Numerics;
+using Floorworks.Core;
+using Floorworks.Economy;
+
+namespace Floorworks.Scene;
+
+/// <summary>The factory scene's bus handlers: each message turned into a call on the view manager.</summary>
+public sealed class FactoryViewMsg
+{
+    private readonly FactoryViewMgr _mgr;
+    private readonly object[] _drillPayload = new object[1];
+
+    private readonly (SendType Type, BroadcastCallBack Handler)[] _handlers;
+
+    public FactoryViewMsg(FactoryViewMgr mgr)
+    {
+        _mgr = mgr;
+        _handlers = new (SendType, BroadcastCallBack)[]
+        {
+            (SendType.FactoryChange, OnFactoryChange),
+            (SendType.WorldChange, OnWorldChange),
+            (SendType.NextFactory, OnNextFactory),
+            (SendType.PreFactory, OnPreFactory),
+            (SendType.ShowPortal, OnShowPortal),
+            (SendType.HidePortal, OnHidePortal),
+            (SendType.ShowNewFloor, OnShowNewFloor),
+            (SendType.ShowDrillAnim, OnShowDrillAnim),
+            (SendType.TryCreateFloorView, OnTryCreateFloorView),
+            (SendType.FloorUpgrade, OnFloorUpgrade),
+            (SendType.FloorPrestigeUpgrade, OnFloorUpgrade),
+            (SendType.GoldChange, OnRefreshPanels),
+            (SendType.DiamondChange, OnRefreshPanels),
+            (SendType.RefreshFloorView, OnRefreshFloorView),
+            (SendType.LangChange, OnRefreshPanels),
+            (SendType.CheckUnlockTimeChange, OnCheckUnlockTimeChange),
+            (SendType.FloorEarnCoin, OnFloorEarnCoin),
+            (SendType.ProductInfoChange, OnProductInfoChange),
+            (SendType.CreateShalfProduct, OnCreateShalfProduct),
+            (SendType.SpeedBoostOpen, OnRefreshConveyors),
+            (SendType.FloorInfoSoldierChange, OnFloorInfoSoldierChange),
+            (SendType.TryShowFlyReset, OnTryShowFlyReset),
+            (SendType.RefreshFloorViewIncome, OnRefreshPanels),
+            (SendType.RefreshAllFloorGain, OnRefreshPanels),
+            (SendType.MoveToReplaceComplete, OnMoveToReplaceComplete),
+            (SendType.EnemyFightStateChange, OnRefreshConveyors),
+            (SendType.ChangeFactoryEnemy, OnRefreshConveyors),
+            (SendType.FloorFightStateChange, OnRefreshConveyors),
+            (SendType.FactoryHideChange, OnFactoryHideChange),
+            (SendType.FactoryCoinCollect, OnFactoryCoinCollect),
+            (SendType.CurDrillChange, OnCurDrillChange),
+            (SendType.FirstSoldierReward, OnRefreshPanels),
+            (SendType.ShowNewDrillAnim, OnShowNewDrillAnim),
+        };
+    }
+
+    public void InitMsg()
+    {
+        foreach (var (type, handler) in _handlers) Send.RegisterMsg(type, handler);
+    }
+
+    public void ClearMsg()
+    {
+        foreach (var (type, handler) in _handlers) Send.UnregisterMsg(type, handler);
+    }
+
+    private static FloorInfo? FloorArg(object[] objs) => objs.Length > 0 ? objs[0] as FloorInfo : null;
+
+    private void OnFactoryChange(object[] objs)
+    {
+        // A switch already made the target current; only a change from elsewhere rebuilds.
+        var current = FactoryMgr.Instance.GetCurrentFactory();
+        var view = _mgr.currentFactoryView;
+        if (_mgr.inChange && view is not null && ReferenceEquals(view.Factory, current)) return;
+        _mgr.InitFactory();
+    }
+
+    private void OnWorldChange(object[] objs) => _mgr.WorldChange();
+
+    private void OnNextFactory(object[] objs) => _mgr.NextFactor(true);
+
+    private void OnPreFactory(object[] objs) => _mgr.NextFactor(false);
+
+    private void OnShowPortal(object[] objs) => _mgr.ShowPortal();
+
+    private void OnHidePortal(object[] objs) => _mgr.HidePortal();
+
+    private void OnShowNewFloor(object[] objs)
+    {
+        var floor = FloorArg(objs);
+        if (floor is null) return;
+        _drillPayload[0] = floor;
+        Send.SendMsg(SendType.ShowDrillAnim, _drillPayload);
+    }
+
+    private void OnShowDrillAnim(object[] objs)
+    {
+        var floor = FloorArg(objs);
+        if (floor is not null) _mgr.ShowDrillAnim(floor);
+    }
+
+    private void OnTryCreateFloorView(object[] objs) => _mgr.currentFactoryView?.TryCreateFloorViews(true);
+
+    private void OnFloorUpgrade(object[] objs)
+    {
+        var view = _mgr.currentFactoryView;
+        if (view is null) return;
+        view.RefreshFloorViews();
+        view.FactoryUI.SetData(view.Factory);
+    }
+
+    private void OnRefreshPanels(object[] objs) => _mgr.currentFactoryView?.RefreshPanels();
+
+    private void OnRefreshFloorView(object[] objs)
+    {
+        var view = _mgr.currentFactoryView;
+        if (view is null) return;
+        view.FactoryUI.SetData(view.Factory);
+        view.RefreshPanels();
+    }
+
+    private void OnCheckUnlockTimeChange(object[] objs) => _mgr.currentFactoryView?.FactoryUI.RefreshTime();
+
+    private void OnFloorEarnCoin(object[] objs)
+    {
+        if (objs.Length < 2 || objs[0] is not int floorId || objs[1] is not double gain) return;
+        _mgr.FloorEarnCoin(floorId, gain);
+    }
+
+    private void OnProductInfoChange(object[] objs)
+    {
+        if (objs.Length < 1 || objs[0] is not int floorId) return;
+        _mgr.currentFactoryView?.GetFloorView(floorId)?.SyncProducts();
+    }
+
+    private void OnCreateShalfProduct(object[] objs)
+    {
+        if (objs.Length < 3 || objs[0] is not string model || objs[1] is not Vector2 position || objs[2] is not bool antique) return;
+        int productId = objs.Length > 3 && objs[3] is int id ? id : ProductIdOf(model);
+        _mgr.currentFactoryView?.ProductLine.CreateShalfProduct(model, position, antique, productId);
+    }
+
+    /// <summary>The id inside a model name "{type}_{id}" or "{type}_{id}_low"; 0 when there is none.</summary>
+    public static int ProductIdOf(string model)
+    {
+        int start = model.IndexOf('_');
+        if (start < 0) return 0;
+        int end = model.IndexOf('_', start + 1);
+        var digits = end < 0 ? model.AsSpan(start + 1) : model.AsSpan(start + 1, end - start - 1);
+        return int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id) ? id : 0;
+    }
+
+    private void OnRefreshConveyors(object[] objs) => _mgr.currentFactoryView?.RefreshConveyors();
+
+    private void OnFloorInfoSoldierChange(object[] objs) => _mgr.currentFactoryView?.GetFloorView(FloorArg(objs)?.FloorID ?? 0)?.RefreshUI();
+
+    private void OnTryShowFlyReset(object[] objs)
+    {
+        var floor = FloorArg(objs);
+        if (floor is not null) _mgr.FlyReset(floor);
+    }
+
+    private void OnMoveToReplaceComplete(object[] objs)
+    {
+        var view = _mgr.currentFactoryView;
+        if (view is null) return;
+        var floorView = view.GetFloorView(FloorArg(objs)?.FloorID ?? 0);
+        floorView?.RedressProducts();
+        view.RefreshPanels();
+    }
+
+    private void OnFactoryHideChange(object[] objs)
+    {
+        if (objs.Length < 2 || objs[0] is not bool up || objs[1] is not bool hide) return;
+        _mgr.Sky?.SetHide(up, hide);
+    }
+
+    private void OnCurDrillChange(object[] objs) => _mgr.RefreshDrill(false);
+
+    private void OnShowNewDrillAnim(object[] objs) => _mgr.RefreshDrill(true);
+
+    private void OnFactoryCoinCollect(object[] objs) => _mgr.currentFactoryView?.ProductLine.OnCollect();
+}

@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Numerics;
+using Floorworks.Core;
+using Floorworks.Economy;
+using Floorworks.Economy.Hooks;
+using Floorworks.Engine.Rendering;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Widgets;
+using Floorworks.RefData;
+using Floorworks.UI;
+
+namespace Floorworks.Scene;
+
+/// <summary>
+/// The card over one floor: level and stars, income per second, and the upgrade button, which gives way to the
+/// prestige button at the top level. Texts are rewritten only when their numbers change.
+/// </summary>
+public sealed class FloorUI : Component
+{
+    public const int StarCount = 5;
+    public const string PrestigeWindow = "ResetFloorWindow";
+
+    public TextWidget txtLevel = null!;
+    public TextWidget txtIncome = null!;
+    public TextWidget txtPrice = null!;
+    public Button btnBuy = null!;
+    public Button btnPrestige = null!;
+    public Node medal = null!;
+    public TextWidget txtMedal = null!;
+    public ProgressBar bar = null!;
+    public readonly Node[] stars = new Node[StarCount];
+
+    private FloorInfo? _floor;
+    private int _level = -1, _stage = -1, _stars = -1, _lang = -1;
+    private double _income = double.NaN, _price = double.NaN;
+    private bool? _canUpgrade;
+    private bool? _showPrestige;
+
+    public FloorInfo? Floor => _floor;
+
+    /// <summary>Runs after a successful upgrade (the coin burst of the floor view).</summary>
+    public Action? OnUpgraded;
+
+    public static FloorUI Build(Node floorNode)
+    {
+        var panel = floorNode.CreateChild("FloorUI");
+        panel.LocalPosition = new Vector2(0f, -38f);
+        var ui = panel.AddComponent<FloorUI>();
+
+        var card = SceneDraw.Rect(panel, "LevelCard", new Vector2(-124f, 0f), new Vector2(172f, 36f), ScenePalette.Card, new Rgba(236, 240, 246), 18f, shadow: true);
+        ui.txtLevel = SceneDraw.Text(card, "txtLevel", new Vector2(-52f, -1f), new Vector2(64f, 30f), 18f, UiPalette.TextDark, bold: true, align: TextAlign.Left);
+        for (int i = 0; i < StarCount; i++)
+        {
+            var star = SceneDraw.Text(card, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2(2f + i * 16f, -4f), new Vector2(18f, 18f), 16f, ScenePalette.StarOff);
+            star.Text = "★";
+            ui.stars[i] = star.Node;
+        }
+        var barNode = UiKit.ProgressBar("Bar", new Vector2(84f, 5f), UiPalette.Yellow);
+        barNode.LocalPosition = new Vector2(34f, 11f);
+        card.AddChild(barNode);
+        ui.bar = barNode.GetComponent<ProgressBar>()!;
+
+        ui.medal = SceneDraw.Circle(panel, "Medal", new Vector2(-40f, -16f), 26f, UiPalette.Purple, UiPalette.Purple.Shade(-0.35f));
+        ui.txtMedal = SceneDraw.Text(ui.medal, "txtMedal", Vector2.Zero, new Vector2(26f, 26f), 14f, UiPalette.TextLight, outline: true, bold: true);
+
+        ui.txtIncome = SceneDraw.Text(panel, "txtIncome", new Vector2(22f, 0f), new Vector2(112f, 30f), 19f, UiPalette.TextDark, bold: true);
+
+        ui.btnBuy = SceneDraw.Button(panel, "btnBuy", new Vector2(148f, -2f), new Vector2(126f, 42f), ScenePalette.BuyOn, 19f);
+        ui.txtPrice = SceneDraw.ButtonText(ui.btnBuy);
+        ui.btnPrestige = SceneDraw.Button(panel, "btnPrestige", new Vector2(148f, -2f), new Vector2(126f, 42f), UiPalette.Purple, 18f);
+        ui.btnBuy.AddListener(ui.OnBuy);
+        ui.btnPrestige.AddListener(ui.OnPrestige);
+        return ui;
+    }
+
+    public void SetData(FloorInfo floor)
+    {
+        _floor = floor;
+        _level = _stage = _stars = _lang = -1;
+        _income = _price = double.NaN;
+        _canUpgrade = _showPrestige = null;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var floor = _floor;
+        if (floor is null) return;
+        int lang = Languages.CurLang;
+        bool langChanged = lang != _lang;
+        _lang = lang;
+
+        if (floor.Level != _level || langChanged)
+        {
+            _level = floor.Level;
+            txtLevel.Text = RefLanguage.GetValue("Lv") + " " + _level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        double income = floor.GetPerSecondIncome();
+        if (income != _income || langChanged)
+        {
+            _income = income;
+            txtIncome.Text = ToolMgr.Instance.ACNum(income, false, 3) + "/s";
+        }
+
+        bool showPrestige = floor.IsMax() && !floor.IsPrestigeMax();
+        if (showPrestige != _showPrestige || langChanged)
+        {
+            _showPrestige = showPrestige;
+            btnPrestige.Node.SetActive(showPrestige);
+            btnBuy.Node.SetActive(!showPrestige);
+            bar.Node.SetActive(!showPrestige);
+            for (int i = 0; i < StarCount; i++) stars[i].SetActive(!showPrestige);
+            SceneDraw.ButtonText(btnPrestige).Text = "★ " + RefLanguage.GetValue("Prestige");
+        }
+
+        if (!showPrestige)
+        {
+            double price = floor.IsMax() ? -1d : floor.GetUpgradeCost();
+            if (price != _price || langChanged)
+            {
+                _price = price;
+                txtPrice.Text = price < 0d ? RefLanguage.GetValue("Max") : "▲ " + ToolMgr.Instance.ACNum(price, false, 3);
+            }
+            bool can = floor.CanUpgrade();
+            if (can != _canUpgrade)
+            {
+                _canUpgrade = can;
+                SceneDraw.SetColor(btnBuy.Node, can ? ScenePalette.BuyOn : ScenePalette.BuyOff);
+            }
+            int lit = Math.Clamp(floor.GetShowStep(), 0, StarCount);
+            if (lit != _stars)
+            {
+                _stars = lit;
+                for (int i = 0; i < StarCount; i++)
+                    stars[i].GetComponent<TextWidget>()!.Color = i < lit ? ScenePalette.Star : ScenePalette.StarOff;
+            }
+            bar.Value = floor.GetStepProgress();
+        }
+
+        if (floor.PrestigeLv != _stage)
+        {
+            _stage = floor.PrestigeLv;
+            medal.SetActive(_stage > 0);
+            if (_stage > 0) txtMedal.Text = _stage.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void OnBuy()
+    {
+        var floor = _floor;
+        if (floor is null) return;
+        SettingsMgr.Instance.PlaySound(SoundType.Click);
+        if (!floor.CanUpgrade() || !floor.TryUpgrade()) return;
+        SettingsMgr.Instance.PlaySound(SoundType.Upgrade);
+        SettingsMgr.Instance.Vibrate();
+        OnUpgraded?.Invoke();
+        // The upgrade hint of the tutorial hangs on the first floor of the first world.
+        if (floor.FloorID == 1 && FactoryMgr.Instance.CurWorldID == 100) FactoryViewMgr.Instance.FloorUpgradeHintDismissed = true;
+        Refresh();
+    }
+
+    private void OnPrestige()
+    {
+        var floor = _floor;
+        if (floor is null) return;
+        SettingsMgr.Instance.PlaySound(SoundType.Click);
+        FactoryViewMgr.Instance.PrestigeFloor = floor;
+        WindowMgr.Instance.OpenWindow(PrestigeWindow);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Floorworks.Economy;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Widgets;
+using Floorworks.RefData;
+
+namespace Floorworks.Scene;
+
+/// <summary>One mineral drawn on a belt, a shelf, the lift or the pile; pooled and re-dressed for each product.</summary>
+public sealed class ProductView : Component
+{
+    private ShapeWidget? _shape;
+    private int _productId = -1;
+    private bool _antique;
+
+    public ProductInfo? Info { get; private set; }
+
+    public string ModelName { get; private set; } = string.Empty;
+
+    /// <summary>The model name of an item: "{type}_{id}", with "_low" for the plain minerals that use the light model.</summary>
+    public static string ModelNameOf(ProductType type, int productId)
+    {
+        bool low = (type == ProductType.Mineral && (productId <= 10 || productId is 16 or 18 or 20))
+            || (type == ProductType.MineralReplace && productId < 6);
+        return low ? ModelCache.Get(type, productId, true) : ModelCache.Get(type, productId, false);
+    }
+
+    public static ProductView Create(Node parent)
+    {
+        var node = new Node("Product") { Size = new Vector2(20f, 20f) };
+        var shape = node.AddComponent<ShapeWidget>();
+        shape.Kind = Engine.Rendering.ShapeKind.Polygon;
+        shape.ShadowOffset = new Vector2(0f, 2f);
+        shape.ShadowColor = UI.UiPalette.Shadow;
+        shape.OutlineWidth = 1f;
+        parent.AddChild(node);
+        return node.AddComponent<ProductView>();
+    }
+
+    protected override void Awake() => _shape = Node.GetComponent<ShapeWidget>();
+
+    /// <summary>Dresses the view for an item on a belt.</summary>
+    public void SetData(ProductInfo info, FloorInfo floor)
+    {
+        Info = info;
+        var type = info.GetProductType();
+        int id = floor.GetProductID();
+        ModelName = ModelNameOf(type, id);
+        Dress(id, type == ProductType.MineralReplace);
+    }
+
+    /// <summary>Dresses the view for a shelf, lift or pile item of a model name.</summary>
+    public void SetModel(string modelName, int productId, bool antique)
+    {
+        Info = null;
+        ModelName = modelName;
+        Dress(productId, antique);
+    }
+
+    public void Clear() => Info = null;
+
+    private void Dress(int productId, bool antique)
+    {
+        if (_shape is null || (productId == _productId && antique == _antique)) return;
+        _productId = productId;
+        _antique = antique;
+        _shape.Points = MineralShapes.For(productId, antique);
+        var color = ScenePalette.Mineral(productId, antique);
+        _shape.Color = color.Shade(0.15f);
+        _shape.GradientBottom = color.Shade(-0.15f);
+        _shape.OutlineColor = color.Shade(-0.4f);
+    }
+
+    public int ProductId => _productId;
+
+    public bool IsAntique => _antique;
+}
