@@ -21,13 +21,13 @@ public sealed class ScenarioTests : IDisposable
     private void Prepare(string name) =>
         Assert.Null(ScenarioPlayer.Prepare(ScenarioCatalog.Find(name)!, _store, true, AppContext.BaseDirectory, Start));
 
-    private void StartGame(string? windowAtStart = null, int framesAfterMain = 30)
+    private void StartGame(Scenario? atStart = null, int framesAfterMain = 30)
     {
         EngineRuntime.ResetProcessState(_store);
         var clock = new ManualClock(Start).Install();
         ResourceCatalog.TextRoot = AppContext.BaseDirectory;
         var launch = Launch.Boot();
-        if (windowAtStart is not null) ScenarioStart.OpenWhenPlayBegins(windowAtStart);
+        if (atStart is not null) ScenarioStart.WhenPlayBegins(atStart);
         for (int i = 0; i < 1000 && !launch.IsMainReached; i++) FrameHost.Current.Tick(1f / 60f);
         Assert.True(launch.IsMainReached);
         for (int i = 0; i < framesAfterMain; i++)
@@ -84,7 +84,7 @@ public sealed class ScenarioTests : IDisposable
         var scenario = ScenarioCatalog.Find(name)!;
         Assert.Equal(window, scenario.WindowAtStart);
         Prepare(name);
-        StartGame(window);
+        StartGame(scenario);
         Assert.True(WindowMgr.Instance.IsOpen(window));
         Assert.True(WindowMgr.Instance.IsOpen(nameof(MainWindow)));
     }

@@ -8,4 +8,7 @@ public sealed record Scenario(string Name, string Description, Action<ScenarioPl
 {
     /// <summary>How long before the real start the save's first session began, on the preparation's own clock.</summary>
     public TimeSpan PlayedAgo { get; init; } = TimeSpan.FromHours(3);
+
+    /// <summary>Mouse-wheel steps over the tower once play begins (negative scrolls down), to bring a floor into view.</summary>
+    public float WheelAtStart { get; init; }
 }

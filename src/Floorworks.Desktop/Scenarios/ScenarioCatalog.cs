@@ -11,7 +11,10 @@ public static class ScenarioCatalog
     public static IReadOnlyList<Scenario> All { get; } =
     [
         new("first-start", "the main screen of a new player"),
-        new("mid-game", "the first factory with six floors open and levelled and the seventh under construction", MidGame),
+        new("mid-game", "the first factory with six floors open and levelled and the seventh under construction", MidGame)
+        {
+            WheelAtStart = -11f,
+        },
         new("shop", "the mid-game save with diamonds to spend, in the shop", MidGameWithDiamonds, MainWindowNames.ShopWindow),
         new("research", "the mid-game save in the research screen", MidGame, MainWindowNames.UpgradeWindow),
         new("offline", "a save whose player left two hours ago, back to the offline payout", LeftTwoHoursAgo),
