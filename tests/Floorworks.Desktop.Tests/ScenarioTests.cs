@@ -6,6 +6,7 @@ using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Storage;
+using Floorworks.Scene;
 using Floorworks.UI;
 
 namespace Floorworks.Desktop.Tests;
@@ -21,7 +22,7 @@ public sealed class ScenarioTests : IDisposable
     private void Prepare(string name) =>
         Assert.Null(ScenarioPlayer.Prepare(ScenarioCatalog.Find(name)!, _store, true, AppContext.BaseDirectory, Start));
 
-    private void StartGame(Scenario? atStart = null, int framesAfterMain = 30)
+    private void StartGame(Scenario? atStart = null, int framesAfterMain = ScenarioStart.SettleFrames + 30)
     {
         EngineRuntime.ResetProcessState(_store);
         var clock = new ManualClock(Start).Install();
@@ -43,7 +44,7 @@ public sealed class ScenarioTests : IDisposable
     public void Mid_game_opens_with_levelled_floors_and_the_next_one_still_building()
     {
         Prepare("mid-game");
-        StartGame();
+        StartGame(ScenarioCatalog.Find("mid-game"));
 
         int open = ScenarioCatalog.MidGameOpenFloors;
         for (int i = 0; i < open; i++)
@@ -57,6 +58,8 @@ public sealed class ScenarioTests : IDisposable
         Assert.Equal(FloorState.Lock, Floors[open + 1].State);
         Assert.True(CurrencyMgr.Instance.Gold > 0d);
         Assert.DoesNotContain(WindowOpener.Instance.Opened, w => w.Name == "OfflineWindow");
+        // The wheel at the start brings the construction panel on screen.
+        Assert.InRange(FactoryViewMgr.Instance.currentFactoryView!.FactoryUI.Node.WorldPosition.Y, 100f, 860f);
     }
 
     [Fact]
