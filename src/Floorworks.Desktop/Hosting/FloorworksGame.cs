@@ -82,7 +82,7 @@ public sealed class FloorworksGame : Game
         _host.Device.RefreshRate = sdl.RefreshRate();
         sdl.AllowScreenSaver(_host.Device.ScreenSleepAllowed);
         _host.Device.ScreenSleepChanged += sdl.AllowScreenSaver;
-        Log.Info($"display {mode.Width}x{mode.Height} at {_host.Device.RefreshRate} Hz");
+        Log.Info($"display {mode.Width}x{mode.Height} at {_host.Device.RefreshRate} Hz, graphics {GraphicsAdapter.DefaultAdapter.Description}");
         _input = new InputFeeder(SdlMouseButtons.Open());
         if (_graphics.IsFullScreen) return;
         // A tall portrait window must fit under the taskbar of a landscape screen.
