@@ -27,6 +27,8 @@ public sealed class SpriteAtlas
 
     public int Count => _recipes.Count;
 
+    public IEnumerable<string> Names => _recipes.Keys;
+
     /// <summary>The atlas with this name, created empty on first use.</summary>
     public static SpriteAtlas Named(string name)
     {
