@@ -10,8 +10,8 @@ using NVector2 = System.Numerics.Vector2;
 namespace Floorworks.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene's shapes, sprites and texts into a logical-size target with one triangle batch: shapes sample a
-/// generated disc atlas, sprites their atlas, texts the font system's glyph pages.
+/// Draws the scene's shapes, sprites and texts into a logical-size target with one triangle batch: shapes and sprites
+/// sample one shared sheet (so they batch together in any order), texts the font system's glyph pages.
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposable
 {
@@ -25,6 +25,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
     private readonly FontLibrary _fonts;
     private readonly QuadBatch _batch;
     private readonly ShapeAtlas _shapes = new();
+    private readonly SpriteSheet _sheet = new();
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Stack<Rectangle> _clips = new();
     private readonly HashSet<(string Atlas, string Name)> _reportedMissing = new();
@@ -43,9 +44,12 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
 
     public int DrawCalls => _batch.DrawCalls;
 
+    /// <summary>How often the shared sheet was painted; once at start unless sprites are registered later.</summary>
+    public int SheetRebuilds => _sheet.Rebuilds;
+
     public void Begin(int width, int height)
     {
-        _shapes.EnsureTexture(_device);
+        EnsureSheet();
         _fullTarget = new Rectangle(0, 0, width, height);
         _clips.Clear();
         _device.BlendState = BlendState.AlphaBlend;
@@ -57,6 +61,15 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
     }
 
     public void End() => _batch.Flush();
+
+    private void EnsureSheet()
+    {
+        if (!_sheet.NeedsRebuild(_shapes.Atlas)) return;
+        // Queued triangles point into the old texture.
+        _batch.Flush();
+        _sheet.Rebuild(_device, _shapes.Atlas);
+        _shapes.TakeRegions();
+    }
 
     public void DrawShape(in ShapeDraw shape)
     {
@@ -263,7 +276,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
             return;
         }
         var atlas = SpriteAtlas.Named(sprite.Atlas);
-        atlas.EnsureTexture(_device);
+        if (atlas.IsDirty) EnsureSheet();
         if (!atlas.TryGetRegion(sprite.Name, out var region) || atlas.Texture is null) return;
         var tex = atlas.Texture;
         float fill = Math.Clamp(sprite.FillAmount, 0f, 1f);
@@ -351,6 +364,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
     public void Dispose()
     {
         _batch.Dispose();
+        _sheet.Dispose();
         _rasterizer.Dispose();
     }
 }
