@@ -141,5 +141,15 @@ public static class ArtShapes
         c.StrokeLine(w * 0.2f, h * 0.8f, w * 0.8f, h * 0.2f, w * 0.09f, Red);
     }
 
+    /// <summary>A curved arrow along a circle, its head at <paramref name="to"/> pointing the way the angle grows.</summary>
+    public static void ArcArrow(SpriteCanvas c, float cx, float cy, float r, float width, float from, float to, Rgba color)
+    {
+        c.StrokeArc(cx, cy, r, width, from, to, color);
+        var p = At(cx, cy, r, to);
+        var radial = new Vector2(MathF.Cos(to), MathF.Sin(to));
+        var along = new Vector2(-radial.Y, radial.X) * MathF.Sign(to - from);
+        c.FillPolygon(new[] { p + radial * width * 1.4f, p + along * width * 1.8f, p - radial * width * 1.4f }, color);
+    }
+
     public static Vector2 At(float cx, float cy, float r, float angle) => new(cx + r * MathF.Cos(angle), cy + r * MathF.Sin(angle));
 }

@@ -24,8 +24,7 @@ public static class BonusArt
     /// <summary>Time warp: an hourglass with a swirl of time around it.</summary>
     public static void TimeWarp(SpriteCanvas c)
     {
-        c.StrokeArc(48, 48, 40, 7, -MathF.PI * 0.9f, MathF.PI * 0.4f, Purple);
-        c.FillPolygon(new Vector2[] { new(84, 52), new(96, 44), new(92, 60) }, Purple);
+        ArcArrow(c, 48, 48, 38, 7, -MathF.PI * 0.95f, MathF.PI * 0.3f, Purple);
         c.FillRoundRect(24, 12, 48, 10, 4, Wood, WoodDark);
         c.FillRoundRect(24, 74, 48, 10, 4, Wood, WoodDark);
         c.FillPolygon(new Vector2[] { new(30, 22), new(66, 22), new(52, 48), new(66, 74), new(30, 74), new(44, 48) }, Rgba.Hex("#DDF4FF"));

@@ -32,9 +32,9 @@ public static class ResearchArt
         c.FillRoundRect(14, 62, 16, 24, 3, Green, GreenDark);
         c.FillRoundRect(40, 48, 16, 38, 3, Green, GreenDark);
         c.FillRoundRect(66, 30, 16, 56, 3, Green, GreenDark);
-        c.StrokeArc(36, 40, 22, 44, MathF.PI, MathF.Tau, Gold);
-        c.FillRoundRect(6, 36, 60, 9, 4, GoldDark, GoldDark);
-        c.FillRoundRect(32, 16, 8, 22, 4, GoldDark, GoldDark);
+        c.StrokeArc(34, 40, 12, 24, MathF.PI, MathF.Tau, Gold);
+        c.FillRoundRect(30, 16, 8, 24, 4, GoldDark, GoldDark);
+        c.FillRoundRect(4, 38, 60, 9, 4, GoldDark, GoldDark);
     }
 
     /// <summary>Longer shifts: a clock with a plus.</summary>

@@ -11,7 +11,8 @@ namespace Floorworks.Desktop.Rendering;
 public sealed class SpriteSheet : IDisposable
 {
     public const int DefaultWidth = 2048;
-    private const int Padding = 2;
+    // Wide enough that the first two mipmap levels never mix neighbouring sprites.
+    private const int Padding = 4;
     // Every desktop GPU of the last decade samples textures this tall; past it the sheet still builds but may not show.
     private const int SafeHeight = 4096;
 
@@ -47,8 +48,15 @@ public sealed class SpriteSheet : IDisposable
         var painted = Paint(_included, DefaultWidth);
         if (painted.Height > SafeHeight) Log.Warning($"sprite sheet is {painted.Width}x{painted.Height}; some GPUs cannot sample it");
         Texture?.Dispose();
-        Texture = new Texture2D(device, painted.Width, painted.Height, false, SurfaceFormat.Color);
-        Texture.SetData(painted.Rgba);
+        // Mipmaps keep icons drawn at a fraction of their painted size smooth instead of grainy.
+        Texture = new Texture2D(device, painted.Width, painted.Height, true, SurfaceFormat.Color);
+        var level = painted.Rgba;
+        int w = painted.Width, h = painted.Height;
+        for (int i = 0; i < Texture.LevelCount; i++)
+        {
+            Texture.SetData(i, null, level, 0, w * h * 4);
+            if (i + 1 < Texture.LevelCount) (level, w, h) = HalfSize(level, w, h);
+        }
         for (int i = 0; i < _included.Count; i++) _included[i].Place(Texture, painted.Regions[i]);
         Rebuilds++;
     }
@@ -87,6 +95,26 @@ public sealed class SpriteSheet : IDisposable
             regions[entry.Atlas][entry.Name] = new Rectangle(p.X, p.Y, p.Width, p.Height);
         }
         return new Painted(rgba, width, height, regions);
+    }
+
+    /// <summary>The next mipmap level: each pixel the mean of a 2x2 block (right for premultiplied colour).</summary>
+    public static (byte[] Rgba, int Width, int Height) HalfSize(byte[] rgba, int width, int height)
+    {
+        int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+        var half = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
+                int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
+                for (int c = 0; c < 4; c++)
+                {
+                    int sum = rgba[(y0 * width + x0) * 4 + c] + rgba[(y0 * width + x1) * 4 + c]
+                        + rgba[(y1 * width + x0) * 4 + c] + rgba[(y1 * width + x1) * 4 + c];
+                    half[(y * w + x) * 4 + c] = (byte)((sum + 2) / 4);
+                }
+            }
+        return (half, w, h);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
