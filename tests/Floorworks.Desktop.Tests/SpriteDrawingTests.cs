@@ -113,6 +113,32 @@ public class SpriteDrawingTests
         Assert.Equal(sheet.Width * sheet.Height * 4, sheet.Rgba.Length);
     }
 
+    [Fact]
+    public void Mipmap_levels_average_premultiplied_blocks_and_keep_neighbouring_sprites_apart()
+    {
+        var atlas = new SpriteAtlas("mips");
+        for (int i = 0; i < 12; i++)
+        {
+            var color = i % 2 == 0 ? new Rgba(255, 0, 0) : new Rgba(0, 255, 0);
+            atlas.Register("s" + i, 5 + i * 3 % 11, 7 + i * 5 % 13, c => c.FillRoundRect(0, 0, c.Width, c.Height, 0, color, color));
+        }
+        var sheet = SpriteSheet.Paint(new[] { atlas }, 64);
+        var (level, w, h) = (sheet.Rgba, sheet.Width, sheet.Height);
+        for (int step = 0; step < 2; step++)
+        {
+            (level, w, h) = SpriteSheet.HalfSize(level, w, h);
+            for (int p = 0; p < w * h; p++)
+                Assert.False(level[p * 4] > 0 && level[p * 4 + 1] > 0, $"red and green meet at level {step + 1}, pixel {p % w},{p / w}");
+        }
+        Assert.Equal((sheet.Width / 4, sheet.Height / 4), (w, h));
+
+        // One half-covered block of white over transparent gives half-bright, half-opaque white (premultiplied).
+        var block = new byte[] { 255, 255, 255, 255, 0, 0, 0, 0, 255, 255, 255, 255, 0, 0, 0, 0 };
+        var (half, hw, hh) = SpriteSheet.HalfSize(block, 2, 2);
+        Assert.Equal((1, 1), (hw, hh));
+        Assert.Equal(new byte[] { 128, 128, 128, 128 }, half);
+    }
+
     [Theory]
     [InlineData(0.2f, 1)]
     [InlineData(12.4f, 12)]
