@@ -167,6 +167,7 @@ public sealed class FloorworksGame : Game
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            GpuFence.Finish();
             using (var stream = File.Create(full)) _target!.SaveAsPng(stream, _target.Width, _target.Height);
             Log.Info($"screenshot written to {full}");
         }
