@@ -53,6 +53,25 @@ public class SpriteDrawingTests
     }
 
     [Fact]
+    public void Concave_outlines_rings_and_shapes_past_the_edge_cover_only_their_inside()
+    {
+        var star = new SpriteCanvas(48, 48);
+        star.FillPolygon(ArtShapes.Star(24, 24, 22, 9), Rgba.White);
+        Assert.Equal(1f, star[24, 24].W);
+        Assert.Equal(1f, star[24, 5].W);            // the top point
+        Assert.Equal(0f, star[10, 10].W);           // the notch between two points
+        var ring = new SpriteCanvas(40, 40);
+        ring.StrokeArc(20, 20, 14, 6, 0, MathF.Tau, Rgba.White);
+        Assert.Equal(0f, ring[20, 20].W);
+        Assert.Equal(1f, ring[34, 20].W);
+        var clipped = new SpriteCanvas(10, 10);
+        clipped.FillPolygon(new Vector2[] { new(-20, -20), new(5, -20), new(5, 30), new(-20, 30) }, Rgba.White);
+        Assert.Equal(1f, clipped[0, 0].W);
+        Assert.Equal(1f, clipped[4, 9].W);
+        Assert.Equal(0f, clipped[6, 5].W);
+    }
+
+    [Fact]
     public void Packed_rectangles_never_overlap_and_stay_inside_the_sheet()
     {
         var sizes = Enumerable.Range(1, 60).Select(i => (Width: 3 + i * 7 % 90, Height: 2 + i * 13 % 70)).ToList();
