@@ -104,7 +104,7 @@ public sealed class FloorworksGame : Game
         EngineServices.Set<ITextMeasurer>(measurer);
         _audio = MonoGameAudioService.Create();
         EngineServices.Audio = _audio;
-        GameIcons.Register();
+        SpriteCatalogue.RegisterAll();
         _host.StartScene(measurer);
         _lastUpdate = _clock.Elapsed.TotalSeconds;
     }
@@ -170,6 +170,7 @@ public sealed class FloorworksGame : Game
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            GpuFence.Finish();
             using (var stream = File.Create(full)) _target!.SaveAsPng(stream, _target.Width, _target.Height);
             Log.Info($"screenshot written to {full}");
         }

@@ -50,6 +50,43 @@ public sealed class SpriteCanvas
         }
     }
 
+    /// <summary>A straight stroke with square ends, as a thin polygon.</summary>
+    public void StrokeLine(float x0, float y0, float x1, float y1, float width, Rgba color)
+    {
+        var d = new Vector2(x1 - x0, y1 - y0);
+        float len = d.Length();
+        if (len < 1e-3f || width <= 0) return;
+        var n = new Vector2(-d.Y, d.X) / len * (width / 2);
+        FillPolygon(new[] { new Vector2(x0, y0) + n, new Vector2(x1, y1) + n, new Vector2(x1, y1) - n, new Vector2(x0, y0) - n }, color);
+    }
+
+    /// <summary>A band of a ring between two angles (radians, clockwise from the right on screen).</summary>
+    public void StrokeArc(float cx, float cy, float radius, float width, float from, float to, Rgba color)
+    {
+        const int Steps = 24;
+        var pts = new Vector2[2 * (Steps + 1)];
+        float outer = radius + width / 2, inner = radius - width / 2;
+        for (int i = 0; i <= Steps; i++)
+        {
+            float a = from + (to - from) * i / Steps;
+            pts[i] = new Vector2(cx + outer * MathF.Cos(a), cy + outer * MathF.Sin(a));
+            pts[2 * Steps + 1 - i] = new Vector2(cx + inner * MathF.Cos(a), cy + inner * MathF.Sin(a));
+        }
+        FillPolygon(pts, color);
+    }
+
+    public void FillEllipse(float cx, float cy, float rx, float ry, Rgba color)
+    {
+        const int Steps = 40;
+        var pts = new Vector2[Steps];
+        for (int i = 0; i < Steps; i++)
+        {
+            float a = i * MathF.Tau / Steps;
+            pts[i] = new Vector2(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a));
+        }
+        FillPolygon(pts, color);
+    }
+
     /// <summary>A filled polygon (any simple outline, even-odd rule), anti-aliased by 4x4 supersampling.</summary>
     public void FillPolygon(ReadOnlySpan<Vector2> points, Rgba color)
     {
@@ -60,29 +97,39 @@ public sealed class SpriteCanvas
             minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y);
             maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y);
         }
-        int x0 = Math.Max(0, (int)minX), x1 = Math.Min(Width, (int)MathF.Ceiling(maxX));
-        int y0 = Math.Max(0, (int)minY), y1 = Math.Min(Height, (int)MathF.Ceiling(maxY));
+        int x0 = Math.Max(0, (int)MathF.Floor(minX)), x1 = Math.Min(Width, (int)MathF.Ceiling(maxX));
+        int y0 = Math.Max(0, (int)MathF.Floor(minY)), y1 = Math.Min(Height, (int)MathF.Ceiling(maxY));
+        if (x1 <= x0 || y1 <= y0) return;
+        // Scanlines: each sample row finds where the outline crosses it once, then counts the samples between
+        // crossing pairs; the same even-odd test as sampling every point, without walking the edges per sample.
+        var coverage = new int[x1 - x0];
+        var crossings = new float[points.Length];
+        const int S = PolygonSamples;
         for (int py = y0; py < y1; py++)
-            for (int px = x0; px < x1; px++)
-            {
-                int inside = 0;
-                for (int sy = 0; sy < PolygonSamples; sy++)
-                    for (int sx = 0; sx < PolygonSamples; sx++)
-                        if (Contains(points, new Vector2(px + (sx + 0.5f) / PolygonSamples, py + (sy + 0.5f) / PolygonSamples))) inside++;
-                if (inside > 0) Blend(px, py, color, inside / (float)(PolygonSamples * PolygonSamples));
-            }
-    }
-
-    private static bool Contains(ReadOnlySpan<Vector2> poly, Vector2 p)
-    {
-        bool inside = false;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
         {
-            var a = poly[i];
-            var b = poly[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+            Array.Clear(coverage);
+            for (int sy = 0; sy < S; sy++)
+            {
+                float y = py + (sy + 0.5f) / S;
+                int n = 0;
+                for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+                {
+                    var a = points[i];
+                    var b = points[j];
+                    if ((a.Y > y) != (b.Y > y)) crossings[n++] = (b.X - a.X) * (y - a.Y) / (b.Y - a.Y) + a.X;
+                }
+                Array.Sort(crossings, 0, n);
+                for (int k = 0; k + 1 < n; k += 2)
+                {
+                    // Sample column j sits at x = (j + 0.5) / S; it is inside when crossings[k] <= x < crossings[k + 1].
+                    int j0 = Math.Max(x0 * S, (int)MathF.Ceiling(crossings[k] * S - 0.5f));
+                    int j1 = Math.Min(x1 * S, (int)MathF.Ceiling(crossings[k + 1] * S - 0.5f));
+                    for (int col = j0; col < j1; col++) coverage[col / S - x0]++;
+                }
+            }
+            for (int px = x0; px < x1; px++)
+                if (coverage[px - x0] > 0) Blend(px, py, color, coverage[px - x0] / (float)(S * S));
         }
-        return inside;
     }
 
     private void Blend(int x, int y, Rgba color, float coverage)
