@@ -121,7 +121,9 @@ public sealed class FloorworksGame : Game
         _lastUpdate = now;
         FollowFocus();
         _input.Poll(_letterbox, _focused);
+        _frameTimer.BeginUpdate();
         FrameHost.Current.Tick(dt);
+        _frameTimer.EndUpdate();
         _memory.Tick(dt);
         base.Update(gameTime);
     }
@@ -148,6 +150,7 @@ public sealed class FloorworksGame : Game
         _renderer.Begin(Letterbox.LogicalWidth, Letterbox.LogicalHeight);
         _drawer.Draw(SceneTree.Active, _renderer);
         _renderer.End();
+        _frameTimer.EndSubmit();
         GraphicsDevice.SetRenderTarget(null);
         _framesDrawn++;
         bool lastFrame = _host.Options.Frames is int n && _framesDrawn >= n;

@@ -4,7 +4,9 @@ namespace Floorworks.Desktop.Hosting;
 
 /// <summary>
 /// Wall time from frame to frame, for the summary the host logs at exit: the last <see cref="Capacity"/> frames of the
-/// run (about eighteen minutes at 60 Hz). The first frames (warm-up) are left out.
+/// run (about eighteen minutes at 60 Hz). The first frames (warm-up) are left out. Beside it, the game's own work in
+/// each frame (the update, and drawing up to handing the picture over), which is what remains of a frame once a fast
+/// graphics card does the rasterising.
 /// </summary>
 public sealed class FrameTimer
 {
@@ -12,20 +14,27 @@ public sealed class FrameTimer
     public const int Capacity = 1 << 16;
 
     private readonly double[] _frames = new double[Capacity];
-    private readonly Stopwatch _watch = new();
+    private readonly double[] _work = new double[Capacity];
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
     private int _count;
     private long _measured;
     private int _seen;
     private double _lastStart = -1;
+    private double _updateStart, _updateTime, _drawStart;
+    private bool _measuring;
     private int _drawCalls;
     private long _allocatedAtWarmUp = -1;
     private long _allocatedAtLastFrame;
 
+    public void BeginUpdate() => _updateStart = _watch.Elapsed.TotalMilliseconds;
+
+    public void EndUpdate() => _updateTime = _watch.Elapsed.TotalMilliseconds - _updateStart;
+
     public void BeginDraw()
     {
-        if (!_watch.IsRunning) _watch.Start();
-        double now = _watch.Elapsed.TotalMilliseconds;
-        if (_lastStart >= 0 && ++_seen > WarmUpFrames)
+        double now = _drawStart = _watch.Elapsed.TotalMilliseconds;
+        _measuring = _lastStart >= 0 && ++_seen > WarmUpFrames;
+        if (_measuring)
         {
             if (_allocatedAtWarmUp < 0) _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             _frames[_measured++ % Capacity] = now - _lastStart;
@@ -36,17 +45,30 @@ public sealed class FrameTimer
         _lastStart = now;
     }
 
+    /// <summary>The frame's picture is drawn and handed to the graphics driver.</summary>
+    public void EndSubmit()
+    {
+        if (_measuring) _work[(_measured - 1) % Capacity] = _updateTime + (_watch.Elapsed.TotalMilliseconds - _drawStart);
+    }
+
     public void EndDraw(int drawCalls) => _drawCalls = drawCalls;
 
     public string Summary()
     {
         if (_count == 0) return "frame time: too few frames to measure";
-        var sorted = _frames.AsSpan(0, _count).ToArray();
-        Array.Sort(sorted);
-        double mean = sorted.Average();
-        double p95 = sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(sorted.Length * 0.95) - 1)];
+        var (mean, median, p95) = Spread(_frames.AsSpan(0, _count));
+        var (workMean, workMedian, workP95) = Spread(_work.AsSpan(0, _count));
         double bytesPerFrame = (_allocatedAtLastFrame - _allocatedAtWarmUp) / (double)Math.Max(1L, _measured - 1);
-        return $"frame time over {_count} frames: mean {mean:F2} ms, median {sorted[sorted.Length / 2]:F2} ms, p95 {p95:F2} ms, " +
-               $"{_drawCalls} draw calls, {bytesPerFrame:F0} bytes allocated per frame";
+        return $"frame time over {_count} frames: mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms, " +
+               $"{_drawCalls} draw calls, {bytesPerFrame:F0} bytes allocated per frame; " +
+               $"game work (update and draw submission): mean {workMean:F2} ms, median {workMedian:F2} ms, p95 {workP95:F2} ms";
+    }
+
+    private static (double Mean, double Median, double P95) Spread(ReadOnlySpan<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        double p95 = sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(sorted.Length * 0.95) - 1)];
+        return (sorted.Average(), sorted[sorted.Length / 2], p95);
     }
 }
