@@ -91,6 +91,54 @@ public class SpriteDrawingTests
         Assert.True(Floorworks.Engine.Core.Log.Contains(Floorworks.Engine.Core.LogLevel.Error, "test/broken"));
     }
 
+    [Fact]
+    public void Several_atlases_share_one_sheet_and_the_same_name_in_two_atlases_keeps_two_pictures()
+    {
+        var shapes = new SpriteAtlas("shapes");
+        shapes.Register("dot", 6, 6, c => c.FillRoundRect(0, 0, 6, 6, 0, new Rgba(0, 255, 0), new Rgba(0, 255, 0)));
+        var ui = new SpriteAtlas("ui");
+        ui.Register("dot", 10, 4, c => c.FillRoundRect(0, 0, 10, 4, 0, new Rgba(0, 0, 255), new Rgba(0, 0, 255)));
+        ui.Register("wide", 300, 20, c => c.FillRoundRect(0, 0, 300, 20, 0, new Rgba(255, 0, 0), new Rgba(255, 0, 0)));
+        var sheet = SpriteSheet.Paint(new[] { shapes, ui }, 256 + 128);
+        var green = sheet.Regions[0]["dot"];
+        var blue = sheet.Regions[1]["dot"];
+        var red = sheet.Regions[1]["wide"];
+        Assert.Equal((6, 6), (green.Width, green.Height));
+        Assert.Equal((10, 4), (blue.Width, blue.Height));
+        Assert.False(green.Intersects(blue) || green.Intersects(red) || blue.Intersects(red));
+        byte[] Pixel(Rectangle r) { int at = ((r.Y + r.Height / 2) * sheet.Width + r.X + r.Width / 2) * 4; return sheet.Rgba[at..(at + 4)]; }
+        Assert.Equal(new byte[] { 0, 255, 0, 255 }, Pixel(green));
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, Pixel(blue));
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(red));
+        Assert.Equal(sheet.Width * sheet.Height * 4, sheet.Rgba.Length);
+    }
+
+    [Fact]
+    public void Mipmap_levels_average_premultiplied_blocks_and_keep_neighbouring_sprites_apart()
+    {
+        var atlas = new SpriteAtlas("mips");
+        for (int i = 0; i < 12; i++)
+        {
+            var color = i % 2 == 0 ? new Rgba(255, 0, 0) : new Rgba(0, 255, 0);
+            atlas.Register("s" + i, 5 + i * 3 % 11, 7 + i * 5 % 13, c => c.FillRoundRect(0, 0, c.Width, c.Height, 0, color, color));
+        }
+        var sheet = SpriteSheet.Paint(new[] { atlas }, 64);
+        var (level, w, h) = (sheet.Rgba, sheet.Width, sheet.Height);
+        for (int step = 0; step < 2; step++)
+        {
+            (level, w, h) = SpriteSheet.HalfSize(level, w, h);
+            for (int p = 0; p < w * h; p++)
+                Assert.False(level[p * 4] > 0 && level[p * 4 + 1] > 0, $"red and green meet at level {step + 1}, pixel {p % w},{p / w}");
+        }
+        Assert.Equal((sheet.Width / 4, sheet.Height / 4), (w, h));
+
+        // One half-covered block of white over transparent gives half-bright, half-opaque white (premultiplied).
+        var block = new byte[] { 255, 255, 255, 255, 0, 0, 0, 0, 255, 255, 255, 255, 0, 0, 0, 0 };
+        var (half, hw, hh) = SpriteSheet.HalfSize(block, 2, 2);
+        Assert.Equal((1, 1), (hw, hh));
+        Assert.Equal(new byte[] { 128, 128, 128, 128 }, half);
+    }
+
     [Theory]
     [InlineData(0.2f, 1)]
     [InlineData(12.4f, 12)]

@@ -102,7 +102,7 @@ public sealed class FloorworksGame : Game
         EngineServices.Set<ITextMeasurer>(measurer);
         _audio = MonoGameAudioService.Create();
         EngineServices.Audio = _audio;
-        GameIcons.Register();
+        SpriteCatalogue.RegisterAll();
         _host.StartScene(measurer);
         _lastUpdate = _clock.Elapsed.TotalSeconds;
     }

@@ -10,8 +10,8 @@ using NVector2 = System.Numerics.Vector2;
 namespace Floorworks.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene's shapes, sprites and texts into a logical-size target with one triangle batch: shapes sample a
-/// generated disc atlas, sprites their atlas, texts the font system's glyph pages.
+/// Draws the scene's shapes, sprites and texts into a logical-size target with one triangle batch: shapes and sprites
+/// sample one shared sheet (so they batch together in any order), texts the font system's glyph pages.
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposable
 {
@@ -25,10 +25,12 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
     private readonly FontLibrary _fonts;
     private readonly QuadBatch _batch;
     private readonly ShapeAtlas _shapes = new();
+    private readonly SpriteSheet _sheet = new();
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Stack<Rectangle> _clips = new();
     private readonly HashSet<(string Atlas, string Name)> _reportedMissing = new();
     private readonly VertexPositionColorTexture[] _grid = new VertexPositionColorTexture[16];
+    private readonly List<NVector2> _outlinePath = new();
     private VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[32];
     private Rectangle _fullTarget;
 
@@ -43,9 +45,12 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
 
     public int DrawCalls => _batch.DrawCalls;
 
+    /// <summary>How often the shared sheet was painted; once at start unless sprites are registered later.</summary>
+    public int SheetRebuilds => _sheet.Rebuilds;
+
     public void Begin(int width, int height)
     {
-        _shapes.EnsureTexture(_device);
+        EnsureSheet();
         _fullTarget = new Rectangle(0, 0, width, height);
         _clips.Clear();
         _device.BlendState = BlendState.AlphaBlend;
@@ -57,6 +62,15 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
     }
 
     public void End() => _batch.Flush();
+
+    private void EnsureSheet()
+    {
+        if (!_sheet.NeedsRebuild(_shapes.Atlas)) return;
+        // Queued triangles point into the old texture.
+        _batch.Flush();
+        _sheet.Rebuild(_device, _shapes.Atlas);
+        _shapes.TakeRegions();
+    }
 
     public void DrawShape(in ShapeDraw shape)
     {
@@ -77,51 +91,74 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         float o = s.OutlineWidth;
         if (o > 0 && s.Outline.A > 0 && w > 2 * o && h > 2 * o)
         {
-            RoundRect(s.Center, w, h, r, s.Rotation, s.Outline, s.Outline);
+            if (IsOpaque(s))
+            {
+                // The fill hides the middle of the outline's rectangle: two quads instead of a ring.
+                RoundRect(s.Center, w, h, r, s.Rotation, s.Outline, s.Outline);
+                RoundRect(s.Center, w - 2 * o, h - 2 * o, MathF.Max(0, r - o), s.Rotation, s.Fill, s.FillBottom);
+                return;
+            }
+            // A see-through fill (a fading window) must not show the outline colour through it.
             RoundRect(s.Center, w - 2 * o, h - 2 * o, MathF.Max(0, r - o), s.Rotation, s.Fill, s.FillBottom);
+            RectOutline(s.Center, w, h, r, o, s.Rotation, s.Outline);
             return;
         }
         RoundRect(s.Center, w, h, r, s.Rotation, s.Fill, s.FillBottom);
     }
 
-    /// <summary>Nine slices: corners from a disc of the corner's radius, edges and middle from the disc's inside.</summary>
+    private static bool IsOpaque(in ShapeDraw s) => s.Fill.A == 255 && s.FillBottom.A == 255;
+
+    /// <summary>The outline alone: four bars for square corners, a stroked path with arcs for round ones.</summary>
+    private void RectOutline(NVector2 center, float w, float h, float r, float o, float rotation, Rgba color)
+    {
+        float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
+        if (r < 1f)
+        {
+            RoundRect(center + Rotate(0, -(h - o) / 2, cos, sin), w, o, 0, rotation, color, color);
+            RoundRect(center + Rotate(0, (h - o) / 2, cos, sin), w, o, 0, rotation, color, color);
+            RoundRect(center + Rotate(-(w - o) / 2, 0, cos, sin), o, h - 2 * o, 0, rotation, color, color);
+            RoundRect(center + Rotate((w - o) / 2, 0, cos, sin), o, h - 2 * o, 0, rotation, color, color);
+            return;
+        }
+        const int StepsPerCorner = 6;
+        float hw = (w - o) / 2, hh = (h - o) / 2, cr = MathF.Max(0, r - o / 2);
+        _outlinePath.Clear();
+        for (int corner = 0; corner < 4; corner++)
+        {
+            // Corners clockwise on screen from the top right, each an arc of a quarter turn.
+            float cx = corner is 0 or 1 ? hw - cr : -hw + cr;
+            float cy = corner is 1 or 2 ? hh - cr : -hh + cr;
+            float start = -MathF.PI / 2 + corner * MathF.PI / 2;
+            for (int i = 0; i <= StepsPerCorner; i++)
+            {
+                float a = start + i * (MathF.PI / 2) / StepsPerCorner;
+                _outlinePath.Add(Rotate(cx + cr * MathF.Cos(a), cy + cr * MathF.Sin(a), cos, sin) + center);
+            }
+        }
+        DrawLines(_outlinePath, o, color, closed: true);
+    }
+
+    private void EllipseOutline(NVector2 center, float w, float h, float o, float rotation, Rgba color)
+    {
+        const int Steps = 48;
+        float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
+        float rx = (w - o) / 2, ry = (h - o) / 2;
+        _outlinePath.Clear();
+        for (int i = 0; i < Steps; i++)
+        {
+            float a = i * MathF.Tau / Steps;
+            _outlinePath.Add(Rotate(rx * MathF.Cos(a), ry * MathF.Sin(a), cos, sin) + center);
+        }
+        DrawLines(_outlinePath, o, color, closed: true);
+    }
+
     private void RoundRect(NVector2 center, float w, float h, float r, float rotation, Rgba top, Rgba bottom)
     {
         if (top.A == 0 && bottom.A == 0) return;
         var tex = _shapes.Texture;
-        Span<float> xs = stackalloc float[4];
-        Span<float> ys = stackalloc float[4];
-        Span<float> us = stackalloc float[4];
-        Span<float> vs = stackalloc float[4];
-        float hw = w / 2, hh = h / 2;
-        if (r < 0.5f)
-        {
-            var (u, v) = WhiteTexel(tex);
-            xs[0] = xs[1] = -hw; xs[2] = xs[3] = hw;
-            ys[0] = ys[1] = -hh; ys[2] = ys[3] = hh;
-            us.Fill(u); vs.Fill(v);
-        }
-        else
-        {
-            int disc = ShapeAtlas.DiscRadiusFor(r);
-            var region = _shapes.Disc(disc);
-            float u0 = (region.X + 1f) / tex.Width, uc = (region.X + disc + 1f) / tex.Width, u1 = (region.Right - 1f) / tex.Width;
-            float v0 = (region.Y + 1f) / tex.Height, vc = (region.Y + disc + 1f) / tex.Height, v1 = (region.Bottom - 1f) / tex.Height;
-            xs[0] = -hw; xs[1] = -hw + r; xs[2] = hw - r; xs[3] = hw;
-            ys[0] = -hh; ys[1] = -hh + r; ys[2] = hh - r; ys[3] = hh;
-            us[0] = u0; us[1] = us[2] = uc; us[3] = u1;
-            vs[0] = v0; vs[1] = vs[2] = vc; vs[3] = v1;
-        }
-        float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
-        for (int y = 0; y < 4; y++)
-        {
-            var color = Premultiply(Rgba.Lerp(top, bottom, (ys[y] + hh) / h));
-            for (int x = 0; x < 4; x++)
-            {
-                var p = Rotate(xs[x], ys[y], cos, sin) + center;
-                _grid[y * 4 + x] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), color, new Vector2(us[x], vs[y]));
-            }
-        }
+        int disc = r < 0.5f ? 0 : ShapeAtlas.DiscRadiusFor(r);
+        var region = disc == 0 ? _shapes.White : _shapes.Disc(disc);
+        RoundRectGrid.Fill(_grid, center, w, h, r, rotation, top, bottom, region, disc, tex.Width, tex.Height);
         _batch.AddGrid(tex, _grid, 4, 4);
     }
 
@@ -132,8 +169,9 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         float o = s.OutlineWidth;
         if (o > 0 && s.Outline.A > 0 && w > 2 * o && h > 2 * o)
         {
-            Ellipse(s.Center, w, h, s.Rotation, s.Outline, s.Outline);
+            if (IsOpaque(s)) Ellipse(s.Center, w, h, s.Rotation, s.Outline, s.Outline);
             Ellipse(s.Center, w - 2 * o, h - 2 * o, s.Rotation, s.Fill, s.FillBottom);
+            if (!IsOpaque(s)) EllipseOutline(s.Center, w, h, o, s.Rotation, s.Outline);
             return;
         }
         Ellipse(s.Center, w, h, s.Rotation, s.Fill, s.FillBottom);
@@ -263,7 +301,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
             return;
         }
         var atlas = SpriteAtlas.Named(sprite.Atlas);
-        atlas.EnsureTexture(_device);
+        if (atlas.IsDirty) EnsureSheet();
         if (!atlas.TryGetRegion(sprite.Name, out var region) || atlas.Texture is null) return;
         var tex = atlas.Texture;
         float fill = Math.Clamp(sprite.FillAmount, 0f, 1f);
@@ -351,6 +389,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
     public void Dispose()
     {
         _batch.Dispose();
+        _sheet.Dispose();
         _rasterizer.Dispose();
     }
 }

@@ -5,8 +5,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Floorworks.Desktop.Rendering;
 
 /// <summary>
-/// Generated anti-aliased discs for every small radius (and a few large ones) plus a white texel, in one texture:
-/// rounded corners and circles sample it, flat fills use the white texel, so shapes batch on one texture.
+/// Generated anti-aliased discs for every small radius (and a few large ones) plus a white texel, painted into the
+/// renderer's shared sheet: rounded corners and circles sample a disc, flat fills the white texel.
 /// </summary>
 public sealed class ShapeAtlas
 {
@@ -32,12 +32,14 @@ public sealed class ShapeAtlas
 
     private static string DiscName(int r) => "disc" + r;
 
+    /// <summary>The recipes, for the sheet to paint.</summary>
+    public SpriteAtlas Atlas => _atlas;
+
     public Texture2D Texture => _atlas.Texture!;
 
-    public void EnsureTexture(GraphicsDevice device)
+    /// <summary>Reads the discs' places after the sheet was (re)built.</summary>
+    public void TakeRegions()
     {
-        if (_atlas.Texture is not null) return;
-        _atlas.EnsureTexture(device);
         // Regions by radius, so drawing never builds a name to look one up.
         _atlas.TryGetRegion("white", out _white);
         for (int r = 1; r < _discs.Length; r++)

@@ -5,27 +5,34 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Floorworks.Desktop.Rendering;
 
 /// <summary>
-/// A named sheet of procedurally drawn sprites. Code registers a sprite by name with a drawing routine; the sheet is
-/// packed into one texture the first time it is drawn after a change.
+/// A named set of procedurally drawn sprites. Code registers a sprite by name with a drawing routine; the renderer
+/// paints every atlas into one shared texture (see <see cref="SpriteSheet"/>) the first time it draws after a change.
 /// </summary>
 public sealed class SpriteAtlas
 {
-    private const int SheetWidth = 1024;
-    private const int Padding = 2;
-
     private static readonly Dictionary<string, SpriteAtlas> Atlases = new(StringComparer.Ordinal);
 
-    private readonly Dictionary<string, (int Width, int Height, Action<SpriteCanvas> Draw)> _recipes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Recipe> _recipes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Rectangle> _regions = new(StringComparer.Ordinal);
-    private bool _dirty = true;
 
     public SpriteAtlas(string name) => Name = name;
 
+    public readonly record struct Recipe(int Width, int Height, Action<SpriteCanvas> Draw);
+
     public string Name { get; }
 
+    /// <summary>The texture the regions point into, once painted; shared with the other atlases of a sheet.</summary>
     public Texture2D? Texture { get; private set; }
 
     public int Count => _recipes.Count;
+
+    public IEnumerable<string> Names => _recipes.Keys;
+
+    /// <summary>True when sprites were added or replaced since the regions were last placed.</summary>
+    public bool IsDirty { get; private set; } = true;
+
+    /// <summary>Every atlas created by name, in no particular order.</summary>
+    public static IEnumerable<SpriteAtlas> All => Atlases.Values;
 
     /// <summary>The atlas with this name, created empty on first use.</summary>
     public static SpriteAtlas Named(string name)
@@ -36,70 +43,44 @@ public sealed class SpriteAtlas
 
     public static bool Exists(string name) => Atlases.ContainsKey(name);
 
-    public static void ResetAll()
-    {
-        foreach (var atlas in Atlases.Values) atlas.Texture?.Dispose();
-        Atlases.Clear();
-    }
+    /// <summary>Forgets every named atlas; the renderer's sheet owns and frees the texture.</summary>
+    public static void ResetAll() => Atlases.Clear();
 
     /// <summary>Adds or replaces a sprite; <paramref name="draw"/> paints it on a canvas of the given size.</summary>
     public void Register(string name, int width, int height, Action<SpriteCanvas> draw)
     {
-        _recipes[name] = (Math.Max(1, width), Math.Max(1, height), draw);
-        _dirty = true;
+        _recipes[name] = new Recipe(Math.Max(1, width), Math.Max(1, height), draw);
+        IsDirty = true;
     }
 
     public bool Has(string name) => _recipes.ContainsKey(name);
 
-    /// <summary>Paints every sprite into one premultiplied RGBA sheet; also usable without a GPU.</summary>
+    public IEnumerable<KeyValuePair<string, Recipe>> Recipes => _recipes;
+
+    /// <summary>Paints this atlas alone into a premultiplied RGBA sheet; also usable without a GPU.</summary>
     public (byte[] Rgba, int Width, int Height) Paint(Dictionary<string, Rectangle> regions)
     {
+        var result = SpriteSheet.Paint(new[] { this }, SpriteSheet.DefaultWidth);
         regions.Clear();
-        var names = _recipes.Keys.ToArray();
-        var sizes = names.Select(n => (_recipes[n].Width, _recipes[n].Height)).ToArray();
-        var placed = new List<ShelfPacker.Placed>();
-        int height = NextPowerOfTwo(Math.Max(4, ShelfPacker.Pack(sizes, SheetWidth, Padding, placed)));
-        var rgba = new byte[SheetWidth * height * 4];
-        foreach (var p in placed)
-        {
-            var name = names[p.Index];
-            var canvas = new SpriteCanvas(p.Width, p.Height);
-            try { _recipes[name].Draw(canvas); }
-            catch (Exception ex) { Log.Error($"sprite {Name}/{name} failed to draw: {ex.Message}"); }
-            for (int y = 0; y < p.Height; y++)
-                for (int x = 0; x < p.Width; x++)
-                {
-                    var c = canvas[x, y];
-                    int at = ((p.Y + y) * SheetWidth + p.X + x) * 4;
-                    rgba[at] = ToByte(c.X);
-                    rgba[at + 1] = ToByte(c.Y);
-                    rgba[at + 2] = ToByte(c.Z);
-                    rgba[at + 3] = ToByte(c.W);
-                }
-            regions[name] = new Rectangle(p.X, p.Y, p.Width, p.Height);
-        }
-        return (rgba, SheetWidth, height);
+        foreach (var (name, region) in result.Regions[0]) regions[name] = region;
+        return (result.Rgba, result.Width, result.Height);
     }
 
-    /// <summary>Rebuilds the texture when sprites were added since the last build.</summary>
-    public void EnsureTexture(GraphicsDevice device)
+    /// <summary>Points the sprites at their places in a freshly uploaded sheet.</summary>
+    internal void Place(Texture2D texture, Dictionary<string, Rectangle> regions)
     {
-        if (!_dirty && Texture is not null) return;
-        var (rgba, w, h) = Paint(_regions);
-        Texture?.Dispose();
-        Texture = new Texture2D(device, w, h, false, SurfaceFormat.Color);
-        Texture.SetData(rgba);
-        _dirty = false;
+        _regions.Clear();
+        foreach (var (name, region) in regions) _regions[name] = region;
+        Texture = texture;
+        IsDirty = false;
+    }
+
+    /// <summary>Paints the recipe of one sprite, logging (not throwing) when it fails.</summary>
+    internal void Draw(string name, SpriteCanvas canvas)
+    {
+        try { _recipes[name].Draw(canvas); }
+        catch (Exception ex) { Log.Error($"sprite {Name}/{name} failed to draw: {ex.Message}"); }
     }
 
     public bool TryGetRegion(string name, out Rectangle region) => _regions.TryGetValue(name, out region);
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
-
-    private static int NextPowerOfTwo(int v)
-    {
-        int p = 1;
-        while (p < v) p <<= 1;
-        return p;
-    }
 }

@@ -50,6 +50,43 @@ public sealed class SpriteCanvas
         }
     }
 
+    /// <summary>A straight stroke with square ends, as a thin polygon.</summary>
+    public void StrokeLine(float x0, float y0, float x1, float y1, float width, Rgba color)
+    {
+        var d = new Vector2(x1 - x0, y1 - y0);
+        float len = d.Length();
+        if (len < 1e-3f || width <= 0) return;
+        var n = new Vector2(-d.Y, d.X) / len * (width / 2);
+        FillPolygon(new[] { new Vector2(x0, y0) + n, new Vector2(x1, y1) + n, new Vector2(x1, y1) - n, new Vector2(x0, y0) - n }, color);
+    }
+
+    /// <summary>A band of a ring between two angles (radians, clockwise from the right on screen).</summary>
+    public void StrokeArc(float cx, float cy, float radius, float width, float from, float to, Rgba color)
+    {
+        const int Steps = 24;
+        var pts = new Vector2[2 * (Steps + 1)];
+        float outer = radius + width / 2, inner = radius - width / 2;
+        for (int i = 0; i <= Steps; i++)
+        {
+            float a = from + (to - from) * i / Steps;
+            pts[i] = new Vector2(cx + outer * MathF.Cos(a), cy + outer * MathF.Sin(a));
+            pts[2 * Steps + 1 - i] = new Vector2(cx + inner * MathF.Cos(a), cy + inner * MathF.Sin(a));
+        }
+        FillPolygon(pts, color);
+    }
+
+    public void FillEllipse(float cx, float cy, float rx, float ry, Rgba color)
+    {
+        const int Steps = 40;
+        var pts = new Vector2[Steps];
+        for (int i = 0; i < Steps; i++)
+        {
+            float a = i * MathF.Tau / Steps;
+            pts[i] = new Vector2(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a));
+        }
+        FillPolygon(pts, color);
+    }
+
     /// <summary>A filled polygon (any simple outline, even-odd rule), anti-aliased by 4x4 supersampling.</summary>
     public void FillPolygon(ReadOnlySpan<Vector2> points, Rgba color)
     {
