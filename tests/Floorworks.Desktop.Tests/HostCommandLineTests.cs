@@ -20,6 +20,7 @@ public class HostCommandLineTests
         { new[] { "--frames", "30", "--screenshot", "/tmp/x.png" }, new LaunchOptions { Frames = 30, Screenshot = "/tmp/x.png" } },
         { new[] { "--fullscreen" }, new LaunchOptions { Fullscreen = true } },
         { new[] { "--windowed", "--frames=1" }, new LaunchOptions { Fullscreen = false, Frames = 1 } },
+        { new[] { "--scenario", "offline", "--frames", "240" }, new LaunchOptions { Scenario = "offline", Frames = 240 } },
     };
 
     [Theory]
@@ -41,6 +42,9 @@ public class HostCommandLineTests
     [InlineData("--screenshot")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("stray")]
+    [InlineData("--scenario", "no-such-scenario")]
+    [InlineData("--scenario", "Offline")]
+    [InlineData("--scenario")]
     public void A_wrong_argument_prints_the_usage_and_fails_without_starting(params string[] args)
     {
         var (code, options, output, error) = Run(args);
@@ -57,7 +61,7 @@ public class HostCommandLineTests
         var (code, options, output, _) = Run("--help");
         Assert.Equal(0, code);
         Assert.Null(options);
-        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--windowed", "--fullscreen" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--windowed", "--fullscreen", "--scenario", "mid-game" })
             Assert.Contains(option, output);
     }
 

@@ -29,6 +29,7 @@ public sealed class FloorworksGame : Game
     private InputFeeder _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FrameTimer _frameTimer = new();
+    private readonly MemoryWatch _memory;
     private RenderTarget2D? _target;
     private MonoGameRenderer? _renderer;
     private SpriteBatch? _present;
@@ -44,6 +45,7 @@ public sealed class FloorworksGame : Game
     public FloorworksGame(HostServices host)
     {
         _host = host;
+        _memory = new MemoryWatch(settleHeap: host.Options.Frames is not null);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Letterbox.LogicalWidth,
@@ -120,6 +122,7 @@ public sealed class FloorworksGame : Game
         FollowFocus();
         _input.Poll(_letterbox, _focused);
         FrameHost.Current.Tick(dt);
+        _memory.Tick(dt);
         base.Update(gameTime);
     }
 
@@ -215,6 +218,7 @@ public sealed class FloorworksGame : Game
     {
         FrameHost.Current.Quit();
         Log.Info(_frameTimer.Summary());
+        _memory.Report();
         base.OnExiting(sender, args);
     }
 

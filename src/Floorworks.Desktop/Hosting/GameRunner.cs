@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Floorworks.Desktop.Platform;
+using Floorworks.Desktop.Scenarios;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Platform;
 using Floorworks.Engine.Storage;
@@ -13,6 +14,7 @@ public static class GameRunner
     public const int ExitNoDataFolder = 2;
     public const int ExitAlreadyRunning = 3;
     public const int ExitNoGraphics = 4;
+    public const int ExitScenarioFailed = 5;
 
     public static int Run(LaunchOptions options)
     {
@@ -32,6 +34,12 @@ public static class GameRunner
         if (opened.Status == StoreOpenStatus.AlreadyRunning) return ExitAlreadyRunning;
         using var store = opened.Store;
         Prefs.Use(store is null ? new MemoryPreferenceStore() : store);
+        if (ScenarioCatalog.Find(options.Scenario) is { } scenario
+            && ScenarioPlayer.Prepare(scenario, Prefs.Store, store?.Count is null or 0, AppContext.BaseDirectory, DateTimeOffset.UtcNow) is { } scenarioError)
+        {
+            Log.Error(scenarioError);
+            return ExitScenarioFailed;
+        }
 
         GameRandom.SetSeed(options.Seed);
         var device = new DesktopDeviceInfo(osCulture);

@@ -16,5 +16,6 @@ public static class GameStart
         Services.Analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, AnalyticsFile), options.Analytics);
         if (playerMessage is not null) Launch.StartupNotices.Add(playerMessage);
         Launch.Boot();
+        if (Scenarios.ScenarioCatalog.Find(options.Scenario) is { } scenario) Scenarios.ScenarioStart.WhenPlayBegins(scenario);
     }
 }

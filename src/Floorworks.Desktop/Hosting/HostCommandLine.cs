@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Floorworks.Desktop.Commands;
+using Floorworks.Desktop.Scenarios;
 
 namespace Floorworks.Desktop.Hosting;
 
@@ -15,6 +16,12 @@ public static class HostCommandLine
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen" };
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Keep no local record of game events" };
+        var scenario = new Option<string>("--scenario")
+        {
+            Description = "Start a prepared game on a fresh data folder: " +
+                string.Join("; ", ScenarioCatalog.All.Select(s => s.Name + " (" + s.Description + ")")),
+        };
+        scenario.AcceptOnlyFromAmong(ScenarioCatalog.Names.ToArray());
 
         frames.Validators.Add(r =>
         {
@@ -31,7 +38,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("Floorworks: build a factory tower floor by floor.")
         {
-            dataDir, seed, frames, screenshot, windowed, fullscreen, noAnalytics,
+            dataDir, seed, frames, screenshot, windowed, fullscreen, noAnalytics, scenario,
         };
         root.Validators.Add(r =>
         {
@@ -48,6 +55,7 @@ public static class HostCommandLine
             Screenshot = parse.GetValue(screenshot),
             Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
             Analytics = !parse.GetValue(noAnalytics),
+            Scenario = parse.GetValue(scenario),
         }));
         return root;
     }

@@ -16,6 +16,9 @@ public sealed record LaunchOptions
     /// <summary>True for full screen, false for a window, null for the saved or default choice.</summary>
     public bool? Fullscreen { get; init; }
 
+    /// <summary>A prepared game by name (see the scenarios), or null for the player's own save.</summary>
+    public string? Scenario { get; init; }
+
     /// <summary>Keep the local JSON-lines record of game events (never sent anywhere).</summary>
     public bool Analytics { get; init; } = true;
 }

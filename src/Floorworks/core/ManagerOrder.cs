@@ -1,6 +1,7 @@
 using Floorworks.Economy;
 using Floorworks.Engine.Platform;
 using Floorworks.Goals;
+using Floorworks.Scene;
 using Floorworks.UI;
 
 namespace Floorworks.Core;
@@ -37,6 +38,10 @@ public static class ManagerOrder
     /// <summary>Scene-view managers, built once the logic exists.</summary>
     public static void InitView()
     {
+        FactoryViewMgr.Instance.Init();
+        CameraViewMgr.Instance.Init();
+        // A second pass after the farm view refreshes the factory views; it never builds a second set.
+        FactoryViewMgr.Instance.Init();
     }
 
     /// <summary>Per-frame updates while play runs.</summary>
@@ -50,6 +55,8 @@ public static class ManagerOrder
 
     public static void UpdateView()
     {
+        FactoryViewMgr.Instance.Update();
+        CameraViewMgr.Instance.Update();
     }
 
     /// <summary>After every per-frame update, whatever the play state.</summary>

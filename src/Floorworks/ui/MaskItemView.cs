@@ -23,7 +23,10 @@ public sealed class MaskItemView
         int index = winTR.SiblingIndex;
         if (parent is not null)
         {
-            ItemGO.SetParent(parent, index);
+            // Reparent first, then read the window's place: a free mask already before the window in the same panel
+            // would otherwise shift it and land on top of it.
+            ItemGO.SetParent(parent);
+            ItemGO.SetSiblingIndex(winTR.SiblingIndex);
         }
         else
         {

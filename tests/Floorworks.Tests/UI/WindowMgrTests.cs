@@ -167,6 +167,21 @@ public class WindowMgrTests : UiTestBase
     }
 
     [Fact]
+    public void A_free_mask_lent_to_a_later_window_of_the_same_panel_lies_behind_it()
+    {
+        RegisterProbe<AlphaWindow>(i => i.mask = true);
+        RegisterProbe<BetaWindow>(i => i.mask = true);
+        WindowMgr.OpenWindow<AlphaWindow>();
+        WindowMgr.CloseWindow<AlphaWindow>();
+        WindowMgr.OpenWindow<BetaWindow>();
+        var beta = BetaWindow.Instance!;
+        var mask = beta.mask!.ItemGO;
+
+        Assert.Same(beta.Node.Parent, mask.Parent);
+        Assert.Equal(beta.Node.SiblingIndex - 1, mask.SiblingIndex);
+    }
+
+    [Fact]
     public void Masks_are_reused_once_free()
     {
         RegisterProbe<AlphaWindow>(i => i.mask = true);

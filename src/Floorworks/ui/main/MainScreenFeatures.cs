@@ -1,5 +1,6 @@
 using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
+using Floorworks.Scene;
 
 namespace Floorworks.UI;
 
@@ -50,8 +51,14 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
 
     public string DrillTimeDesc { get; set; } = string.Empty;
 
-    // CameraViewMgr.IsClosest: the next floor to unlock is out of view.
-    public bool IsCameraClosest { get; set; }
+    private bool? _cameraClosest;
+
+    /// <summary>The next floor to unlock is out of view (the camera's answer unless a test set one).</summary>
+    public bool IsCameraClosest
+    {
+        get => _cameraClosest ?? (CameraViewMgr.HasInstance && CameraViewMgr.Instance.IsClosest);
+        set => _cameraClosest = value;
+    }
 
     // SpinMgr: the spin button exists once the wheel is part of the game.
     public bool SpinAvailable { get; set; }
