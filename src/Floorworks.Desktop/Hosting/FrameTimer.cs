@@ -4,7 +4,8 @@ namespace Floorworks.Desktop.Hosting;
 
 /// <summary>
 /// Wall time from frame to frame, for the summary the host logs at exit: the last <see cref="Capacity"/> frames of the
-/// run (about eighteen minutes at 60 Hz). The first frames (warm-up) are left out.
+/// run (about eighteen minutes at 60 Hz). The loading frames before play begins and the first frames of play
+/// (warm-up) are left out: loading the tables and building the screens would otherwise read as per-frame cost.
 /// </summary>
 public sealed class FrameTimer
 {
@@ -21,11 +22,12 @@ public sealed class FrameTimer
     private long _allocatedAtWarmUp = -1;
     private long _allocatedAtLastFrame;
 
-    public void BeginDraw()
+    /// <param name="playing">False while the game is still loading: the frame is neither timed nor counted.</param>
+    public void BeginDraw(bool playing = true)
     {
         if (!_watch.IsRunning) _watch.Start();
         double now = _watch.Elapsed.TotalMilliseconds;
-        if (_lastStart >= 0 && ++_seen > WarmUpFrames)
+        if (playing && _lastStart >= 0 && ++_seen > WarmUpFrames)
         {
             if (_allocatedAtWarmUp < 0) _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             _frames[_measured++ % Capacity] = now - _lastStart;
