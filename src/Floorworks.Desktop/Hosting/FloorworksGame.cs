@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Floorworks.Core;
 using Floorworks.Desktop.Audio;
 using Floorworks.Desktop.Fonts;
 using Floorworks.Desktop.Platform;
@@ -144,7 +145,7 @@ public sealed class FloorworksGame : Game
     protected override void Draw(GameTime gameTime)
     {
         if (_target is null || _renderer is null || _present is null) return;
-        _frameTimer.BeginDraw();
+        _frameTimer.BeginDraw(Launch.Instance.IsMainReached);
         GraphicsDevice.SetRenderTarget(_target);
         GraphicsDevice.Clear(Backdrop);
         _renderer.Begin(Letterbox.LogicalWidth, Letterbox.LogicalHeight);

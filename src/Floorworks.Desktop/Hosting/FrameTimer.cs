@@ -4,9 +4,10 @@ namespace Floorworks.Desktop.Hosting;
 
 /// <summary>
 /// Wall time from frame to frame, for the summary the host logs at exit: the last <see cref="Capacity"/> frames of the
-/// run (about eighteen minutes at 60 Hz). The first frames (warm-up) are left out. Beside it, the game's own work in
-/// each frame (the update, and drawing up to handing the picture over), which is what remains of a frame once a fast
-/// graphics card does the rasterising.
+/// run (about eighteen minutes at 60 Hz). The loading frames before play begins and the first frames of play
+/// (warm-up) are left out: loading the tables and building the screens would otherwise read as per-frame cost.
+/// Beside it, the game's own work in each frame (the update, and drawing up to handing the picture over), which is
+/// what remains of a frame once a fast graphics card does the rasterising.
 /// </summary>
 public sealed class FrameTimer
 {
@@ -30,10 +31,11 @@ public sealed class FrameTimer
 
     public void EndUpdate() => _updateTime = _watch.Elapsed.TotalMilliseconds - _updateStart;
 
-    public void BeginDraw()
+    /// <param name="playing">False while the game is still loading: the frame is neither timed nor counted.</param>
+    public void BeginDraw(bool playing = true)
     {
         double now = _drawStart = _watch.Elapsed.TotalMilliseconds;
-        _measuring = _lastStart >= 0 && ++_seen > WarmUpFrames;
+        _measuring = playing && _lastStart >= 0 && ++_seen > WarmUpFrames;
         if (_measuring)
         {
             if (_allocatedAtWarmUp < 0) _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();

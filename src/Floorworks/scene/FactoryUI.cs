@@ -20,6 +20,13 @@ public sealed class FactoryUI : Component
 {
     public const string FloorCardWindow = "FloorCardWindow";
 
+    public static readonly Vector2 SkipButtonSize = new(190f, 42f);
+    public const float SkipButtonX = 102f;
+    public const float SkipFontSize = 19f;
+
+    /// <summary>Room for a skip label inside its button, clear of the rounded ends.</summary>
+    public static float SkipLabelWidth => SkipButtonSize.X - 20f;
+
     public FloorInfo? curFloorInfo;
     public TextWidget txtTitle = null!;
     public TextWidget txtTime = null!;
@@ -71,9 +78,9 @@ public sealed class FactoryUI : Component
         ui.waitPart.AddChild(bar);
         ui.timeBar = bar.GetComponent<ProgressBar>()!;
         ui.txtTime = SceneDraw.Text(ui.waitPart, "txtTime", new Vector2(0f, -12f), new Vector2(200f, 22f), 16f, UiPalette.TextDark, bold: true);
-        ui.btnSkipDiamond = SceneDraw.Button(ui.waitPart, "btnSkipDiamond", new Vector2(-88f, 30f), new Vector2(160f, 42f), UiPalette.Purple, 19f);
+        ui.btnSkipDiamond = SceneDraw.Button(ui.waitPart, "btnSkipDiamond", new Vector2(-SkipButtonX, 30f), SkipButtonSize, UiPalette.Purple, SkipFontSize);
         ui.txtSkipPrice = SceneDraw.ButtonText(ui.btnSkipDiamond);
-        ui.btnSkipAd = SceneDraw.Button(ui.waitPart, "btnSkipAd", new Vector2(88f, 30f), new Vector2(160f, 42f), UiPalette.Blue, 19f);
+        ui.btnSkipAd = SceneDraw.Button(ui.waitPart, "btnSkipAd", new Vector2(SkipButtonX, 30f), SkipButtonSize, UiPalette.Blue, SkipFontSize);
 
         ui.btnUnlock.AddListener(ui.OnUnlock);
         ui.btnBuild.AddListener(ui.OnBuild);
@@ -132,7 +139,7 @@ public sealed class FactoryUI : Component
         else if (!waiting) txtBuildPrice.Text = PriceText(price, "Build");
         else
         {
-            SceneDraw.ButtonText(btnSkipAd).Text = "▶ " + RefLanguage.GetValue("Free skip");
+            TextFit.Set(SceneDraw.ButtonText(btnSkipAd), "▶ " + RefLanguage.GetValue("Free skip"), SkipFontSize, SkipLabelWidth);
             RefreshTime();
         }
     }
@@ -148,7 +155,7 @@ public sealed class FactoryUI : Component
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         txtTime.Text = TimeLeftText(seconds);
-        txtSkipPrice.Text = "◆ " + ToolMgr.Instance.ACNum(floor.GetSkipUnlockTimeCost(), false, 3) + " " + RefLanguage.GetValue("Skip");
+        TextFit.Set(txtSkipPrice, "◆ " + ToolMgr.Instance.ACNum(floor.GetSkipUnlockTimeCost(), false, 3) + " " + RefLanguage.GetValue("Skip"), SkipFontSize, SkipLabelWidth);
     }
 
     /// <summary>Total hours, then minutes and seconds: 8075 s reads "2:14:35".</summary>

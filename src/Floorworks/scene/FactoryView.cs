@@ -102,9 +102,12 @@ public sealed class FactoryView : Component
         Drill.Node.SetAsLastSibling();
         _floors = root.CreateChild("Floors");
 
-        var pile = new Vector2(liftX - 52f, groundPx - 8f);
-        CollectUI = FactoryCollectUI.Build(root, new Vector2(liftX - 110f, groundPx - 120f), pile);
-        Truck = CollectView.Build(root, new Vector2(liftX - 160f, groundPx - 14f));
+        // Left to right beside the lift: the truck's bay, then the pile with its sign on a post, clear of the truck's roof.
+        var pile = new Vector2(liftX - 62f, groundPx - 8f);
+        var sign = new Vector2(liftX - 96f, groundPx - 104f);
+        SceneDraw.Rect(root, "SignPost", new Vector2(sign.X, (sign.Y + groundPx) / 2f), new Vector2(6f, groundPx - sign.Y), ScenePalette.Steel.Shade(-0.2f), ScenePalette.Steel.Shade(-0.4f), 2f);
+        CollectUI = FactoryCollectUI.Build(root, sign, pile);
+        Truck = CollectView.Build(root, new Vector2(liftX - 236f, groundPx - 14f));
         var line = root.CreateChild("Line");
         ProductLine = line.AddComponent<ProductLineProxy>();
         ProductLine.LiftX = liftX;

@@ -25,7 +25,8 @@ public static class SceneLayout
     /// </summary>
     public const float SpawnHeight = 8.45f;
 
-    public const float TowerX = -0.3f;
+    /// <summary>Under the camera's start, so the tower and the ground above it sit in the middle of the portrait screen.</summary>
+    public const float TowerX = -0.112f;
     public const float TowerWidthPx = 492f;
 
     /// <summary>The tower holds, left to right, the drill's shaft, the floors and the lift.</summary>

@@ -41,6 +41,34 @@ public sealed class FactoryViewTests : SceneTestBase
     }
 
     [Fact]
+    public void FromTheStartViewTheTowerIsCentredAndTheGroundSceneFitsTheScreenWithoutCoveringItself()
+    {
+        StartTower(1);
+        // A full pile, so its coins count too.
+        View.Factory.Coin = 1e12;
+        Run(1f);
+        var screen = new RectF(0f, 0f, SceneLayout.ScreenWidth, SceneLayout.ScreenHeight);
+        var root = View.Node;
+
+        var shaft = NodeBounds.Of(root.Find("Shaft")!);
+        Assert.True(shaft.X >= 0f && shaft.Right <= SceneLayout.ScreenWidth, "tower " + shaft);
+        Assert.Equal(SceneLayout.ScreenWidth / 2f, shaft.X + shaft.Width / 2f, 0);
+
+        var parts = new (string Name, RectF Box)[]
+        {
+            ("house", NodeBounds.Drawn(root.Find("HeadHouse")!)),
+            ("truck", NodeBounds.Drawn(View.Truck.Node)),
+            ("sign", NodeBounds.Drawn(View.CollectUI.Node)),
+            ("pile", NodeBounds.Drawn(View.CollectUI.pile)),
+            ("lift", NodeBounds.Drawn(root.Find("LiftTower")!, root.Find("Wheel")!)),
+        };
+        foreach (var (name, box) in parts) Assert.True(NodeBounds.Inside(box, screen), name + " leaves the screen: " + box);
+        for (int i = 0; i < parts.Length; i++)
+            for (int j = i + 1; j < parts.Length; j++)
+                Assert.False(NodeBounds.Overlap(parts[i].Box, parts[j].Box), parts[i].Name + " covers " + parts[j].Name);
+    }
+
+    [Fact]
     public void ItemViewsFollowTheEconomyAndAreReusedOnceTheBeltIsFull()
     {
         StartTower(2);

@@ -183,6 +183,34 @@ public sealed class FloorPanelTests : SceneTestBase
         Assert.True(LoggedError(FloorView.ChooseSoldierWindow));
     }
 
+    [Theory]
+    [InlineData(Languages.English)]
+    [InlineData(Languages.German)]
+    [InlineData(Languages.French)]
+    [InlineData(Languages.Russian)]
+    [InlineData(Languages.Indonesian)]
+    [InlineData(Languages.Vietnamese)]
+    [InlineData(Languages.Japanese)]
+    public void SkipLabelsFitTheirButtonsInEveryLanguage(int language)
+    {
+        StartTower(3);
+        var floor = Floor(1, 4);
+        var panel = View.FactoryUI;
+        GiveGold(floor.GetUnlockCost());
+        panel.btnBuild.Click();
+        Languages.CurLang = language;
+        Run(1.1f);
+
+        var measurer = new Floorworks.Engine.Rendering.ApproximateTextMeasurer();
+        foreach (var button in new[] { panel.btnSkipDiamond, panel.btnSkipAd })
+        {
+            var label = SceneDraw.ButtonText(button);
+            Assert.NotEqual("", label.Text);
+            float width = measurer.Measure(label.Text, label.FontSize).X * TextFit.BoldWidening;
+            Assert.True(width <= FactoryUI.SkipLabelWidth, $"{label.Text} at {label.FontSize}: {width}");
+        }
+    }
+
     [Fact]
     public void LanguageChangeRewritesTheCards()
     {

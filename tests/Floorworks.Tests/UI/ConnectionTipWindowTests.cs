@@ -86,4 +86,17 @@ public class ConnectionTipWindowTests : UiTestBase
         ((FixedDeviceInfo)Services.Device).IsNetworkReachable = true;
         Assert.True(ConnectionTipWindow.InternetCheck());
     }
+
+    [Fact]
+    public void Retry_sits_inside_the_message_panel_and_above_it()
+    {
+        WindowMgr.OpenWindow<ConnectionTipWindow>();
+        Tick(0.1f, 6);
+        var retry = Child(Win, "Root/btnTip");
+        var panel = Child(Win, "Root/Tip/bg");
+
+        Assert.True(NodeBounds.Inside(NodeBounds.Of(retry), NodeBounds.Of(panel)), NodeBounds.Of(retry) + " outside " + NodeBounds.Of(panel));
+        var order = Child(Win, "Root").Children.ToList();
+        Assert.True(order.IndexOf(retry) > order.IndexOf(Child(Win, "Root/Tip")), "the panel is drawn over the retry button");
+    }
 }

@@ -23,11 +23,8 @@ public static class GameClearWindowTemplate
         var bg = UiKit.HeaderPanel("BG", size, UiPalette.Orange, "Game Clear!");
         bg.AddComponent<TapBlocker>();
         win.Find("Root")!.AddChild(bg);
-        var cup = UiKit.Panel("imgTrophy", new Vector2(90f, 100f), UiPalette.Yellow, 30f);
-        cup.LocalPosition = new Vector2(0f, -70f);
-        var star = UiKit.Text("Text", cup.Size, 48f, UiPalette.TextLight, outline: true, bold: true);
-        star.GetComponent<TextWidget>()!.Text = "★";
-        cup.AddChild(star);
+        var cup = MainKit.Icon("imgTrophy", 120f, "guide_achievement");
+        cup.LocalPosition = new Vector2(0f, -62f);
         bg.AddChild(cup);
         var text = UiKit.Text("txtDesc", new Vector2(400f, 96f), UiSizes.BodyFontSize, UiPalette.TextDark,
             "You finished every world! Your factories start over, and you keep your diamonds and managers.");

@@ -10,7 +10,10 @@ namespace Floorworks.UI;
 /// </summary>
 public static class LanguageWindowTemplate
 {
-    public static readonly Vector2 ButtonSize = new(196f, 52f);
+    public static readonly Vector2 ButtonSize = new(224f, 52f);
+
+    /// <summary>Leaves room on both sides of the longest name, "Bahasa Indonesia".</summary>
+    public const float NameFontSize = 20f;
     private const int Rows = 8;
 
     public static Node Build()
@@ -37,5 +40,5 @@ public static class LanguageWindowTemplate
     }
 
     /// <summary>One language button with its name "Text".</summary>
-    public static Node LanguageButton(string name, Vector2 size) => UiKit.Button(name, size, UiPalette.Blue, null, UiSizes.BodyFontSize);
+    public static Node LanguageButton(string name, Vector2 size) => UiKit.Button(name, size, UiPalette.Blue, null, NameFontSize);
 }

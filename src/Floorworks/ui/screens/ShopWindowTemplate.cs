@@ -10,7 +10,8 @@ namespace Floorworks.UI;
 /// </summary>
 public static class ShopWindowTemplate
 {
-    public const float TopBarHeight = 72f;
+    /// <summary>The currency bar with the income line under the cash counter, which the sheet leaves in view.</summary>
+    public const float TopBarHeight = 84f;
 
     public static Node Build()
     {

@@ -37,7 +37,7 @@ public sealed class StoreConfirmWindow : BaseWindowWrapper<StoreConfirmWindow>
         string price = priceText.Trim();
         if (txtProduct is not null) txtProduct.Text = IAPText.Title(data);
         if (txtPrice is not null) txtPrice.Text = price;
-        if (txtBuy is not null) txtBuy.Text = UiText.Format("Buy for {0}", new object?[] { price });
+        if (txtBuy is not null) TextFit.Set(txtBuy, UiText.Format("Buy for {0}", new object?[] { price }), UiSizes.ButtonFontSize, StoreConfirmWindowTemplate.BuyLabelWidth);
         imgIcon?.SetSprite("UI", data?.Icon ?? string.Empty);
         WindowMgr.OpenWindow<StoreConfirmWindow>();
     }

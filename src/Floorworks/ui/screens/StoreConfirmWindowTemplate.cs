@@ -11,6 +11,11 @@ namespace Floorworks.UI;
 /// </summary>
 public static class StoreConfirmWindowTemplate
 {
+    public const float BuyButtonWidth = 190f;
+
+    /// <summary>The buy label carries the price, so it shrinks where the translation runs long.</summary>
+    public const float BuyLabelWidth = BuyButtonWidth - 24f;
+
     public static Node Build()
     {
         var win = UiKit.Window<StoreConfirmWindow>(info =>
@@ -36,7 +41,7 @@ public static class StoreConfirmWindowTemplate
         note.LocalPosition = new Vector2(0f, 30f);
         bg.AddChild(note);
 
-        AddButton(bg, "btnBuy", new Vector2(190f, UiSizes.ButtonHeight), UiPalette.Green, null, new Vector2(100f, 100f));
+        AddButton(bg, "btnBuy", new Vector2(BuyButtonWidth, UiSizes.ButtonHeight), UiPalette.Green, null, new Vector2(100f, 100f));
         AddButton(bg, "btnCancel", new Vector2(190f, UiSizes.ButtonHeight), UiPalette.Grey, "Cancel", new Vector2(-100f, 100f));
         AddButton(bg, "btnFail", new Vector2(190f, 40f), UiPalette.Red, "Simulate failure", new Vector2(-100f, 180f), 15f);
         AddButton(bg, "btnPending", new Vector2(190f, 40f), UiPalette.Orange, "Simulate pending", new Vector2(100f, 180f), 15f);

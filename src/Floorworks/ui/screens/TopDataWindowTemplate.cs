@@ -15,6 +15,8 @@ public static class TopDataWindowTemplate
     public const float BarY = -UiSizes.ScreenHeight / 2f + 34f;
     private static readonly Vector2 CoinSize = new(212f, 48f);
     private static readonly Vector2 DiamondSize = new(168f, 48f);
+    private static readonly Vector2 BarButtonSize = new(52f, 52f);
+    private const float SettingX = UiSizes.ScreenWidth / 2f - 36f;
 
     public static Node Build()
     {
@@ -35,12 +37,15 @@ public static class TopDataWindowTemplate
         up.AddChild(income);
         up.AddChild(Counter("Diamond", DiamondSize, new Vector2(50f, 0f), TopDataWindow.DiamondSprite));
 
-        var close = UiKit.CloseButton();
-        close.LocalPosition = new Vector2(180f, 0f);
+        // Shown over a sheet that has its own red cross: this one reads as "put the sheet away", a downward arrow
+        // in the bar's grey, a step apart from the settings button.
+        var close = UiKit.Button("btnClose", BarButtonSize, UiPalette.Grey, null, 26f);
+        close.Find("Text")!.GetComponent<TextWidget>()!.Text = "▼";
+        close.LocalPosition = new Vector2(SettingX - BarButtonSize.X - 10f, 0f);
         up.AddChild(close);
 
-        var setting = UiKit.Button("btnSetting", new Vector2(52f, 52f), UiPalette.Grey, null, 30f);
-        setting.LocalPosition = new Vector2(UiSizes.ScreenWidth / 2f - 36f, 0f);
+        var setting = UiKit.Button("btnSetting", BarButtonSize, UiPalette.Grey, null, 30f);
+        setting.LocalPosition = new Vector2(SettingX, 0f);
         setting.Find("Text")!.GetComponent<TextWidget>()!.Text = "⚙";
         up.AddChild(setting);
 

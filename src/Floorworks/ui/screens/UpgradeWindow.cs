@@ -74,11 +74,14 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
         ShowTab(_tabEpic, upgradeType == UpgradeType.Epic);
     }
 
+    // A resting tab is pale with plain soft text: the dark outline of a lit label would smear on it.
     private static void ShowTab(Node? tab, bool current)
     {
         ButtonLook.SetColor(tab, current ? UiPalette.Green : UiPalette.TabInactive);
         var text = tab?.Find("Text")?.GetComponent<TextWidget>();
-        if (text is not null) text.Color = current ? UiPalette.TextLight : UiPalette.TextSoft;
+        if (text is null) return;
+        text.Color = current ? UiPalette.TextLight : UiPalette.TextSoft;
+        text.OutlineWidth = current ? UiSizes.TextOutline : 0f;
     }
 
     private void OnRefresh(object[] objs)

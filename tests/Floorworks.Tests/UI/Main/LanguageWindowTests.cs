@@ -89,4 +89,17 @@ public class LanguageWindowTests : MainScreenTestBase
     }
 
     private static Rgba Color(string path) => Child(Win, path).GetComponent<ShapeWidget>()!.Color;
+
+    [Fact]
+    public void Every_language_name_fits_its_button_with_room_at_the_ends()
+    {
+        WindowMgr.OpenWindow<LanguageWindow>();
+        var measurer = new Floorworks.Engine.Rendering.ApproximateTextMeasurer();
+        foreach (var number in Languages.languageDic.Keys)
+        {
+            var text = Child(Win, Layout + "/Button_" + number + "/Text").GetComponent<Floorworks.Engine.Widgets.TextWidget>()!;
+            float width = measurer.Measure(text.Text, text.FontSize).X * TextFit.BoldWidening;
+            Assert.True(width <= LanguageWindowTemplate.ButtonSize.X - UiSizes.Padding, text.Text + ": " + width);
+        }
+    }
 }

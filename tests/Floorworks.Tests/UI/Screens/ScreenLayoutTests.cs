@@ -1,4 +1,3 @@
-using System.Numerics;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
@@ -64,20 +63,9 @@ public class ScreenLayoutTests : ScreenTestBase
         return false;
     }
 
-    private static RectF Bounds(Node node)
-    {
-        var m = node.WorldMatrix;
-        var r = node.LocalRect;
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
-        var b = Vector2.Transform(new Vector2(r.Right, r.Bottom), m);
-        var lo = Vector2.Min(a, b);
-        var hi = Vector2.Max(a, b);
-        return new RectF(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
-    }
+    private static RectF Bounds(Node node) => NodeBounds.Of(node);
 
-    private static bool Inside(RectF a, RectF outer) =>
-        a.X >= outer.X - Slack && a.Y >= outer.Y - Slack && a.Right <= outer.Right + Slack && a.Bottom <= outer.Bottom + Slack;
+    private static bool Inside(RectF a, RectF outer) => NodeBounds.Inside(a, outer, Slack);
 
-    private static bool Overlap(RectF a, RectF b) =>
-        a.X < b.Right - Slack && b.X < a.Right - Slack && a.Y < b.Bottom - Slack && b.Y < a.Bottom - Slack;
+    private static bool Overlap(RectF a, RectF b) => NodeBounds.Overlap(a, b, Slack);
 }

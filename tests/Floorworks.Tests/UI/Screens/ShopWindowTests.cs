@@ -192,4 +192,23 @@ public class ShopWindowTests : ScreenTestBase
         Clock.Advance(TimeSpan.FromSeconds(ShopFreeGift.CooldownSeconds));
         Assert.True(ShopFreeGift.Instance.IsReady());
     }
+
+    [Fact]
+    public void The_sheet_leaves_the_income_line_in_view_and_the_bars_close_keeps_clear_of_settings()
+    {
+        StartEarning();
+        WindowMgr.OpenWindow<TopDataWindow>();
+        WindowMgr.OpenWindow<ShopWindow>();
+        Tick(0.1f, 6);
+        var bar = TopDataWindow.Instance!.Node;
+
+        var income = NodeBounds.Of(bar.Find("Root/up/Income")!);
+        var sheet = NodeBounds.Of(Win.Node.Find("Root/BG")!);
+        Assert.True(income.Bottom <= sheet.Y, "income " + income + " under the sheet " + sheet);
+
+        var close = bar.Find("Root/up/btnClose")!;
+        Assert.True(close.ActiveSelf);
+        Assert.False(NodeBounds.Overlap(NodeBounds.Of(close), NodeBounds.Of(bar.Find("Root/up/btnSetting")!)));
+        Assert.False(NodeBounds.Overlap(NodeBounds.Of(close), NodeBounds.Of(bar.Find("Root/up/Diamond")!)));
+    }
 }

@@ -124,6 +124,9 @@ public class UpgradeWindowTests : ScreenTestBase
         Assert.Equal(UpgradeType.Epic, Win.upgradeType);
         Assert.Equal(UiPalette.Green, ButtonLook.ColorOf(Child(Win, "Root/BG/Tabs/btnEpic")));
         Assert.Equal(UiPalette.TabInactive, ButtonLook.ColorOf(Child(Win, "Root/BG/Tabs/btnCommon")));
+        // A dark outline around the resting tab's soft label smears it.
+        Assert.Equal(0f, TabLabel("btnCommon").OutlineWidth);
+        Assert.True(TabLabel("btnEpic").OutlineWidth > 0f);
         Win.CloseWindow();
         Tick(0.1f, 4);
         Assert.Equal(others, Floorworks.Core.Send.Instance.HandlerCount(SendType.ResearchRefresh));
@@ -170,4 +173,6 @@ public class UpgradeWindowTests : ScreenTestBase
         Assert.Equal(rows, Win.common.Rows);
         Assert.Equal(Win.common.ShownCount, Child(Win, "Root/BG/common/List/Content").Children.Count(c => c.ActiveSelf));
     }
+
+    private static TextWidget TabLabel(string tab) => Child(Win, "Root/BG/Tabs/" + tab + "/Text").GetComponent<TextWidget>()!;
 }

@@ -1,0 +1,37 @@
+using System.Text.RegularExpressions;
+using Floorworks.Desktop.Hosting;
+
+namespace Floorworks.Desktop.Tests;
+
+public class FrameTimerTests
+{
+    private static byte[]? _kept;
+
+    [Fact]
+    public void Loading_frames_are_neither_timed_nor_counted_towards_the_allocation_per_frame()
+    {
+        var timer = new FrameTimer();
+        // Loading: tables and screens are built between these frames.
+        for (int i = 0; i < 5; i++)
+        {
+            timer.BeginDraw(playing: false);
+            _kept = new byte[1 << 20];
+        }
+        for (int i = 0; i < 40; i++) timer.BeginDraw(playing: true);
+
+        var summary = timer.Summary();
+
+        Assert.Matches(new Regex(@"over 30 frames"), summary);
+        Assert.Matches(new Regex(@", 0 bytes allocated per frame$"), summary);
+        Assert.NotNull(_kept);
+    }
+
+    [Fact]
+    public void A_run_that_never_reaches_play_reports_too_few_frames()
+    {
+        var timer = new FrameTimer();
+        for (int i = 0; i < 40; i++) timer.BeginDraw(playing: false);
+
+        Assert.Equal("frame time: too few frames to measure", timer.Summary());
+    }
+}
