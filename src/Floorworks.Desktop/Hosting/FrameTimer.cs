@@ -61,9 +61,9 @@ public sealed class FrameTimer
         var (mean, median, p95) = Spread(_frames.AsSpan(0, _count));
         var (workMean, workMedian, workP95) = Spread(_work.AsSpan(0, _count));
         double bytesPerFrame = (_allocatedAtLastFrame - _allocatedAtWarmUp) / (double)Math.Max(1L, _measured - 1);
-        return $"frame time over {_count} frames: mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms, " +
-               $"{_drawCalls} draw calls, {bytesPerFrame:F0} bytes allocated per frame; " +
-               $"game work (update and draw submission): mean {workMean:F2} ms, median {workMedian:F2} ms, p95 {workP95:F2} ms";
+        return $"frame time over {_count} frames: mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms; " +
+               $"game work (update and draw submission): mean {workMean:F2} ms, median {workMedian:F2} ms, p95 {workP95:F2} ms; " +
+               $"{_drawCalls} draw calls, {bytesPerFrame:F0} bytes allocated per frame";
     }
 
     private static (double Mean, double Median, double P95) Spread(ReadOnlySpan<double> values)
