@@ -22,4 +22,16 @@ public sealed class WindowInfo : Component
 
     /// <summary>Opening a window of a non-zero group closes the other open windows of that group.</summary>
     public int group;
+
+    /// <summary>The usual dialog: on the modal layer over a backdrop, closed by a tap beside it, popping in and out.</summary>
+    public WindowInfo AsDialog(OpenAnimType closeAnim = OpenAnimType.ScaleAndAlpha, float seconds = 0.2f)
+    {
+        windowType = WindowType.Modal;
+        mask = true;
+        closeOnEmpty = true;
+        openAnimType = OpenAnimType.ScaleAndAlpha;
+        closeAnimType = closeAnim;
+        animTime = seconds;
+        return this;
+    }
 }

@@ -18,15 +18,7 @@ public static class LanguageWindowTemplate
 
     public static Node Build()
     {
-        var win = UiKit.Window<LanguageWindow>(info =>
-        {
-            info.windowType = WindowType.Modal;
-            info.openAnimType = OpenAnimType.ScaleAndAlpha;
-            info.closeAnimType = OpenAnimType.ScaleAndAlpha;
-            info.animTime = 0.2f;
-            info.mask = true;
-            info.closeOnEmpty = true;
-        });
+        var win = UiKit.Window<LanguageWindow>(info => info.AsDialog());
         var root = win.Find("Root")!;
         float listHeight = Rows * ButtonSize.Y + (Rows - 1) * LanguageWindow.Spacing;
         var panel = new Vector2(2 * ButtonSize.X + LanguageWindow.Spacing + 2 * UiSizes.Padding, listHeight + UiSizes.HeaderHeight + 2 * UiSizes.Padding);

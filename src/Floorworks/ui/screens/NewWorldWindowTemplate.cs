@@ -14,15 +14,7 @@ public static class NewWorldWindowTemplate
 {
     public static Node Build()
     {
-        var win = UiKit.Window<NewWorldWindow>(info =>
-        {
-            info.windowType = WindowType.Modal;
-            info.mask = true;
-            info.closeOnEmpty = true;
-            info.openAnimType = OpenAnimType.ScaleAndAlpha;
-            info.closeAnimType = OpenAnimType.Alpha;
-            info.animTime = 0.25f;
-        });
+        var win = UiKit.Window<NewWorldWindow>(info => info.AsDialog(OpenAnimType.Alpha, 0.25f));
         var size = new Vector2(460f, 480f);
         var bg = UiKit.ModalFrame(win.Find("Root")!, "New World", size, UiPalette.Purple);
         var portal = new Node("imgPortal") { Size = new Vector2(120f, 120f), LocalPosition = new Vector2(0f, -110f) };

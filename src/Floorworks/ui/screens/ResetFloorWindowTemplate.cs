@@ -10,15 +10,7 @@ public static class ResetFloorWindowTemplate
 {
     public static Node Build()
     {
-        var win = UiKit.Window<ResetFloorWindow>(info =>
-        {
-            info.windowType = WindowType.Modal;
-            info.mask = true;
-            info.closeOnEmpty = true;
-            info.openAnimType = OpenAnimType.ScaleAndAlpha;
-            info.closeAnimType = OpenAnimType.Alpha;
-            info.animTime = 0.2f;
-        });
+        var win = UiKit.Window<ResetFloorWindow>(info => info.AsDialog(OpenAnimType.Alpha));
         var size = new Vector2(460f, 500f);
         var bg = UiKit.ModalFrame(win.Find("Root")!, "Prestige", size, UiPalette.Purple);
         var icon = UiKit.Image("icon", new Vector2(96f, 96f), "UI");

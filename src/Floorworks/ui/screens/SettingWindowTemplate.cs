@@ -18,15 +18,7 @@ public static class SettingWindowTemplate
 
     public static Node Build()
     {
-        var win = UiKit.Window<SettingWindow>(info =>
-        {
-            info.windowType = WindowType.Modal;
-            info.openAnimType = OpenAnimType.ScaleAndAlpha;
-            info.closeAnimType = OpenAnimType.ScaleAndAlpha;
-            info.animTime = 0.2f;
-            info.mask = true;
-            info.closeOnEmpty = true;
-        });
+        var win = UiKit.Window<SettingWindow>(info => info.AsDialog());
         var root = win.Find("Root")!;
         var bg = UiKit.ModalFrame(root, "Settings", PanelSize, UiPalette.Blue);
 

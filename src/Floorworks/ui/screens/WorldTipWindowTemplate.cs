@@ -12,15 +12,7 @@ public static class WorldTipWindowTemplate
 {
     public static Node Build()
     {
-        var win = UiKit.Window<WorldTipWindow>(info =>
-        {
-            info.windowType = WindowType.Modal;
-            info.mask = true;
-            info.closeOnEmpty = true;
-            info.openAnimType = OpenAnimType.ScaleAndAlpha;
-            info.closeAnimType = OpenAnimType.Alpha;
-            info.animTime = 0.2f;
-        });
+        var win = UiKit.Window<WorldTipWindow>(info => info.AsDialog(OpenAnimType.Alpha));
         var size = new Vector2(440f, 440f);
         var bg = UiKit.HeaderPanel("BG", size, UiPalette.Blue, "New World");
         bg.AddComponent<TapBlocker>();
