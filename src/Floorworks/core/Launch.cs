@@ -23,6 +23,8 @@ public sealed class Launch : SceneSingleton<Launch>
     /// <summary>Messages for the player gathered before the screens exist (a damaged save moved aside, say).</summary>
     public static List<string> StartupNotices { get; } = new();
 
+    static Launch() => SingletonRegistry.OnReset(StartupNotices.Clear);
+
     /// <summary>True once the switch to Main has completed.</summary>
     public bool IsMainReached { get; private set; }
 
@@ -89,7 +91,7 @@ public sealed class Launch : SceneSingleton<Launch>
         IsMainReached = true;
         Log.Info("Launch: Main state reached");
         Log.Info($"start-up took {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms since the process started");
-        foreach (var notice in StartupNotices) MsgTipWindow.Instance?.ShowTip(notice);
+        foreach (var notice in StartupNotices) NoticeWindow.Show(notice);
         StartupNotices.Clear();
     }
 

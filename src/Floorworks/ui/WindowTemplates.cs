@@ -20,6 +20,7 @@ public static class WindowTemplates
         Register<LoadingWindow>(LoadingWindowTemplate.Build);
         Register<MsgTipWindow>(MsgTipWindowTemplate.Build);
         Register<ConnectionTipWindow>(ConnectionTipWindowTemplate.Build);
+        Register<NoticeWindow>(NoticeWindowTemplate.Build);
         Register<MainWindow>(MainWindowTemplate.Build);
         Register<TopDataWindow>(TopDataWindowTemplate.Build);
         Register<FlyRewardWindow>(FlyRewardWindowTemplate.Build);
