@@ -155,10 +155,15 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
     private void RoundRect(NVector2 center, float w, float h, float r, float rotation, Rgba top, Rgba bottom)
     {
         if (top.A == 0 && bottom.A == 0) return;
-        var tex = _shapes.Texture;
         int disc = r < 0.5f ? 0 : ShapeAtlas.DiscRadiusFor(r);
-        var region = disc == 0 ? _shapes.White : _shapes.Disc(disc);
-        RoundRectGrid.Fill(_grid, center, w, h, r, rotation, top, bottom, region, disc, tex.Width, tex.Height);
+        if (disc == 0)
+        {
+            // Square corners: one untextured quad instead of nine slices, eight of them empty.
+            Quad(null, center, w, h, rotation, 0, 0, 0, 0, Premultiply(top), Premultiply(bottom));
+            return;
+        }
+        var tex = _shapes.Texture;
+        RoundRectGrid.Fill(_grid, center, w, h, r, rotation, top, bottom, _shapes.Disc(disc), disc, tex.Width, tex.Height);
         _batch.AddGrid(tex, _grid, 4, 4);
     }
 
@@ -187,7 +192,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         Quad(tex, center, w, h, rotation, u0, v0, u1, v1, Premultiply(top), Premultiply(bottom));
     }
 
-    private void Quad(Texture2D tex, NVector2 center, float w, float h, float rotation, float u0, float v0, float u1, float v1, Color top, Color bottom)
+    private void Quad(Texture2D? tex, NVector2 center, float w, float h, float rotation, float u0, float v0, float u1, float v1, Color top, Color bottom)
     {
         float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
         float hw = w / 2, hh = h / 2;
@@ -206,8 +211,8 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
     private void DrawLines(IReadOnlyList<NVector2>? points, float width, Rgba color, bool closed)
     {
         if (points is null || points.Count < 2 || width <= 0 || color.A == 0) return;
-        var tex = _shapes.Texture;
-        var (u, v) = WhiteTexel(tex);
+        // Flat colour needs no texture.
+        float u = 0, v = 0;
         var c = Premultiply(color);
         var clear = Color.Transparent;
         float h = width / 2;
@@ -231,7 +236,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
                 _grid[row * 2] = new VertexPositionColorTexture(new Vector3(pa.X, pa.Y, 0), col, new Vector2(u, v));
                 _grid[row * 2 + 1] = new VertexPositionColorTexture(new Vector3(pb.X, pb.Y, 0), col, new Vector2(u, v));
             }
-            _batch.AddGrid(tex, _grid.AsSpan(0, 8), 2, 4);
+            _batch.AddGrid(null, _grid.AsSpan(0, 8), 2, 4);
         }
     }
 
@@ -242,8 +247,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         if (points is null || points.Count < 3) return;
         int count = points.Count;
         if (_fan.Length < count * 2) _fan = new VertexPositionColorTexture[count * 2];
-        var tex = _shapes.Texture;
-        var (u, v) = WhiteTexel(tex);
+        float u = 0, v = 0;
         float minY = float.MaxValue, maxY = float.MinValue;
         var centroid = NVector2.Zero;
         for (int i = 0; i < count; i++)
@@ -264,11 +268,11 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
             _fan[i] = new VertexPositionColorTexture(new Vector3(inside.X, inside.Y, 0), color, new Vector2(u, v));
             _fan[count + i] = new VertexPositionColorTexture(new Vector3(outside.X, outside.Y, 0), Color.Transparent, new Vector2(u, v));
         }
-        _batch.AddFan(tex, _fan.AsSpan(0, count));
+        _batch.AddFan(null, _fan.AsSpan(0, count));
         for (int i = 0; i < count; i++)
         {
             int j = (i + 1) % count;
-            _batch.AddQuad(tex, _fan[i], _fan[j], _fan[count + i], _fan[count + j]);
+            _batch.AddQuad(null, _fan[i], _fan[j], _fan[count + i], _fan[count + j]);
         }
         if (s.OutlineWidth > 0 && s.Outline.A > 0) DrawLines(points, s.OutlineWidth, s.Outline, closed: true);
     }
@@ -284,12 +288,6 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         if (n.LengthSquared() < 1e-6f) return NVector2.Zero;
         n = NVector2.Normalize(n);
         return NVector2.Dot(n, p - centroid) < 0 ? -n : n;
-    }
-
-    private (float U, float V) WhiteTexel(Texture2D tex)
-    {
-        var white = _shapes.White;
-        return ((white.X + white.Width / 2f) / tex.Width, (white.Y + white.Height / 2f) / tex.Height);
     }
 
     public void DrawSprite(in SpriteDraw sprite)

@@ -5,7 +5,8 @@ namespace Floorworks.Desktop.Rendering;
 
 /// <summary>
 /// Collects textured, vertex-coloured triangles in logical pixels and draws them in as few calls as the texture and
-/// clip changes allow. Arrays are allocated once; colours are premultiplied.
+/// clip changes allow. Arrays are allocated once; colours are premultiplied. A null texture draws vertex colour alone,
+/// which a software rasteriser fills far faster than a textured triangle.
 /// </summary>
 public sealed class QuadBatch : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class QuadBatch : IDisposable
     private int _vertexCount;
     private int _indexCount;
     private Texture2D? _texture;
+    private bool _textureChosen;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -37,17 +39,18 @@ public sealed class QuadBatch : IDisposable
     }
 
     /// <summary>Room for this many more vertices and indices on <paramref name="texture"/>; flushes when needed.</summary>
-    private int Reserve(Texture2D texture, int vertices, int indices)
+    private int Reserve(Texture2D? texture, int vertices, int indices)
     {
-        if (texture != _texture || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
+        if (texture != _texture || !_textureChosen || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
         {
             Flush();
             _texture = texture;
+            _textureChosen = true;
         }
         return _vertexCount;
     }
 
-    public void AddQuad(Texture2D texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
+    public void AddQuad(Texture2D? texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
         in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
     {
         int v = Reserve(texture, 4, 6);
@@ -61,7 +64,7 @@ public sealed class QuadBatch : IDisposable
     }
 
     /// <summary>A grid of <paramref name="columns"/> x <paramref name="rows"/> vertices, row by row, drawn as quads.</summary>
-    public void AddGrid(Texture2D texture, ReadOnlySpan<VertexPositionColorTexture> grid, int columns, int rows)
+    public void AddGrid(Texture2D? texture, ReadOnlySpan<VertexPositionColorTexture> grid, int columns, int rows)
     {
         int quads = (columns - 1) * (rows - 1);
         int v = Reserve(texture, grid.Length, quads * 6);
@@ -77,7 +80,7 @@ public sealed class QuadBatch : IDisposable
     }
 
     /// <summary>A convex polygon as a fan around its first vertex.</summary>
-    public void AddFan(Texture2D texture, ReadOnlySpan<VertexPositionColorTexture> points)
+    public void AddFan(Texture2D? texture, ReadOnlySpan<VertexPositionColorTexture> points)
     {
         if (points.Length < 3) return;
         int v = Reserve(texture, points.Length, (points.Length - 2) * 3);
@@ -95,11 +98,12 @@ public sealed class QuadBatch : IDisposable
 
     public void Flush()
     {
-        if (_indexCount == 0 || _texture is null)
+        if (_indexCount == 0)
         {
             _vertexCount = _indexCount = 0;
             return;
         }
+        _effect.TextureEnabled = _texture is not null;
         _effect.Texture = _texture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
