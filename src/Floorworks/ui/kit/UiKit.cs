@@ -52,7 +52,7 @@ public static class UiKit
         var seam = Panel("Seam", new Vector2(size.X, UiSizes.CornerRadius), header, 0f, shadow: false);
         seam.LocalPosition = new Vector2(0f, band.LocalPosition.Y + (UiSizes.HeaderHeight - UiSizes.CornerRadius) / 2f);
         panel.AddChild(seam);
-        var title = Text("title", new Vector2(size.X - 2 * UiSizes.CloseButtonSize, UiSizes.HeaderHeight), UiSizes.TitleFontSize, UiPalette.TextLight, titleKey, outline: true);
+        var title = Text("title", new Vector2(size.X - 2 * UiSizes.CloseButtonSize, UiSizes.HeaderHeight), UiSizes.TitleFontSize, UiPalette.TextLight, titleKey, outline: true, bold: true);
         title.LocalPosition = band.LocalPosition;
         panel.AddChild(title);
         return panel;
@@ -170,6 +170,23 @@ public static class UiKit
         close.LocalPosition = new Vector2(size.X / 2f - UiSizes.CloseButtonSize / 2f - 12f, -size.Y / 2f + UiSizes.HeaderHeight / 2f);
         bg.AddChild(close);
         root.AddChild(bg);
+        return bg;
+    }
+
+    /// <summary>
+    /// The frame of a tip window: the modal frame plus an icon "BG/icon" and a confirm button "BG/btnOK" with its
+    /// label "BG/btnOK/Text". Returns "BG".
+    /// </summary>
+    public static Node TipFrame(Node root, string titleKey, string okKey, Rgba header, Vector2? size = null)
+    {
+        var frameSize = size ?? new Vector2(460f, 420f);
+        var bg = ModalFrame(root, titleKey, frameSize, header);
+        var icon = Image("icon", new Vector2(120f, 120f));
+        icon.LocalPosition = new Vector2(0f, -frameSize.Y / 2f + UiSizes.HeaderHeight + 90f);
+        bg.AddChild(icon);
+        var ok = Button("btnOK", new Vector2(220f, UiSizes.ButtonHeight), UiPalette.Green, okKey);
+        ok.LocalPosition = new Vector2(0f, frameSize.Y / 2f - UiSizes.Padding - UiSizes.ButtonHeight / 2f);
+        bg.AddChild(ok);
         return bg;
     }
 }

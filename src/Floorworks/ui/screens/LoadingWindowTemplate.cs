@@ -49,7 +49,7 @@ public static class LoadingWindowTemplate
     // Three stacked floors as a hint of what the game is about.
     private static Node Tower()
     {
-        var tower = new Node("Tower") { LocalPosition = new Vector2(0f, 110f) };
+        var tower = new Node("Tower") { LocalPosition = new Vector2(0f, 220f) };
         Rgba[] floors = { UiPalette.Orange, UiPalette.Blue, UiPalette.Purple };
         for (int i = 0; i < floors.Length; i++)
         {
