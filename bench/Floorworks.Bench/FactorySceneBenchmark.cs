@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Floorworks.Economy;
+using Floorworks.Core;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Rendering;
@@ -25,17 +25,9 @@ public class FactorySceneBenchmark
     {
         EconomyBenchSetup.Start(lastFactory: 1, floorLevel: 12);
         GameRandom.SetSeed(11);
-        // Twice, as the start-up does.
-        FactoryViewMgr.Instance.Init();
-        FactoryViewMgr.Instance.Init();
-        CameraViewMgr.Instance.Init();
-        FrameHost.Current.OnUpdate(() =>
-        {
-            FactoryMgr.Instance.Update();
-            BoostMgr.Instance.Update();
-            FactoryViewMgr.Instance.Update();
-            CameraViewMgr.Instance.Update();
-        });
+        // The views and the per-frame order exactly as the start-up has them.
+        ManagerOrder.InitView();
+        FrameHost.Current.OnUpdate(ManagerOrder.UpdatePlay);
         // Look at the middle of the tower and fill every belt, shelf and pop-up pool.
         CameraViewMgr.Instance.targetPos = CameraViewMgr.Instance.targetPos with { Y = 6.2f };
         for (int i = 0; i < 60 * 40; i++) Frame();
