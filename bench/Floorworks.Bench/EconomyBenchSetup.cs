@@ -1,6 +1,5 @@
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Resources;
@@ -29,7 +28,7 @@ internal static class EconomyBenchSetup
         BoostMgr.Instance.Init();
         FactoryMgr.Instance.Init();
         OfflineMgr.Instance.Init();
-        GuideMgrHook.Instance.CurGuideId = GuideMgrHook.Collect;
+        EconomyPorts.Instance.Tutorial = new TutorialStep(GuideType.Collect);
     }
 
     /// <summary>Runs production long enough that every conveyor is busy and the item pools are warm.</summary>

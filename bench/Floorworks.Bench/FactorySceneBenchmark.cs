@@ -5,6 +5,7 @@ using Floorworks.Engine.Frame;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
 using Floorworks.Scene;
+using Floorworks;
 
 namespace Floorworks.Bench;
 
@@ -26,8 +27,8 @@ public class FactorySceneBenchmark
         EconomyBenchSetup.Start(lastFactory: 1, floorLevel: 12);
         GameRandom.SetSeed(11);
         // The views and the per-frame order exactly as the start-up has them.
-        ManagerOrder.InitView();
-        FrameHost.Current.OnUpdate(ManagerOrder.UpdatePlay);
+        GameComposition.InitView();
+        FrameHost.Current.OnUpdate(GameComposition.UpdatePlay);
         // Look at the middle of the tower and fill every belt, shelf and pop-up pool.
         CameraViewMgr.Instance.targetPos = CameraViewMgr.Instance.targetPos with { Y = 6.2f };
         for (int i = 0; i < 60 * 40; i++) Frame();

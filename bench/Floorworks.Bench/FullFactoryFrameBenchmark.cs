@@ -8,6 +8,7 @@ using Floorworks.Engine.Scene;
 using Floorworks.Engine.Storage;
 using Floorworks.RefData;
 using Floorworks.Scene;
+using Floorworks;
 
 namespace Floorworks.Bench;
 
@@ -34,7 +35,7 @@ public class FullFactoryFrameBenchmark
         store.SetInt(SaveKeys.IsNewPlayer, 0);
         GameRandom.SetSeed(5);
         ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
-        var launch = Launch.Boot();
+        var launch = GameComposition.Boot();
         for (int i = 0; i < 600 && !launch.IsMainReached; i++) FrameHost.Current.Tick(FrameTime);
         if (!launch.IsMainReached) throw new InvalidOperationException("the game never reached Main");
         CameraViewMgr.Instance.targetPos = CameraViewMgr.Instance.targetPos with { Y = 6.2f };

@@ -6,6 +6,7 @@ using Floorworks.Engine.Frame;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
+using Floorworks;
 
 namespace Floorworks.Bench;
 
@@ -21,7 +22,7 @@ public class GameFrameBenchmark
     {
         EngineRuntime.ResetProcessState();
         ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
-        var launch = Launch.Boot();
+        var launch = GameComposition.Boot();
         for (int i = 0; i < 600 && !launch.IsMainReached; i++) FrameHost.Current.Tick(1f / 60f);
         // A minute of play warms the pools and caches.
         for (int i = 0; i < 3600; i++) Frame();

@@ -3,6 +3,7 @@ using Floorworks.Desktop.Fonts;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Resources;
 using Floorworks.RefData;
+using Floorworks.Core;
 
 namespace Floorworks.Desktop.Tests;
 

@@ -1,13 +1,15 @@
 using Floorworks.Core;
 using Floorworks.Desktop.Scenarios;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Storage;
 using Floorworks.Scene;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Shop;
+using Floorworks;
 
 namespace Floorworks.Desktop.Tests;
 
@@ -27,7 +29,7 @@ public sealed class ScenarioTests : IDisposable
         EngineRuntime.ResetProcessState(_store);
         var clock = new ManualClock(Start).Install();
         ResourceCatalog.TextRoot = AppContext.BaseDirectory;
-        var launch = Launch.Boot();
+        var launch = GameComposition.Boot();
         if (atStart is not null) ScenarioStart.WhenPlayBegins(atStart);
         for (int i = 0; i < 1000 && !launch.IsMainReached; i++) FrameHost.Current.Tick(1f / 60f);
         Assert.True(launch.IsMainReached);
@@ -57,7 +59,7 @@ public sealed class ScenarioTests : IDisposable
         Assert.InRange(building.GetUnlockTimeProgress(), 0.01f, 0.9f);
         Assert.Equal(FloorState.Lock, Floors[open + 1].State);
         Assert.True(CurrencyMgr.Instance.Gold > 0d);
-        Assert.DoesNotContain(WindowOpener.Instance.Opened, w => w.Name == "OfflineWindow");
+        Assert.DoesNotContain(ScreenRequests.Instance.Recent, w => w.Name == "OfflineWindow");
         // The wheel at the start brings the construction panel on screen.
         Assert.InRange(FactoryViewMgr.Instance.currentFactoryView!.FactoryUI.Node.WorldPosition.Y, 100f, 860f);
     }
@@ -72,8 +74,8 @@ public sealed class ScenarioTests : IDisposable
         StartGame();
 
         Assert.Equal(4, Floors.Count(f => f.State == FloorState.Unlock));
-        var offline = Assert.Single(WindowOpener.Instance.Opened, w => w.Name == "OfflineWindow");
-        var payout = Assert.IsType<OfflineRewardModel>(Assert.Single(offline.Args));
+        var offline = Assert.Single(ScreenRequests.Instance.Recent, w => w.Name == "OfflineWindow");
+        var payout = Assert.IsType<OfflineRewardModel>(offline.Input);
         Assert.True(payout.Reward > 0d);
         Assert.False(payout.Collected);
         Assert.True(WindowMgr.Instance.IsOpen("OfflineWindow"));

@@ -8,6 +8,8 @@ using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
 using Floorworks.UI;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Settings;
 
 namespace Floorworks.Desktop.Tests;
 

@@ -2,6 +2,7 @@ using Floorworks.Core;
 using Floorworks.Engine.Platform;
 using Floorworks.Engine.Resources;
 using Floorworks.Goals;
+using Floorworks;
 
 namespace Floorworks.Desktop.Hosting;
 
@@ -15,7 +16,7 @@ public static class GameStart
         ResourceCatalog.TextRoot = AppContext.BaseDirectory;
         Services.Analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, AnalyticsFile), options.Analytics);
         if (playerMessage is not null) Launch.StartupNotices.Add(playerMessage);
-        Launch.Boot();
+        GameComposition.Boot();
         if (Scenarios.ScenarioCatalog.Find(options.Scenario) is { } scenario) Scenarios.ScenarioStart.WhenPlayBegins(scenario);
     }
 }

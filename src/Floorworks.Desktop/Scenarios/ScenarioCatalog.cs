@@ -1,4 +1,6 @@
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.Desktop.Scenarios;
 

@@ -1,11 +1,12 @@
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Platform;
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Storage;
+using Floorworks.UI.Screens.Economy;
+using Floorworks;
 
 namespace Floorworks.Desktop.Scenarios;
 
@@ -49,7 +50,7 @@ public sealed class ScenarioPlayer
             var clock = new ManualClock(start - scenario.PlayedAgo).Install();
             ResourceCatalog.TextRoot = dataRoot;
             GameRandom.SetSeed(1);
-            var launch = Launch.Boot();
+            var launch = GameComposition.Boot();
             for (int i = 0; i < MaxBootFrames && !launch.IsMainReached; i++) Tick(clock);
             if (!launch.IsMainReached) error = $"scenario {scenario.Name}: the preparation never reached play";
             else
@@ -121,7 +122,7 @@ public sealed class ScenarioPlayer
         var back = _start - beforeStart;
         if (back > _clock.Now) _clock.Now = back;
         FrameHost.Current.SetFocus(true);
-        if (WindowOpener.LastArgs("OfflineWindow") is [OfflineRewardModel { Collected: false } payout]) payout.CollectOnClose();
+        if (OfflineWindow.Instance?.Model is { Collected: false } payout) payout.CollectOnClose();
         Tick(_clock);
     }
 

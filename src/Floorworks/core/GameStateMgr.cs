@@ -1,5 +1,4 @@
 using Floorworks.Engine.Core;
-using Floorworks.UI;
 
 namespace Floorworks.Core;
 
@@ -11,6 +10,12 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
     public GameState curState { get; private set; } = GameState.None;
 
     public GameState preState { get; private set; } = GameState.None;
+
+    /// <summary>Closes the windows of one state group; installed by the composition root.</summary>
+    public Action<int> CloseGroup { get; set; } = static _ => { };
+
+    /// <summary>Opens what a state shows (and starts play on Main); installed by the composition root.</summary>
+    public Action<GameState> EnterState { get; set; } = static _ => { };
 
     public void Init()
     {
@@ -29,28 +34,12 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
         }
         preState = curState;
         curState = state;
-        for (int group = 0; group < StateCount; group++) WindowMgr.Instance.CloseGroupWindow(group);
-        switch (state)
+        for (int group = 0; group < StateCount; group++) CloseGroup(group);
+        if (state is < GameState.None or > GameState.GameOver)
         {
-            case GameState.None:
-                break;
-            case GameState.Loading:
-                WindowMgr.Instance.OpenWindow("LoadingWindow");
-                break;
-            case GameState.Main:
-                WindowMgr.Instance.OpenWindow("MainWindow");
-                WindowMgr.Instance.OpenWindow("TopDataWindow");
-                BattleMgr.Instance.StartBattle();
-                break;
-            case GameState.Battle:
-                WindowMgr.Instance.OpenWindow("BattleWindow");
-                break;
-            case GameState.GameOver:
-                WindowMgr.Instance.OpenWindow("GameOverWindow");
-                break;
-            default:
-                Log.Error("Undefined:" + state);
-                break;
+            Log.Error("Undefined:" + state);
+            return;
         }
+        EnterState(state);
     }
 }

@@ -1,14 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Floorworks.Economy;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
-using Floorworks.Engine.Input;
 using Floorworks.Engine.Platform;
-using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
-using Floorworks.RefData;
-using Floorworks.UI;
 
 namespace Floorworks.Core;
 
@@ -57,58 +52,60 @@ public sealed class Launch : SceneSingleton<Launch>
         host.OnQuit(OnApplicationQuit);
     }
 
+    private static LaunchSlots Slots => LaunchSlots.Instance;
+
     private void StartClient()
     {
         if (_started) return;
         _started = true;
-        WindowTemplates.RegisterAll();
-        EscapeKey.Attach(InputRouter.Current);
-        if (!ResourceCatalog.HasTemplate("Prefab/Env/TxtProxy"))
-            ResourceCatalog.RegisterTemplate("Prefab/Env/TxtProxy", () => new Node("TxtProxy"));
+        if (!Slots.Installed) Log.Error("Launch: no composition installed, nothing to start");
+        Slots.Prepare();
         CoDelegator.Instance.Coroutine(InitClient(), "Launch.InitClient");
     }
 
     private IEnumerator InitClient()
     {
         GameStateMgr.Instance.SwitchState(GameState.Loading);
-        var loading = CoDelegator.Instance.Coroutine(RefDataMgr.Instance.Init(), "RefDataMgr.Init");
+        var tables = Slots.LoadTables();
+        var loading = tables is null ? null : CoDelegator.Instance.Coroutine(tables, "RefDataMgr.Init");
         while (loading is not null && !loading.IsDone)
         {
-            LoadingWindow.Instance?.SetProgress(RefDataMgr.Instance.Progress);
+            Slots.ShowLoadProgress(Slots.LoadProgress());
             yield return null;
         }
-        LoadingWindow.Instance?.SetProgress(1f);
+        Slots.ShowLoadProgress(1f);
         yield return null;
         InitLogic();
     }
 
     public void InitLogic()
     {
-        ManagerOrder.Wire();
-        ManagerOrder.InitLogic();
+        Slots.Wire();
+        Slots.InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
         IsMainReached = true;
         Log.Info("Launch: Main state reached");
         Log.Info($"start-up took {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms since the process started");
-        foreach (var notice in StartupNotices) NoticeWindow.Show(notice);
+        foreach (var notice in StartupNotices) Slots.ShowNotice(notice);
         StartupNotices.Clear();
     }
 
-    public void InitView() => ManagerOrder.InitView();
+    public void InitView() => Slots.InitView();
 
     private void OnFrame()
     {
         TimeMgr.Instance.Update();
-        if (BattleMgr.Instance.state != BattleState.Game) return;
-        ManagerOrder.UpdatePlay();
+        var slots = Slots;
+        if (!slots.IsPlaying()) return;
+        slots.UpdatePlay();
     }
 
-    public void UpdateView() => ManagerOrder.UpdateView();
+    public void UpdateView() => Slots.UpdateView();
 
-    private void OnLateFrame() => ManagerOrder.LateUpdate();
+    private void OnLateFrame() => Slots.LateUpdate();
 
-    private void OnFixedFrame() => ManagerOrder.FixedUpdate();
+    private void OnFixedFrame() => Slots.FixedUpdate();
 
     /// <summary>Posts SaveGame so managers holding values in memory write them, then flushes the store.</summary>
     public void SaveData()
@@ -120,13 +117,13 @@ public sealed class Launch : SceneSingleton<Launch>
     private void OnApplicationFocus(bool focus)
     {
         if (!IsMainReached) return;
-        OfflineMgr.Instance.OnPause(!focus);
+        Slots.PauseChanged(!focus);
         if (!focus) SaveData();
     }
 
     private void OnApplicationQuit()
     {
-        if (IsMainReached) OfflineMgr.Instance.OnPause(true);
+        if (IsMainReached) Slots.PauseChanged(true);
         SaveData();
     }
 }

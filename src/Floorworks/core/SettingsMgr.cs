@@ -1,7 +1,6 @@
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Platform;
 
-using Floorworks.RefData;
 
 namespace Floorworks.Core;
 

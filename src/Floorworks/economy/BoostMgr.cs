@@ -1,5 +1,4 @@
 using Floorworks.Core;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.RefData;
@@ -64,9 +63,10 @@ public sealed class BoostMgr : Singleton<BoostMgr>
 
     private void UpdateFlyReward()
     {
-        if (!GuideMgrHook.Instance.IsGuideOpen(GuideMgrHook.FlyReward) || IsShowFly) return;
-        if (WindowOpener.IsOpen("SoldierListWindow") || WindowOpener.IsOpen("SoldierChooseWindow")) return;
-        if (EnemyMgrHook.Instance.IsAttack) return;
+        var ports = EconomyPorts.Instance;
+        if (!ports.Tutorial.IsGuideOpen(GuideType.FlyReward) || IsShowFly) return;
+        if (ports.Screens.IsGuardPickOpen) return;
+        if (ports.Invasion.IsAttack) return;
         curShowFlyTime += FrameClock.DeltaTime;
         if (curShowFlyTime < MAX_SHOW_FLY_TIME) return;
         curShowFlyTime = 0f;

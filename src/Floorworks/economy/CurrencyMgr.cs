@@ -1,6 +1,5 @@
 using Floorworks.RefData;
 using Floorworks.Core;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 
 namespace Floorworks.Economy;

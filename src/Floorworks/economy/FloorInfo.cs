@@ -1,6 +1,5 @@
 using System.Globalization;
 using Floorworks.Core;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Platform;
 using Floorworks.RefData;
@@ -176,7 +175,7 @@ public sealed class FloorInfo
             efficiencyMul = 1f + upgrades.GetProfit(ProfitType.Efficiency);
             revenueMul = 1f + upgrades.GetProfit(ProfitType.Revenue);
         }
-        float worldProfit = AchievementMgrHook.Instance.GetProfit(FactoryMgr.Instance.GetWorldID(RefFloor.Factory));
+        float worldProfit = EconomyPorts.Instance.Achievements.GetProfit(FactoryMgr.Instance.GetWorldID(RefFloor.Factory));
         if (worldProfit > achieveProfit) achieveProfit = worldProfit;
         RefreshData();
     }
@@ -184,7 +183,7 @@ public sealed class FloorInfo
     public void RefreshData()
     {
         CurPrestigeProfit = GetPrestigeProfit(0);
-        CurAntiqueProfit = 1f + AntiqueMgrHook.GetAnitqueMul(FloorAntique);
+        CurAntiqueProfit = 1f + EconomyPorts.Instance.Antiques.GetAnitqueMul(FloorAntique);
         GetSpeed();
         gain = GetGain();
         TotalUnlockTime = GetUnlockTime();
@@ -213,8 +212,9 @@ public sealed class FloorInfo
             float ceo = 1f + CEOMgr.Instance.GetTypeAddition(CEOSkillType.Profits);
             baseGain = BASE_DATA_MUL * (Math.Pow(10d, FloorID - 1) * levelGain * ceo);
         }
-        double card = FloorCardMgrHook.HasCard(FloorID) ? 1d + FloorCardMgrHook.GetFloorCardProfit(FloorID) : 1d;
-        double soldier = SoldierMgrHook.HasSoldier(FloorID) ? 1d + SoldierMgrHook.GetIncomeBoost(FloorID) : 1d;
+        var ports = EconomyPorts.Instance;
+        double card = ports.Cards.HasCard(FloorID) ? 1d + ports.Cards.GetFloorCardProfit(FloorID) : 1d;
+        double soldier = ports.Guards.HasSoldier(FloorID) ? 1d + ports.Guards.GetIncomeBoost(FloorID) : 1d;
         int r = RefFloor.GrindRate;
         double grade = r < 3 ? 1d : r <= 10 ? Math.Pow((double)0.85f, r) : fixedPow;
         return grade * (soldier * (CurAntiqueProfit * (CurPrestigeProfit * (card * (((baseGain * productPriceMul) * revenueMul) * achieveProfit)))));
@@ -278,7 +278,7 @@ public sealed class FloorInfo
 
     public void Update(float speedMul)
     {
-        if (m_floorFightState != FloorFightState.None || EnemyMgrHook.Instance.IsAttack) return;
+        if (m_floorFightState != FloorFightState.None || EconomyPorts.Instance.Invasion.IsAttack) return;
         if (State == FloorState.WaitCutDown)
         {
             if (RunTimer(1f, REFRESH_TIME)) CheckConstruction();
@@ -338,7 +338,7 @@ public sealed class FloorInfo
     public void AddCoin()
     {
         FactoryInfo.AddCoin(gain);
-        if (FactoryInfo.IsCurrntChooseFactory()) FactoryViewMgrHook.FloorEarnCoin(FloorID, gain);
+        if (FactoryInfo.IsCurrntChooseFactory()) FloorDelivery.PostEarn(FloorID, gain);
     }
 
     private void CheckConstruction()
@@ -467,7 +467,8 @@ public sealed class FloorInfo
     public int GetProductID()
     {
         if (FloorAntique > 0) return FloorAntique;
-        int cardId = FloorCardMgrHook.HasCard(FloorID) ? FloorCardMgrHook.GetFloorCardID(FloorID) : 0;
+        var cards = EconomyPorts.Instance.Cards;
+        int cardId = cards.HasCard(FloorID) ? cards.GetFloorCardID(FloorID) : 0;
         return cardId != 0 ? cardId : RefFloor.ProductID;
     }
 
@@ -502,8 +503,9 @@ public sealed class FloorInfo
 
     public double GetTapDamage()
     {
-        float boost = SoldierMgrHook.HasSoldier(FloorID) ? 1f + SoldierMgrHook.GetTapBoost(FloorID) : 1f;
-        return boost * (3f * EnemyMgrHook.Instance.AttackLevel + 27f);
+        var ports = EconomyPorts.Instance;
+        float boost = ports.Guards.HasSoldier(FloorID) ? 1f + ports.Guards.GetTapBoost(FloorID) : 1f;
+        return boost * (3f * ports.Invasion.AttackLevel + 27f);
     }
 
     public void Reset()

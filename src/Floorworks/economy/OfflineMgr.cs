@@ -1,6 +1,5 @@
 using Floorworks.RefData;
 using Floorworks.Core;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 
@@ -61,7 +60,8 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
             OfflineDate = TimeMgr.GetTimeStamp(true);
             return;
         }
-        if (WindowOpener.IsOpen("FloorCardWindow") || GuideMgrHook.Instance.CurGuideId < GuideMgrHook.Collect) return;
+        var ports = EconomyPorts.Instance;
+        if (ports.Screens.IsCardPickOpen || ports.Tutorial.CurGuideId < (int)GuideType.Collect) return;
         long off = CountOffTime();
         Log.Info("OffTime :" + off);
         OfflineDate = TimeMgr.GetTimeStamp(true);
@@ -69,10 +69,13 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         if (off <= 0) return;
         Send.SendMsg(SendType.OfflineTimeGain, new object[] { off });
         if (off < showWindowTime) return;
-        var window = new OfflineRewardModel(off);
-        if (window.Reward > 0d) WindowOpener.Open("OfflineWindow", window);
+        double reward = OfflineReward(off);
+        if (reward > 0d) ports.Screens.ShowOfflineReward(off, reward);
         Send.SendMsg(SendType.AddSoldierOfflineExp, new object[] { off });
     }
+
+    /// <summary>The plain payout of an absence: the whole game's income over its seconds.</summary>
+    public static double OfflineReward(long offSeconds) => CurrencyMgr.CapAmount(FactoryMgr.Instance.FactorysPerSecondIncome * offSeconds);
 
     /// <summary>Income over an absence, each boost that was running counted for the time it had left.</summary>
     public double CountBoostReward(double income, long time)

@@ -1,6 +1,5 @@
 using Floorworks.RefData;
 using Floorworks.Core;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Frame;
 
 namespace Floorworks.Economy;
@@ -44,7 +43,7 @@ public sealed class ProductInfo
         if (Progress < 1f) return;
         curTime = 0f;
         floor.AddCoin();
-        FactoryViewMgrHook.MoveComplete(floor.FloorID, SID);
+        FloorDelivery.PostMoveComplete(floor.FloorID, SID);
         ClearData();
     }
 

@@ -1,6 +1,5 @@
 using Floorworks.RefData;
 using Floorworks.Core;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 
 namespace Floorworks.Economy;
@@ -49,7 +48,7 @@ public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
         if (storedWorld < FirstResetWorld) return;
         IsReset = true;
         CurrencyMgr.Instance.Gold = 0d;
-        ModeResetHook.Instance.ResetFarm();
+        foreach (var step in EconomyPorts.Instance.ResetSteps) step.OnOlderReset();
     }
 
     /// <summary>When play starts: a pending reset runs now, otherwise the world may have been finished already.</summary>
@@ -61,15 +60,12 @@ public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
 
     public void Reset()
     {
-        WindowOpener.Open("GameClearWindow");
+        EconomyPorts.Instance.Screens.ShowGameClear();
         IsReset = false;
         ResetWorldLevel += 1;
         CurrencyMgr.Instance.Gold = 0d;
-        ModeResetHook.Instance.ResetFarm();
-        ModeResetHook.Instance.ResetOil();
+        foreach (var step in EconomyPorts.Instance.ResetSteps) step.OnWorldReset();
         UpgradeMgr.Instance.Reset();
-        ModeResetHook.Instance.ResetMissions();
-        AchievementMgrHook.Instance.Reset();
         FactoryMgr.Instance.Reset();
     }
 

@@ -1,5 +1,4 @@
 using Floorworks.Core;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Platform;
 
@@ -72,7 +71,7 @@ public sealed class MyAdManager : Singleton<MyAdManager>
         showAdType = adType;
         if (IsMaxRewardPlusCount(adType))
         {
-            MsgTipHook.ShowTip("Waiting to refresh!");
+            TipNotice.ShowTip("Waiting to refresh!");
             return;
         }
         void Done()
@@ -87,7 +86,7 @@ public sealed class MyAdManager : Singleton<MyAdManager>
             return;
         }
         var ads = Ads;
-        if (!ads.IsRewardedReady) MsgTipHook.ShowTip("No Ad Ready!");
+        if (!ads.IsRewardedReady) TipNotice.ShowTip("No Ad Ready!");
         ads.ShowRewarded(adType.ToString(), Done, failedCallBack);
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.RefData;
 
@@ -65,13 +64,13 @@ public sealed class ShopItemInfo
         {
             case ItemType.Boost:
                 BoostMgr.Instance.AddBoost(refShop.Value, true, true);
-                MsgTipHook.ShowTip("Get {0} Boost!", refShop.Desc);
+                TipNotice.ShowTip("Get {0} Boost!", refShop.Desc);
                 Send.SendMsg(SendType.RefreshAllFloorGain);
                 break;
             case ItemType.TimeWarp:
                 double coins = GetTimeWarpCoins();
                 CurrencyMgr.Instance.AddCoin(coins);
-                MsgTipHook.ShowTip("Earned {0} Cash!", ToolMgr.Instance.ACNum(coins));
+                TipNotice.ShowTip("Earned {0} Cash!", ToolMgr.Instance.ACNum(coins));
                 break;
             default:
                 LocalSave.SetBool(UNLOCK_ITEM_KEY + refShop.ItemId.ToString(CultureInfo.InvariantCulture), true);

@@ -1,5 +1,4 @@
 using Floorworks.Core;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.RefData;
 
@@ -51,7 +50,7 @@ public sealed class ShopMgr : Singleton<ShopMgr>
             item.UnLock();
             return true;
         }
-        if (item.refShop.UnLockType == UnLockType.Diamond) MsgTipHook.ShowTip("Not enough diamonds");
+        if (item.refShop.UnLockType == UnLockType.Diamond) TipNotice.ShowTip("Not enough diamonds");
         return false;
     }
 

@@ -1,3 +1,4 @@
+using Floorworks.Core;
 namespace Floorworks.RefData;
 
 /// <summary>One entry of the language screen: its language number and display name.</summary>

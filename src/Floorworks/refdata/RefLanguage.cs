@@ -1,4 +1,5 @@
 using Floorworks.Engine.Core;
+using Floorworks.Core;
 
 namespace Floorworks.RefData;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Input;
@@ -104,7 +103,7 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
 
     /// <summary>The factory being fought over, if any; the battle layer sets it.</summary>
     public Func<FactoryInfo?> FightFactory { get; set; } =
-        static () => EnemyMgrHook.Instance.IsAttack ? FactoryMgr.Instance.GetCurrentFactory() : null;
+        static () => EconomyPorts.Instance.Invasion.IsAttack ? FactoryMgr.Instance.GetCurrentFactory() : null;
 
     public void Init()
     {
@@ -348,8 +347,12 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         });
     }
 
+    /// <summary>Whether the factory shows oil fields; with none there is nothing to move to.</summary>
+    public bool OilFieldsShown { get; set; }
+
     public void MoveToOil()
     {
+        if (!OilFieldsShown) return;
         isTipOil = true;
         targetPos = oilViewPos;
         ScriptedMove(targetPos, () => isTipOil = false);

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
@@ -187,7 +186,7 @@ public sealed class FactoryUI : Component
             SceneTip.Show("Not enough cash");
             return;
         }
-        if (cardFirst && FloorCardMgrHook.HasCard(floor.FloorID))
+        if (cardFirst && EconomyPorts.Instance.Cards.HasCard(floor.FloorID))
         {
             FactoryViewMgr.Instance.CardFloor = floor;
             WindowMgr.Instance.OpenWindow(FloorCardWindow);

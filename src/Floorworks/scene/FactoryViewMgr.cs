@@ -5,6 +5,7 @@ using Floorworks.Engine.Core;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Tweens;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.Scene;
 
@@ -14,8 +15,6 @@ namespace Floorworks.Scene;
 /// </summary>
 public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
 {
-    public const string NewFloorWindow = "NewFloorWindow";
-    public const string NewWorldWindow = "NewWorldWindow";
     public const float SlideDistance = 620f;
     public const float SlideTime = 0.45f;
     public const float EarnJitter = 0.05f;
@@ -48,15 +47,6 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
     public FogView? Fog { get; private set; }
 
     public PortalView? Portal { get; private set; }
-
-    /// <summary>The floor the new-floor screen is about (set before it opens).</summary>
-    public FloorInfo? NewFloorInfo { get; private set; }
-
-    /// <summary>Its position within its factory, 1 to 10.</summary>
-    public int NewFloorPosition { get; private set; }
-
-    /// <summary>The floor the prestige screen was opened for.</summary>
-    public FloorInfo? PrestigeFloor { get; set; }
 
     /// <summary>The floor whose card pick was opened before buying it.</summary>
     public FloorInfo? CardFloor { get; set; }
@@ -202,7 +192,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
             WorldScene.Instance.PortalRoot.SetActive(false);
             Fog?.Play();
             Send.SendMsg(SendType.FactoryChange);
-            WindowMgr.Instance.CloseWindow(NewWorldWindow);
+            WindowMgr.CloseWindow<NewWorldWindow>();
             BeginChange();
             return;
         }
@@ -305,7 +295,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
         CameraViewMgr.Instance.ShowCamera(false);
         WorldScene.Instance.PortalRoot.SetActive(true);
         Send.SendMsg(SendType.FactoryChange);
-        WindowMgr.Instance.OpenWindow(NewWorldWindow);
+        WindowMgr.Open<NewWorldWindow>();
     }
 
     public void HidePortal()
@@ -316,7 +306,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
         WorldScene.Instance.PortalRoot.SetActive(false);
         CameraViewMgr.Instance.ShowCamera(true);
         Send.SendMsg(SendType.FactoryChange);
-        WindowMgr.Instance.CloseWindow(NewWorldWindow);
+        WindowMgr.CloseWindow<NewWorldWindow>();
     }
 
     /// <summary>A new world: every cached view lets go of its items, the fog plays and the current one is rebuilt.</summary>
@@ -380,9 +370,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
 
     private void OnFloorDug(FloorInfo floor)
     {
-        NewFloorInfo = floor;
-        NewFloorPosition = floor.GetFloorIndexFromAll();
-        WindowMgr.Instance.OpenWindow(NewFloorWindow);
+        WindowMgr.Open<NewFloorWindow, FloorInfo>(floor);
         Send.SendMsg(SendType.TryCreateFloorView);
     }
 }

@@ -34,6 +34,7 @@ public sealed class FactoryViewMsg
             (SendType.LangChange, OnRefreshPanels),
             (SendType.CheckUnlockTimeChange, OnCheckUnlockTimeChange),
             (SendType.FloorEarnCoin, OnFloorEarnCoin),
+            (SendType.ProductMoveComplete, OnProductMoveComplete),
             (SendType.ProductInfoChange, OnProductInfoChange),
             (SendType.CreateShalfProduct, OnCreateShalfProduct),
             (SendType.SpeedBoostOpen, OnRefreshConveyors),
@@ -122,8 +123,14 @@ public sealed class FactoryViewMsg
 
     private void OnFloorEarnCoin(object[] objs)
     {
-        if (objs.Length < 2 || objs[0] is not int floorId || objs[1] is not double gain) return;
-        _mgr.FloorEarnCoin(floorId, gain);
+        if (objs.Length < 1 || objs[0] is not FloorDelivery delivery) return;
+        _mgr.FloorEarnCoin(delivery.FloorId, delivery.Gain);
+    }
+
+    private void OnProductMoveComplete(object[] objs)
+    {
+        if (objs.Length < 1 || objs[0] is not FloorDelivery delivery) return;
+        _mgr.MoveComplete(delivery.FloorId, delivery.ProductSid);
     }
 
     private void OnProductInfoChange(object[] objs)

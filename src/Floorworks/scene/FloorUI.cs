@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.RefData;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.Scene;
 
@@ -18,7 +18,6 @@ namespace Floorworks.Scene;
 public sealed class FloorUI : Component
 {
     public const int StarCount = 5;
-    public const string PrestigeWindow = "ResetFloorWindow";
 
     public TextWidget txtLevel = null!;
     public TextWidget txtIncome = null!;
@@ -165,7 +164,6 @@ public sealed class FloorUI : Component
         var floor = _floor;
         if (floor is null) return;
         SettingsMgr.Instance.PlaySound(SoundType.Click);
-        FactoryViewMgr.Instance.PrestigeFloor = floor;
-        WindowMgr.Instance.OpenWindow(PrestigeWindow);
+        WindowMgr.Open<ResetFloorWindow, FloorInfo>(floor);
     }
 }

@@ -134,19 +134,19 @@ public sealed class FloorView : Component
     public void RefreshGuard()
     {
         GuardButton.Node.SetActive(FloorInfo.FactoryInfo.IsRewardSoldier());
-        _guardMark.SetActive(Economy.Hooks.SoldierMgrHook.HasSoldier(FloorInfo.FloorID));
+        _guardMark.SetActive(EconomyPorts.Instance.Guards.HasSoldier(FloorInfo.FloorID));
     }
 
     private void OnGuard()
     {
         SettingsMgr.Instance.PlaySound(SoundType.Click);
         FactoryViewMgr.Instance.GuardFloor = FloorInfo;
-        WindowMgr.Instance.OpenWindow(Economy.Hooks.SoldierMgrHook.HasSoldier(FloorInfo.FloorID) ? SoldierDataWindow : ChooseSoldierWindow);
+        WindowMgr.Instance.OpenWindow(EconomyPorts.Instance.Guards.HasSoldier(FloorInfo.FloorID) ? SoldierDataWindow : ChooseSoldierWindow);
     }
 
     public void RefreshConveyor()
     {
-        if (FloorInfo.FloorFightState != FloorFightState.None || Economy.Hooks.EnemyMgrHook.Instance.IsAttack) Conveyor.speed = 0f;
+        if (FloorInfo.FloorFightState != FloorFightState.None || EconomyPorts.Instance.Invasion.IsAttack) Conveyor.speed = 0f;
         else Conveyor.speed = FactoryMgr.Instance.BoostOpen ? 3f : FloorInfo.ConveyorSpeedMul;
     }
 

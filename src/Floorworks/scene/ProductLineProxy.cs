@@ -1,9 +1,9 @@
 using System.Numerics;
 using Floorworks.Core;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Scene;
+using Floorworks.Economy;
 
 namespace Floorworks.Scene;
 
@@ -88,7 +88,7 @@ public sealed class ProductLineProxy : Component
         float dt = FrameClock.DeltaTime;
         UpdateLoading(dt);
         // The line stands still while enemies attack, like production.
-        if (EnemyMgrHook.Instance.IsAttack) return;
+        if (EconomyPorts.Instance.Invasion.IsAttack) return;
         for (int i = 0; i < _shelfList.Count; i++)
         {
             var shelf = _shelfList[i];

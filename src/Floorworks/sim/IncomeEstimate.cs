@@ -1,5 +1,4 @@
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.RefData;
 
 namespace Floorworks.Sim;
@@ -31,7 +30,7 @@ public static class IncomeEstimate
         double ceo = 1d + CEOMgr.Instance.GetTypeAddition(CEOSkillType.Profits);
         double price = 1d + upgrades.GetProfit(ProfitType.ProductPrice);
         double revenue = floor.GetFloorIndexFromAll() <= 3 ? 1d + upgrades.GetProfit(ProfitType.Revenue) : 1d;
-        double achievements = Math.Max(1d, AchievementMgrHook.Instance.GetProfit(FactoryMgr.Instance.CurWorldID));
+        double achievements = Math.Max(1d, EconomyPorts.Instance.Achievements.GetProfit(FactoryMgr.Instance.CurWorldID));
         int r = floor.RefFloor.GrindRate;
         double grade = r < 3 ? 1d : Math.Pow(0.85d, Math.Min(r, 10));
         double gain = FloorInfo.BASE_DATA_MUL * Math.Pow(10d, floor.FloorID - 1) * FloorInfo.BASE_GAIN * ceo * price * revenue * achievements * grade;

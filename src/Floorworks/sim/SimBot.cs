@@ -1,9 +1,9 @@
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Goals;
 using Floorworks.RefData;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.Sim;
 
@@ -25,13 +25,13 @@ public sealed class SimBot : IDisposable
     private readonly Random _random;
     private double _lastCollect, _lastSweep;
     private double _flyShownAt = -1d;
-    private int _windowsSeen;
+    private readonly List<(string Name, object? Input)> _requested = new();
 
     public SimBot(SimOptions options, Random random)
     {
         _options = options;
         _random = random;
-        _windowsSeen = WindowOpener.Instance.Opened.Count;
+        ScreenRequests.Instance.Requested += (name, input) => _requested.Add((name, input));
         Send.RegisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
     }
 
@@ -146,21 +146,21 @@ public sealed class SimBot : IDisposable
 
     private void HandleWindows()
     {
-        var opened = WindowOpener.Instance.Opened;
-        for (; _windowsSeen < opened.Count; _windowsSeen++)
+        for (int i = 0; i < _requested.Count; i++)
         {
-            var (name, args) = opened[_windowsSeen];
-            if (name == "OfflineWindow" && args.Length > 0 && args[0] is OfflineRewardModel offline && !offline.Collected)
+            var (name, input) = _requested[i];
+            if (name == nameof(OfflineWindow) && input is OfflineRewardModel { Collected: false } offline)
             {
                 OfflinePayouts++;
                 if (_options.Ads) offline.CollectWithAd();
                 if (!offline.Collected) offline.CollectOnClose();
             }
-            else if (name == "GameClearWindow")
+            else if (name == nameof(GameClearWindow))
             {
                 ResetWorldMgr.Instance.ConfirmGameClear();
             }
         }
+        _requested.Clear();
     }
 
     private void SkipConstruction()

@@ -6,6 +6,7 @@ using Floorworks.Engine.Platform;
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Storage;
 using Floorworks.Goals;
+using Floorworks;
 
 namespace Floorworks.Sim;
 
@@ -64,7 +65,7 @@ public sealed class SimRunner : IDisposable
         ResourceCatalog.TextRoot = _options.DataRoot;
         if (_options.Ads) Services.Set<IAdService>(_ads = new InstantAdService());
         else Services.Set<IAdService>(new UnavailableAdService());
-        var launch = Launch.Boot();
+        var launch = GameComposition.Boot();
         for (int i = 0; i < MaxBootFrames && !launch.IsMainReached; i++) Frame();
         if (!launch.IsMainReached)
         {

@@ -17,17 +17,33 @@ public sealed class WindowMgr : Singleton<WindowMgr>
 
     public readonly List<MaskItemView> maskItemViewList = new();
 
-    private readonly List<string> _groupWalk = new();
+    private readonly Stack<List<string>> _groupWalks = new();
 
     public void Init() { }
 
     public void Clear() { }
 
-    public static void OpenWindow<T>() where T : BaseWindow => Instance.OpenWindow(typeof(T).Name);
+    public static void OpenWindow<T>() where T : BaseWindow => Instance.OpenWindow(WindowName<T>.Value);
 
-    public static void CloseWindow<T>() where T : BaseWindow => Instance.CloseWindow(typeof(T).Name);
+    /// <summary>Opens a window by its type: the one way game code asks for a screen.</summary>
+    public static void Open<T>() where T : BaseWindow
+    {
+        ScreenRequests.Instance.Record(WindowName<T>.Value, null);
+        Instance.OpenWindow(WindowName<T>.Value);
+    }
 
-    public static bool IsOpen<T>() where T : BaseWindow => Instance.IsOpen(typeof(T).Name);
+    /// <summary>Opens a window by its type with the data it shows; the window takes it before it opens.</summary>
+    public static void Open<T, TInput>(TInput input) where T : BaseWindow, IWindowInput<TInput>
+    {
+        string name = WindowName<T>.Value;
+        ScreenRequests.Instance.Record(name, input);
+        if (Instance.GetWindow(name) is T window) window.SetInput(input);
+        Instance.OpenWindow(name);
+    }
+
+    public static void CloseWindow<T>() where T : BaseWindow => Instance.CloseWindow(WindowName<T>.Value);
+
+    public static bool IsOpen<T>() where T : BaseWindow => Instance.IsOpen(WindowName<T>.Value);
 
     public bool IsOpen(string winName) => openList.Contains(winName);
 
@@ -62,14 +78,16 @@ public sealed class WindowMgr : Singleton<WindowMgr>
 
     public void CloseGroupWindow(int group)
     {
-        // Walk a copy: closing removes names from the open list.
-        _groupWalk.Clear();
-        _groupWalk.AddRange(openList);
-        for (int i = 0; i < _groupWalk.Count; i++)
+        // Walk a copy of its own: closing removes names from the open list, and a window's closing may open
+        // another window whose group close walks again inside this one.
+        var walk = _groupWalks.Count > 0 ? _groupWalks.Pop() : new List<string>();
+        walk.AddRange(openList);
+        for (int i = 0; i < walk.Count; i++)
         {
-            if (allList.TryGetValue(_groupWalk[i], out var w) && w is not null && w.Group == group) w.CloseWindow();
+            if (allList.TryGetValue(walk[i], out var w) && w is not null && w.Group == group) w.CloseWindow();
         }
-        _groupWalk.Clear();
+        walk.Clear();
+        _groupWalks.Push(walk);
     }
 
     public BaseWindow? GetWindow(string name)

@@ -1,5 +1,9 @@
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
+using Floorworks.UI.Screens.Common;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Settings;
+using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.UI;
 

@@ -5,6 +5,9 @@ using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Resources;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Common;
+using Floorworks.Battle;
+using Floorworks;
 
 namespace Floorworks.Tests.Core;
 
@@ -14,7 +17,7 @@ public sealed class LaunchTests : CoreTestBase
 
     private static Launch BootToMain(int maxFrames = 200)
     {
-        var launch = Launch.Boot();
+        var launch = GameComposition.Boot();
         for (int i = 0; i < maxFrames && !launch.IsMainReached; i++) FrameHost.Current.Tick(1f / 60f);
         return launch;
     }
@@ -22,7 +25,7 @@ public sealed class LaunchTests : CoreTestBase
     [Fact]
     public void Start_up_loads_over_frames_and_reaches_main_with_play_running()
     {
-        var launch = Launch.Boot();
+        var launch = GameComposition.Boot();
         Assert.Equal(GameState.Loading, GameStateMgr.Instance.curState);
         Assert.True(WindowMgr.Instance.IsOpen("LoadingWindow"));
 

@@ -1,8 +1,8 @@
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.RefData;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.Tests.Economy;
 
@@ -115,10 +115,9 @@ public sealed class BoostAndOfflineTests : EconomyTestBase
         Assert.Equal(300L, (long)Assert.Single(gains)[0]);
         Assert.Single(exp);
         Assert.Equal(300d, Factory(1).Coin); // 300 s × 10 per second × 0.1, rounded to whole coins
-        var (name, args) = Assert.Single(WindowOpener.Instance.Opened);
+        var (name, input) = Assert.Single(Screens.Requests);
         Assert.Equal("OfflineWindow", name);
-        var model = Assert.IsType<OfflineRewardModel>(args[0]);
-        Assert.Equal(3000d, model.Reward);
+        Assert.Equal((300L, 3000d), Assert.IsType<(long, double)>(input));
         Assert.Equal(Now, OfflineMgr.Instance.OfflineDate);
     }
 
@@ -138,7 +137,7 @@ public sealed class BoostAndOfflineTests : EconomyTestBase
         OfflineMgr.Instance.OnPause(false); // a second return without a leave pays nothing more
 
         Assert.Equal(pays ? 1 : 0, gains.Count);
-        Assert.Equal(screen, WindowOpener.Instance.Opened.Count > 0);
+        Assert.Equal(screen, Screens.Requests.Count > 0);
         Assert.Equal(pays ? seconds : 0d, Factory(1).Coin);
         Assert.True(Factory(1).Coin >= 0d);
     }
@@ -150,16 +149,16 @@ public sealed class BoostAndOfflineTests : EconomyTestBase
         StartTutorial();
         OfflineMgr.Instance.OnPause(true);
         long left = OfflineMgr.Instance.OfflineDate;
-        WindowOpener.SetOpen("FloorCardWindow", true);
+        Screens.IsCardPickOpen = true;
 
         Clock.AdvanceSeconds(600);
         OfflineMgr.Instance.OnPause(false);
 
         Assert.Equal(left, OfflineMgr.Instance.OfflineDate);
-        WindowOpener.SetOpen("FloorCardWindow", false);
+        Screens.IsCardPickOpen = false;
         OfflineMgr.Instance.OnPause(false);
         Assert.Equal(Now, OfflineMgr.Instance.OfflineDate);
-        Assert.Single(WindowOpener.Instance.Opened);
+        Assert.Single(Screens.Requests);
     }
 
     [Fact]
@@ -170,7 +169,7 @@ public sealed class BoostAndOfflineTests : EconomyTestBase
         CurrencyMgr.Instance.Diamond = 49d;
 
         Assert.False(model.CollectWithDiamonds());
-        Assert.Equal("Not enough diamonds", MsgTipHook.Instance.LastTip);
+        Assert.Equal("Not enough diamonds", TipNotice.Instance.LastTip);
         CurrencyMgr.Instance.Diamond = 50d;
         Assert.True(model.CollectWithDiamonds());
         model.CollectOnClose();

@@ -1,12 +1,13 @@
 using System.Text;
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Storage;
 using Floorworks.RefData;
+using Floorworks;
+using Floorworks.Tests;
 
 namespace Floorworks.Tests.Economy;
 
@@ -38,7 +39,11 @@ public abstract class EconomyTestBase : IDisposable
     {
         EngineRuntime.ResetProcessState(Store);
         GameRandom.SetSeed(1234);
+        Screens = RecordingScreens.Install();
     }
+
+    /// <summary>The screens the economy asked for since the last start.</summary>
+    protected RecordingScreens Screens { get; private set; } = null!;
 
     /// <summary>A small world: world 100 holds factories 1 and 2, world 101 factory 3. Speed 1 at every level, so an item every 2 s.</summary>
     protected static void LoadSmallTables(string? floorRows = null)
@@ -77,16 +82,7 @@ public abstract class EconomyTestBase : IDisposable
 
 
     /// <summary>The economy's managers in start-up order.</summary>
-    protected static void InitEconomy()
-    {
-        CurrencyMgr.Instance.Init();
-        ResetWorldMgr.Instance.Init();
-        UpgradeMgr.Instance.Init();
-        CEOMgr.Instance.Init();
-        BoostMgr.Instance.Init();
-        FactoryMgr.Instance.Init();
-        OfflineMgr.Instance.Init();
-    }
+    protected static void InitEconomy() => GameComposition.InitManagers(ManagerGroup.Economy);
 
     /// <summary>A restart: everything in memory is gone, the store's contents stay; tables are reloaded by <paramref name="loadTables"/>.</summary>
     protected void Restart(Action loadTables)
@@ -122,5 +118,5 @@ public abstract class EconomyTestBase : IDisposable
 
     protected static void GiveGold(double amount) => CurrencyMgr.Instance.Gold = amount;
 
-    protected static void StartTutorial() => GuideMgrHook.Instance.CurGuideId = GuideMgrHook.Collect;
+    protected static void StartTutorial() => EconomyPorts.Instance.Tutorial = new TutorialStep(GuideType.Collect);
 }

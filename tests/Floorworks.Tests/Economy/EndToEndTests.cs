@@ -1,9 +1,9 @@
 using System.Globalization;
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Platform;
 using Floorworks.Goals;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.Tests.Economy;
 
@@ -125,9 +125,10 @@ public sealed class EndToEndTests : EconomyTestBase
 
         // 300 s counted, all of it inside the ×2 that was running at the leave, at a tenth of the rate.
         Assert.Equal(Math.Round(coinsBefore + 2 * figure * 300 * 0.1f), Factory(1).Coin, 0);
-        var (name, args) = WindowOpener.Instance.Opened[^1];
+        var (name, input) = Screens.Requests[^1];
         Assert.Equal("OfflineWindow", name);
-        var offline = (OfflineRewardModel)args[0];
+        var (seconds, reward) = ((long, double))input!;
+        var offline = new OfflineRewardModel(seconds, reward);
         Assert.Equal(300L, offline.OffSeconds);
         Assert.Equal(CurrencyMgr.CapAmount(FactoryMgr.Instance.FactorysPerSecondIncome * 300), offline.Reward);
 

@@ -1,9 +1,9 @@
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Platform;
 using Floorworks.Goals;
 using Floorworks.RefData;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.Tests.Economy;
 
@@ -37,7 +37,7 @@ public sealed class ShopAndAdsTests : EconomyTestBase
 
         Assert.Equal(10, granted);
         Assert.Equal(10, ads.Rewarded.Count);
-        Assert.Equal("Waiting to refresh!", MsgTipHook.Instance.LastTip);
+        Assert.Equal("Waiting to refresh!", TipNotice.Instance.LastTip);
         Assert.True(MyAdManager.IsMaxRewardPlusCount(AdType.spin));
 
         MyAdManager.ResetRewardPlusCount();
@@ -67,7 +67,7 @@ public sealed class ShopAndAdsTests : EconomyTestBase
         MyAdManager.ShowRewardAD(AdType.Prestige, () => done = true, () => failed = true);
         ads.PendingFailed!();
 
-        Assert.Equal("No Ad Ready!", MsgTipHook.Instance.LastTip);
+        Assert.Equal("No Ad Ready!", TipNotice.Instance.LastTip);
         Assert.Equal("Prestige", Assert.Single(ads.Rewarded));
         Assert.True(failed);
         Assert.False(done);
@@ -129,7 +129,7 @@ public sealed class ShopAndAdsTests : EconomyTestBase
 
         Assert.Equal(72000d, CurrencyMgr.Instance.Gold);
         Assert.Equal(60d, CurrencyMgr.Instance.Diamond);
-        Assert.StartsWith("Earned ", MsgTipHook.Instance.LastTip);
+        Assert.StartsWith("Earned ", TipNotice.Instance.LastTip);
         Assert.Equal(1f, BoostMgr.Instance.TotalMul);
     }
 
@@ -143,7 +143,7 @@ public sealed class ShopAndAdsTests : EconomyTestBase
 
         Assert.Equal(0d, CurrencyMgr.Instance.Diamond);
         Assert.Equal(2f, BoostMgr.Instance.TotalMul);
-        Assert.Equal("Get x2 Boost!", MsgTipHook.Instance.LastTip);
+        Assert.Equal("Get x2 Boost!", TipNotice.Instance.LastTip);
         Assert.Equal(UnLockItemResult.Fail, ShopMgr.Instance.GetItemInfo(11)!.TryUnLockItem());
     }
 
@@ -154,7 +154,7 @@ public sealed class ShopAndAdsTests : EconomyTestBase
         CurrencyMgr.Instance.Diamond = 39d;
 
         Assert.False(ShopMgr.Instance.ClickItem(ShopMgr.Instance.GetItemInfo(1)!));
-        Assert.Equal("Not enough diamonds", MsgTipHook.Instance.LastTip);
+        Assert.Equal("Not enough diamonds", TipNotice.Instance.LastTip);
         CurrencyMgr.Instance.Diamond = 1000d;
         Assert.False(ShopMgr.Instance.GetItemInfo(20)!.CanUnLock());
         Send.SendMsg(SendType.TryUnLockItem, new object[] { 999 });

@@ -1,7 +1,8 @@
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.RefData;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.Tests;
 
 namespace Floorworks.Tests.Economy;
 
@@ -53,7 +54,7 @@ public sealed class WorldResetTests : EconomyTestBase
         Assert.All(FactoryMgr.Instance.FactoryDic.Values, f => Assert.Equal(0d, f.Coin));
         Assert.Equal(0d, FactoryMgr.Instance.FactorysPerSecondIncome);
         Assert.Equal(0, Store.GetInt("FLOOR_LEVEL_200_20", -1));
-        Assert.Equal("GameClearWindow", WindowOpener.Instance.Opened[^1].Name);
+        Assert.Equal("GameClearWindow", Screens.Requests[^1].Name);
 
         var newWorld = Capture(SendType.NewWorld);
         ResetWorldMgr.Instance.ConfirmGameClear();
@@ -69,13 +70,15 @@ public sealed class WorldResetTests : EconomyTestBase
     {
         SaveFinishedWorld(105, 17, 20);
         LoadShippedTables();
+        var resetStep = new CountingResetStep();
+        EconomyPorts.Instance.ResetSteps.Add(resetStep);
         InitEconomy();
 
         Assert.True(ResetWorldMgr.Instance.IsReset);
         Assert.Equal(0d, CurrencyMgr.Instance.Gold);
         Assert.Equal(0d, Factory(20).Coin);
         Assert.Equal(0d, FactoryMgr.Instance.FactorysPerSecondIncome);
-        Assert.Equal(1, ModeResetHook.Instance.FarmResets);
+        Assert.Equal(1, resetStep.OlderResets);
 
         ResetWorldMgr.Instance.StartBattle();
 

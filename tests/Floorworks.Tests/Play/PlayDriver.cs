@@ -10,6 +10,7 @@ using Floorworks.Engine.Storage;
 using Floorworks.Engine.Widgets;
 using Floorworks.RefData;
 using Floorworks.UI;
+using Floorworks;
 
 namespace Floorworks.Tests.Play;
 
@@ -30,7 +31,7 @@ public sealed class PlayDriver : IDisposable
         Clock = new ManualClock(start).Install();
         GameRandom.SetSeed(7);
         ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
-        var launch = Launch.Boot();
+        var launch = GameComposition.Boot();
         for (int i = 0; i < MaxBootFrames && !launch.IsMainReached; i++) Frame();
         if (!launch.IsMainReached) throw new InvalidOperationException("the game never reached Main: " + string.Join(" | ", Log.RecentLines.TakeLast(5).Select(l => l.Message)));
     }

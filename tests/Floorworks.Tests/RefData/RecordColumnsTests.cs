@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using Floorworks.Engine.Core;
 using Floorworks.RefData;
+using Floorworks.Economy;
 
 namespace Floorworks.Tests.RefData;
 

@@ -1,6 +1,7 @@
 using Floorworks.Core;
 using Floorworks.Engine.Core;
 using Floorworks.RefData;
+using Floorworks.Economy;
 
 namespace Floorworks.Tests.RefData;
 

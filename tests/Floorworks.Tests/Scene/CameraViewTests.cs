@@ -1,9 +1,9 @@
 using System.Numerics;
 using Floorworks.Core;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Input;
 using Floorworks.Scene;
 using Floorworks.UI;
+using Floorworks.Tests;
 
 namespace Floorworks.Tests.Scene;
 
@@ -144,6 +144,7 @@ public sealed class CameraViewTests : SceneTestBase
     public void OilViewMoveTweensTheCameraAndBlocksControlMeanwhile()
     {
         StartTower(3);
+        Cam.OilFieldsShown = true;
         Send.SendMsg(SendType.MoveToOilView);
         Assert.True(Cam.isTipOil);
 
@@ -329,7 +330,7 @@ public sealed class CameraViewTests : SceneTestBase
     public void FightButtonAimsAtTheHighestRankBeingFought(bool attack, int fightFloor, float expected)
     {
         StartTower(6);
-        EnemyMgrHook.Instance.IsAttack = attack;
+        TestInvasion.Install(attack);
         if (fightFloor > 0)
         {
             Floor(1, 1).Defensed();

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Scene;
 using Floorworks.RefData;
 using Floorworks.Scene;
+using Floorworks.Tests;
 
 namespace Floorworks.Tests.Scene;
 
@@ -103,7 +103,7 @@ public sealed class FactoryViewTests : SceneTestBase
         Assert.Equal(made, Views.EarnProxiesMade);
 
         // With production stopped every pop-up finishes its second and returns to the pool.
-        EnemyMgrHook.Instance.IsAttack = true;
+        TestInvasion.Install(true);
         Run(1.2f);
         Assert.Equal(0, Views.EarnsShowing);
         Assert.Equal(made, Views.waitEarnProxyList.Count);
@@ -149,7 +149,7 @@ public sealed class FactoryViewTests : SceneTestBase
     {
         StartTower(2);
         Run(5f);
-        EnemyMgrHook.Instance.IsAttack = true;
+        TestInvasion.Install(true);
         Send.SendMsg(SendType.EnemyFightStateChange);
         var belt = View.GetFloorView(1)!.Conveyor;
         var positions = View.GetFloorView(1)!.ActiveProducts.Select(p => p.Node.LocalPosition).ToList();

@@ -5,6 +5,7 @@ using Floorworks.RefData;
 using Floorworks.Scene;
 using Floorworks.UI;
 using UnLockType = Floorworks.Core.UnLockType;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.Tests.Scene;
 
@@ -63,8 +64,8 @@ public sealed class FloorPanelTests : SceneTestBase
         Assert.True(card.btnPrestige.Node.ActiveSelf);
         Assert.False(card.btnBuy.Node.ActiveSelf);
         card.btnPrestige.Click();
-        Assert.Same(card.Floor, Views.PrestigeFloor);
-        Assert.True(LoggedError(FloorUI.PrestigeWindow));
+        Assert.Same(card.Floor, ScreenRequests.Instance.LastInput(nameof(ResetFloorWindow)));
+        Assert.True(LoggedError(nameof(ResetFloorWindow)));
 
         card.Floor!.PrestigeUpgrade();
         Assert.False(card.btnPrestige.Node.ActiveSelf);
@@ -125,9 +126,10 @@ public sealed class FloorPanelTests : SceneTestBase
         Assert.False(View.Drill.IsDigging);
         Assert.False(soil.ActiveSelf);
         Assert.NotNull(View.GetFloorView(2));
-        Assert.Same(Floor(1, 2), Views.NewFloorInfo);
-        Assert.Equal(2, Views.NewFloorPosition);
-        Assert.True(LoggedError(FactoryViewMgr.NewFloorWindow));
+        var built = Assert.IsType<FloorInfo>(ScreenRequests.Instance.LastInput(nameof(NewFloorWindow)));
+        Assert.Same(Floor(1, 2), built);
+        Assert.Equal(2, built.GetFloorIndexFromAll());
+        Assert.True(LoggedError(nameof(NewFloorWindow)));
     }
 
     [Fact]

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Floorworks.Core;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Scene;
 using Floorworks.Scene;
 using Floorworks.UI;
+using Floorworks.Tests;
 
 namespace Floorworks.Tests.Scene;
 
@@ -23,7 +23,7 @@ public sealed class SceneComponentTests : SceneTestBase
     public void PopUpKeepsItsTextWhileGainAndMultiplierStayTheSame()
     {
         StartTower(1);
-        EnemyMgrHook.Instance.IsAttack = true;
+        TestInvasion.Install(true);
         var floorView = View.GetFloorView(1)!;
         var proxy = Views.ShowEarn(floorView, 40d);
         Assert.Equal("+40", proxy.txtEarn!.Text);
@@ -40,7 +40,7 @@ public sealed class SceneComponentTests : SceneTestBase
     public void PopUpLastsOneSecondThenGoesBackToThePool()
     {
         StartTower(1);
-        EnemyMgrHook.Instance.IsAttack = true;
+        TestInvasion.Install(true);
         var floorView = View.GetFloorView(1)!;
         Views.ShowEarn(floorView, 10d);
         Assert.Equal(1, Views.EarnsShowing);

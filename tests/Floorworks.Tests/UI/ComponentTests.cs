@@ -3,6 +3,7 @@ using Floorworks.Core;
 using Floorworks.Engine.Platform;
 using Floorworks.Engine.Scene;
 using Floorworks.UI;
+using Floorworks.Scene;
 
 namespace Floorworks.Tests.UI;
 

@@ -1,6 +1,7 @@
 using Floorworks.Engine.Platform;
 using Floorworks.Engine.Widgets;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Common;
 
 namespace Floorworks.Tests.UI;
 

@@ -1,6 +1,7 @@
 using Floorworks.Core;
 using Floorworks.Engine.Widgets;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Common;
 
 namespace Floorworks.Tests.UI;
 

@@ -1,5 +1,6 @@
 using Floorworks.Engine.Widgets;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Common;
 
 namespace Floorworks.Tests.UI;
 

@@ -4,6 +4,8 @@ using Floorworks.Engine.Resources;
 using Floorworks.Engine.Widgets;
 using Floorworks.RefData;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Common;
+using Floorworks;
 
 namespace Floorworks.Tests.UI;
 
@@ -40,7 +42,7 @@ public class NoticeWindowTests : UiTestBase
     {
         ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
         Launch.StartupNotices.Add("Your saved progress was damaged.");
-        var launch = Launch.Boot();
+        var launch = GameComposition.Boot();
         for (int i = 0; i < 200 && !launch.IsMainReached; i++) FrameHost.Current.Tick(1f / 60f);
 
         Assert.True(WindowMgr.IsOpen<NoticeWindow>());

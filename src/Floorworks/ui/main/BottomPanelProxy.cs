@@ -5,6 +5,8 @@ using Floorworks.Economy;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Tweens;
 using Floorworks.Engine.Widgets;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.UI;
 

@@ -7,6 +7,7 @@ using Floorworks.Engine.Scene;
 using Floorworks.Engine.Tweens;
 using Floorworks.Engine.Widgets;
 using Floorworks.RefData;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.UI;
 

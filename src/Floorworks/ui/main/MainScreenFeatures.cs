@@ -1,6 +1,6 @@
-using Floorworks.Economy.Hooks;
+using Floorworks.Core;
+using Floorworks.Economy;
 using Floorworks.Engine.Core;
-using Floorworks.Scene;
 
 namespace Floorworks.UI;
 
@@ -22,7 +22,7 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
     // EnemyMgr: FightState, IsShowEnemy, FightFactotryInfo, GetShowEnemyTimeDes(), the camera's distance to the enemy.
     public int EnemyFightState { get; set; } = FightNone;
 
-    public bool IsEnemyAttack => EnemyFightState == FightAttack || EnemyMgrHook.Instance.IsAttack;
+    public bool IsEnemyAttack => EnemyFightState == FightAttack || EconomyPorts.Instance.Invasion.IsAttack;
 
     public bool IsShowEnemy { get; set; }
 
@@ -56,9 +56,12 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
     /// <summary>The next floor to unlock is out of view (the camera's answer unless a test set one).</summary>
     public bool IsCameraClosest
     {
-        get => _cameraClosest ?? (CameraViewMgr.HasInstance && CameraViewMgr.Instance.IsClosest);
+        get => _cameraClosest ?? CameraClosest();
         set => _cameraClosest = value;
     }
+
+    /// <summary>The camera's answer, installed by the composition root (the camera sits above the screens).</summary>
+    public Func<bool> CameraClosest { get; set; } = static () => false;
 
     // SpinMgr: the spin button exists once the wheel is part of the game.
     public bool SpinAvailable { get; set; }
@@ -74,5 +77,5 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
     public int AchievementCanCompleteCount { get; set; }
 
     // GuideMgr.IsGuideOpen.
-    public bool IsGuideOpen(int guideType) => GuideMgrHook.Instance.IsGuideOpen(guideType);
+    public bool IsGuideOpen(int guideType) => EconomyPorts.Instance.Tutorial.IsGuideOpen((GuideType)guideType);
 }

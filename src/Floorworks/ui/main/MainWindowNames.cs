@@ -1,3 +1,5 @@
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Shop;
 namespace Floorworks.UI;
 
 /// <summary>Class names of the screens the main screen opens that are built elsewhere; opened by name so a missing one only logs.</summary>
@@ -15,4 +17,7 @@ public static class MainWindowNames
     public const string TipGiftWindow = "TipGiftWindow";
     public const string TipGuideWindow = "TipGuideWindow";
     public const string IAPWaitWindow = "IAPWaitWindow";
+    public const string FloorCardWindow = "FloorCardWindow";
+    public const string ChooseSoldierWindow = "ChooseSoldierWindow";
+    public const string SoldierDataWindow = "SoldierDataWindow";
 }

@@ -3,6 +3,7 @@ using Floorworks.Core;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.UI;
 

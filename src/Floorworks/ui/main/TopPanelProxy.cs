@@ -2,6 +2,7 @@ using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.UI;
 

@@ -1,6 +1,7 @@
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.Tests.UI.Main;
 

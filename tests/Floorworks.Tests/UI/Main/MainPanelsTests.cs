@@ -3,6 +3,7 @@ using Floorworks.Economy;
 using Floorworks.Engine.Scene;
 using Floorworks.RefData;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.Tests.UI.Main;
 
@@ -124,11 +125,11 @@ public class MainPanelsTests : MainScreenTestBase
     [Fact]
     public void World_arrows_follow_the_factories_and_an_attack_takes_only_the_portal_away()
     {
-        Floorworks.Economy.Hooks.GuideMgrHook.Instance.CurGuideId = 0;
+        EconomyPorts.Instance.Tutorial = new TutorialStep(GuideType.None);
         OpenMain();
         Assert.False(Shown(Win, "Root/Bottom/btnPre"));
         Assert.False(Shown(Win, "Root/Bottom/btnNext"));
-        Floorworks.Economy.Hooks.GuideMgrHook.Instance.CurGuideId = BottomPanelProxy.NextWorldGuide;
+        EconomyPorts.Instance.Tutorial = new TutorialStep(BottomPanelProxy.NextWorldGuide);
         Send.SendMsg(SendType.UnlockAllView);
         Assert.True(Shown(Win, "Root/Bottom/btnNext"));
         FactoryMgr.Instance.CurFactoryID = 2;

@@ -3,6 +3,8 @@ using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Settings;
 
 namespace Floorworks.Tests.UI.Main;
 

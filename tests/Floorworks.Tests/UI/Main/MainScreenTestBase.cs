@@ -11,6 +11,7 @@ using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
 using Floorworks.RefData;
 using Floorworks.UI;
+using Floorworks;
 
 namespace Floorworks.Tests.UI.Main;
 
@@ -32,14 +33,9 @@ public abstract class MainScreenTestBase : IDisposable
         WindowTemplates.RegisterAll();
         ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
         RefDataMgr.Instance.LoadAllNow();
-        SettingsMgr.Instance.Init();
-        CurrencyMgr.Instance.Init();
-        ResetWorldMgr.Instance.Init();
-        UpgradeMgr.Instance.Init();
-        CEOMgr.Instance.Init();
-        BoostMgr.Instance.Init();
-        FactoryMgr.Instance.Init();
         Services.Set<IAdService>(Ads);
+        GameComposition.InstallPorts();
+        GameComposition.InitManagers(ManagerGroup.Core | ManagerGroup.Economy);
         UiSound.PlayClick = () => Clicks++;
     }
 

@@ -2,6 +2,9 @@ using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.RefData;
 using Floorworks.UI;
+using Floorworks.Core;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Settings;
 
 namespace Floorworks.Tests.UI.Main;
 

@@ -2,6 +2,8 @@ using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Scene;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.Tests.UI.Main;
 
@@ -228,7 +230,7 @@ public class MainWindowTests : MainScreenTestBase
         yield return Button("Root/Bottom/btnAchievement", f => f.AchievementsAvailable = true, null, "AchievementWindow");
         yield return Button("Root/Bottom/btnShop", _ => { }, null, "ShopWindow");
         yield return Button("Root/Bottom/btnPre", _ => FactoryMgr.Instance.CurFactoryID = 2, new[] { SendType.ShowTopPanel, SendType.PreFactory }, null);
-        yield return Button("Root/Bottom/btnNext", _ => Floorworks.Economy.Hooks.GuideMgrHook.Instance.CurGuideId = BottomPanelProxy.NextWorldGuide,
+        yield return Button("Root/Bottom/btnNext", _ => EconomyPorts.Instance.Tutorial = new TutorialStep(BottomPanelProxy.NextWorldGuide),
             new[] { SendType.NextFactory }, null);
     }
 

@@ -1,5 +1,7 @@
 using Floorworks.Core;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Settings;
+using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.Tests.UI.Main;
 

@@ -3,6 +3,9 @@ using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Scene;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Settings;
+using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.Tests.UI.Main;
 

@@ -1,4 +1,5 @@
 using Floorworks.UI;
+using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.Tests.UI.Screens;
 

@@ -1,6 +1,7 @@
 using Floorworks.Core;
 using Floorworks.Goals;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.Tests.UI.Screens;
 

@@ -1,9 +1,11 @@
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Shop;
+using Floorworks.Engine.Core;
 
 namespace Floorworks.Tests.UI.Screens;
 
@@ -48,7 +50,7 @@ public class NewFloorWindowTests : ScreenTestBase
         var oil = Capture(SendType.MoveToOilView);
         Press(Win, "Root/BG/btnOK");
         Assert.Equal(oilViews, oil.Count);
-        Assert.Equal(drillScreens, WindowOpener.Instance.Opened.Count(o => o.Name == "NewDrillWindow"));
+        Assert.Equal(drillScreens, Log.RecentLines.Count(l => l.Message == "open window fail window is null NewDrillWindow"));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Storage;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.Tests.UI.Screens;
 

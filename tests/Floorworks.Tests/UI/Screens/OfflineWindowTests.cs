@@ -1,9 +1,10 @@
 using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Goals;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.Tests.UI.Screens;
 
@@ -23,7 +24,7 @@ public class OfflineWindowTests : ScreenTestBase
     public void Coming_back_after_five_minutes_opens_the_payout_with_the_time_away_and_full_rate_coins()
     {
         StartEarning();
-        GuideMgrHook.Instance.CurGuideId = GuideMgrHook.Collect;
+        EconomyPorts.Instance.Tutorial = new TutorialStep(GuideType.Collect);
         OfflineMgr.Instance.OnPause(true);
         Clock.Advance(TimeSpan.FromHours(2));
         OfflineMgr.Instance.OnPause(false);

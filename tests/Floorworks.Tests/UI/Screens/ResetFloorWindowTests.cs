@@ -2,6 +2,8 @@ using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Widgets;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.Tests.UI.Screens;
 

@@ -1,6 +1,5 @@
 using Floorworks.Core;
 using Floorworks.Economy;
-using Floorworks.Economy.Hooks;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Platform;
@@ -9,6 +8,9 @@ using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
 using Floorworks.RefData;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Common;
+using Floorworks.UI.Screens.Shop;
+using Floorworks;
 
 namespace Floorworks.Tests.UI.Screens;
 
@@ -36,18 +38,9 @@ public abstract class ScreenTestBase : UiTestBase, IDisposable
     protected void StartPlay(Action<Floorworks.Engine.Storage.MemoryPreferenceStore>? seed = null)
     {
         seed?.Invoke(base.Store);
-        CurrencyMgr.Instance.Init();
-        ResetWorldMgr.Instance.Init();
-        UpgradeMgr.Instance.Init();
-        CEOMgr.Instance.Init();
-        BoostMgr.Instance.Init();
-        FactoryMgr.Instance.Init();
-        OfflineMgr.Instance.Init();
-        ShopMgr.Instance.Init();
-        MyAdManager.Init();
-        MyIAPManager.Instance.Init();
-        SponsorBreakWindow.Attach(Ads);
-        StoreConfirmWindow.Attach(DemoStore);
+        GameComposition.InstallServices();
+        GameComposition.InstallPorts();
+        GameComposition.InitManagers(ManagerGroup.Economy | ManagerGroup.Shop);
     }
 
     protected ManualClock Clock { get; }

@@ -2,6 +2,8 @@ using Floorworks.Engine.Frame;
 using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Common;
+using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.Tests.UI.Screens;
 

@@ -2,6 +2,7 @@ using Floorworks.Core;
 using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.Tests.UI.Screens;
 

@@ -4,6 +4,8 @@ using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
 using Floorworks.RefData;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.Tests.UI.Screens;
 

@@ -4,8 +4,9 @@ using Floorworks.Economy;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
+using Floorworks.UI.Screens.Common;
 
-namespace Floorworks.UI;
+namespace Floorworks.UI.Screens.Shop;
 
 /// <summary>The free diamond gift: a "Free" button when ready, otherwise the time left on a grey button.</summary>
 public sealed class FreeGiftView : Component

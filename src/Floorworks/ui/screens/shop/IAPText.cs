@@ -1,7 +1,7 @@
 using Floorworks.Core;
 using Floorworks.Goals;
 
-namespace Floorworks.UI;
+namespace Floorworks.UI.Screens.Shop;
 
 /// <summary>What a store product grants, in the player's words.</summary>
 public static class IAPText

@@ -5,7 +5,7 @@ using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
 
-namespace Floorworks.UI;
+namespace Floorworks.UI.Screens.Shop;
 
 /// <summary>A store product (diamond pack or ad removal) with its price text; buying waits in <see cref="IAPWaitWindow"/>.</summary>
 public sealed class PurchaseItemView : Component

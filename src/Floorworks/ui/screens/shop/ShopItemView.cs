@@ -6,7 +6,7 @@ using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
 using Floorworks.RefData;
 
-namespace Floorworks.UI;
+namespace Floorworks.UI.Screens.Shop;
 
 /// <summary>A time warp or a boost: what it gives now, its diamond price, greyed while it cannot be paid.</summary>
 public sealed class ShopItemView : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 
-namespace Floorworks.UI;
+namespace Floorworks.UI.Screens.Shop;
 
 /// <summary>Shop rows: an icon row with "Title" and "Detail" and a price button "btnBuy" (label "Text", icon "imgCurrency"); section headers.</summary>
 public static class ShopRowTemplate

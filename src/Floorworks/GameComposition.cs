@@ -1,0 +1,206 @@
+using Floorworks.Battle;
+using Floorworks.Core;
+using Floorworks.Economy;
+using Floorworks.Engine.Input;
+using Floorworks.Engine.Platform;
+using Floorworks.Engine.Resources;
+using Floorworks.Engine.Scene;
+using Floorworks.Goals;
+using Floorworks.RefData;
+using Floorworks.Scene;
+using Floorworks.UI;
+using Floorworks.UI.Screens.Common;
+using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Shop;
+
+namespace Floorworks;
+
+/// <summary>
+/// What the game is made of, in one place: the managers in their start order, the per-frame order, the scene
+/// views, what each game state shows, the answers each subsystem gives the ones below it, and the platform
+/// services. A new subsystem takes its slots here; nothing below this file lists managers.
+/// </summary>
+public static class GameComposition
+{
+    /// <summary>Every manager in start order. The order matters: multipliers, cards, antiques and the reset flag
+    /// exist before FactoryMgr builds the floors.</summary>
+    public static IReadOnlyList<ManagerSlot> Managers { get; } = new ManagerSlot[]
+    {
+        new("MyIAPManager", ManagerGroup.Shop, static () => MyIAPManager.Instance.Init()),
+        new("MyAdManager", ManagerGroup.Shop, MyAdManager.Init),
+        new("SettingsMgr", ManagerGroup.Core, static () => SettingsMgr.Instance.Init()),
+        new("ObjectPool", ManagerGroup.Core, static () => ObjectPool.Instance.Init()),
+        new("ResetWorldMgr", ManagerGroup.Economy, static () => ResetWorldMgr.Instance.Init()),
+        new("BattleMgr", ManagerGroup.Battle, static () => BattleMgr.Instance.Init()),
+        new("GradeMgr", ManagerGroup.Core, static () => GradeMgr.Instance.Init()),
+        new("CurrencyMgr", ManagerGroup.Economy, static () => CurrencyMgr.Instance.Init()),
+        new("CEOMgr", ManagerGroup.Economy, static () => CEOMgr.Instance.Init()),
+        new("UpgradeMgr", ManagerGroup.Economy, static () => UpgradeMgr.Instance.Init()),
+        new("BoostMgr", ManagerGroup.Economy, static () => BoostMgr.Instance.Init()),
+        new("ShopMgr", ManagerGroup.Shop, static () => ShopMgr.Instance.Init()),
+        new("TimeMgr", ManagerGroup.Core, static () => TimeMgr.Instance.Init()),
+        new("WorldTip", ManagerGroup.Battle, static () =>
+        {
+            if (TimeMgr.Instance.WorldTipRequested) BattleMgr.Instance.IsShowWorldTip = true;
+        }),
+        new("OfflineMgr", ManagerGroup.Economy, static () => OfflineMgr.Instance.Init()),
+        new("FactoryMgr", ManagerGroup.Economy, static () => FactoryMgr.Instance.Init()),
+        new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
+    };
+
+    /// <summary>Runs the Init of every manager whose group is in <paramref name="groups"/>, in start order.</summary>
+    public static void InitManagers(ManagerGroup groups)
+    {
+        var managers = Managers;
+        for (int i = 0; i < managers.Count; i++)
+            if ((managers[i].Group & groups) != 0) managers[i].Init();
+    }
+
+    public static void InitLogic() => InitManagers(ManagerGroup.All);
+
+    /// <summary>Scene-view managers, built once the logic exists.</summary>
+    public static void InitView()
+    {
+        FactoryViewMgr.Instance.Init();
+        CameraViewMgr.Instance.Init();
+        // A second pass after the farm view refreshes the factory views; it never builds a second set.
+        FactoryViewMgr.Instance.Init();
+    }
+
+    /// <summary>The logic's per-frame updates while play runs, then the views.</summary>
+    public static void UpdatePlay()
+    {
+        UpdateLogic();
+        UpdateView();
+    }
+
+    public static void UpdateLogic()
+    {
+        FactoryMgr.Instance.Update();
+        BoostMgr.Instance.Update();
+        ConnectionMgr.Instance.OnUpdate();
+    }
+
+    public static void UpdateView()
+    {
+        FactoryViewMgr.Instance.Update();
+        CameraViewMgr.Instance.Update();
+    }
+
+    /// <summary>After every per-frame update, whatever the play state.</summary>
+    public static void LateUpdate()
+    {
+    }
+
+    /// <summary>On every fixed physics step, whatever the play state.</summary>
+    public static void FixedUpdate()
+    {
+    }
+
+    /// <summary>The start of play on the switch to Main: music, the offline payout, the day check, the network
+    /// check, a pending world reset, then play runs.</summary>
+    public static void StartPlay()
+    {
+        SettingsMgr.Instance.PlaySound(SoundType.BGM, true);
+        OfflineMgr.Instance.OnPause(false);
+        TimeMgr.Instance.StartBattle();
+        ConnectionMgr.Instance.CheckNetwork();
+        ResetWorldMgr.Instance.StartBattle();
+        BattleMgr.Instance.StartBattle();
+        if (BattleMgr.Instance.IsShowWorldTip) WindowMgr.Open<WorldTipWindow>();
+        MyAdManager.ShowBannerAD();
+    }
+
+    /// <summary>What each game state shows.</summary>
+    public static void EnterState(GameState state)
+    {
+        switch (state)
+        {
+            case GameState.Loading:
+                WindowMgr.Open<LoadingWindow>();
+                break;
+            case GameState.Main:
+                WindowMgr.Open<MainWindow>();
+                WindowMgr.Open<TopDataWindow>();
+                StartPlay();
+                break;
+            case GameState.Battle:
+                WindowMgr.Instance.OpenWindow("BattleWindow");
+                break;
+            case GameState.GameOver:
+                WindowMgr.Instance.OpenWindow("GameOverWindow");
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The answers each subsystem gives the ones below it, and the screens behind their requests. Safe to call
+    /// again; tests that start managers without the whole start-up call it too.
+    /// </summary>
+    public static void InstallPorts()
+    {
+        var ports = EconomyPorts.Instance;
+        ports.Screens = EconomyScreens.Instance;
+        TipNotice.Instance.Screen = static (key, values) => MsgTipWindow.Instance?.ShowTip(key, values);
+        GameStateMgr.Instance.CloseGroup = static group => WindowMgr.Instance.CloseGroupWindow(group);
+        GameStateMgr.Instance.EnterState = EnterState;
+        MainScreenFeatures.Instance.CameraClosest = static () => CameraViewMgr.HasInstance && CameraViewMgr.Instance.IsClosest;
+        TimeMgr.Instance.IncomePerSecond = static () => FactoryMgr.Instance.FactorysPerSecondIncome;
+        ConnectionMgr.UnlockedFloorCount = static () => FactoryMgr.Instance.CheckUnlockFloorCount(1);
+        ConnectionMgr.ShowConnectionTip = static () => WindowMgr.Open<ConnectionTipWindow>();
+        ConnectionMgr.IsConnectionTipOpen = static () => WindowMgr.IsOpen<ConnectionTipWindow>();
+        UiSound.PlayClick = static () => SettingsMgr.Instance.PlaySound(SoundType.Click, false);
+    }
+
+    /// <summary>The platform services a host has not installed itself get the desktop stand-ins, and the
+    /// stand-ins' overlays attach.</summary>
+    public static void InstallServices()
+    {
+        if (Services.Get<IAdService>() is null) Services.Set<IAdService>(new SponsorAdService(new SponsorAdSettings()));
+        if (Services.Get<IPurchaseService>() is null) Services.Set<IPurchaseService>(new DesktopPurchaseService());
+        if (Services.Get<IAdService>() is SponsorAdService ads) SponsorBreakWindow.Attach(ads);
+        if (Services.Get<IPurchaseService>() is DesktopPurchaseService store) StoreConfirmWindow.Attach(store);
+    }
+
+    /// <summary>Before the first frame: the templates, the Esc key, the pooled world text.</summary>
+    public static void Prepare()
+    {
+        WindowTemplates.RegisterAll();
+        EscapeKey.Attach(InputRouter.Current);
+        if (!ResourceCatalog.HasTemplate("Prefab/Env/TxtProxy"))
+            ResourceCatalog.RegisterTemplate("Prefab/Env/TxtProxy", static () => new Node("TxtProxy"));
+    }
+
+    /// <summary>Fills the start-up's slots with this game.</summary>
+    public static void Install()
+    {
+        var slots = LaunchSlots.Instance;
+        slots.Prepare = Prepare;
+        slots.LoadTables = static () => RefDataMgr.Instance.Init();
+        slots.LoadProgress = static () => RefDataMgr.Instance.Progress;
+        slots.ShowLoadProgress = static progress => LoadingWindow.Instance?.SetProgress(progress);
+        slots.Wire = static () =>
+        {
+            InstallServices();
+            InstallPorts();
+        };
+        slots.InitLogic = InitLogic;
+        slots.InitView = InitView;
+        slots.IsPlaying = static () => BattleMgr.Instance.state == BattleState.Game;
+        slots.UpdatePlay = UpdatePlay;
+        slots.UpdateView = UpdateView;
+        slots.LateUpdate = LateUpdate;
+        slots.FixedUpdate = FixedUpdate;
+        slots.PauseChanged = static paused => OfflineMgr.Instance.OnPause(paused);
+        slots.ShowNotice = NoticeWindow.Show;
+        slots.Installed = true;
+        InstallPorts();
+    }
+
+    /// <summary>Installs this game and begins the start-up routine.</summary>
+    public static Launch Boot()
+    {
+        Install();
+        return Launch.Boot();
+    }
+}

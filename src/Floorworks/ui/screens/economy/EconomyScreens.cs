@@ -1,0 +1,18 @@
+using Floorworks.Economy;
+using Floorworks.Engine.Core;
+
+namespace Floorworks.UI.Screens.Economy;
+
+/// <summary>The screens behind the economy's requests.</summary>
+public sealed class EconomyScreens : Singleton<EconomyScreens>, IEconomyScreens
+{
+    public void ShowOfflineReward(long offSeconds, double reward) =>
+        WindowMgr.Open<OfflineWindow, OfflineRewardModel>(new OfflineRewardModel(offSeconds, reward));
+
+    public void ShowGameClear() => WindowMgr.Open<GameClearWindow>();
+
+    public bool IsCardPickOpen => WindowMgr.Instance.IsOpen(MainWindowNames.FloorCardWindow);
+
+    public bool IsGuardPickOpen =>
+        WindowMgr.Instance.IsOpen(MainWindowNames.SoldiersWindow) || WindowMgr.Instance.IsOpen(MainWindowNames.ChooseSoldierWindow);
+}

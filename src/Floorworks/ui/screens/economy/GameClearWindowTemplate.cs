@@ -1,0 +1,39 @@
+using System.Numerics;
+using Floorworks.Core;
+using Floorworks.Engine.Input;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Widgets;
+
+namespace Floorworks.UI.Screens.Economy;
+
+/// <summary>The game-clear notice "Root/BG": a trophy, the congratulation text and the go button "btnGo".</summary>
+public static class GameClearWindowTemplate
+{
+    public static Node Build()
+    {
+        var win = UiKit.Window<GameClearWindow>(info =>
+        {
+            info.windowType = WindowType.Modal;
+            info.mask = true;
+            info.openAnimType = OpenAnimType.ScaleAndAlpha;
+            info.closeAnimType = OpenAnimType.Alpha;
+            info.animTime = 0.3f;
+        });
+        var size = new Vector2(460f, 460f);
+        var bg = UiKit.HeaderPanel("BG", size, UiPalette.Orange, "Game Clear!");
+        bg.AddComponent<TapBlocker>();
+        win.Find("Root")!.AddChild(bg);
+        var cup = MainKit.Icon("imgTrophy", 120f, "guide_achievement");
+        cup.LocalPosition = new Vector2(0f, -62f);
+        bg.AddChild(cup);
+        var text = UiKit.Text("txtDesc", new Vector2(400f, 96f), UiSizes.BodyFontSize, UiPalette.TextDark,
+            "You finished every world! Your factories start over, and you keep your diamonds and managers.");
+        text.GetComponent<TextWidget>()!.Wrap = true;
+        text.LocalPosition = new Vector2(0f, 60f);
+        bg.AddChild(text);
+        var go = UiKit.Button("btnGo", new Vector2(220f, UiSizes.ButtonHeight), UiPalette.Green, "Go!");
+        go.LocalPosition = new Vector2(0f, 160f);
+        bg.AddChild(go);
+        return win;
+    }
+}

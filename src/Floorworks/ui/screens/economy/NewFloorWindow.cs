@@ -1,0 +1,45 @@
+using Floorworks.Economy;
+using Floorworks.Engine.Widgets;
+
+namespace Floorworks.UI.Screens.Economy;
+
+/// <summary>
+/// The new-floor announcement with the floor's product. Its OK runs the first-playthrough follow-ups, may ask for
+/// an interstitial, and tells the listeners the screen closed; closing with Esc does the same as OK.
+/// </summary>
+public sealed class NewFloorWindow : BaseWindowWrapper<NewFloorWindow>, IWindowInput<FloorInfo>
+{
+    public ImageWidget? imgProduct;
+    public TextWidget? txtFloor;
+    private NewFloorWindowModel? _model;
+
+    public FloorInfo? Floor => _model?.Floor;
+
+    /// <summary>The floor just built; its position counts across the whole game.</summary>
+    public void SetInput(FloorInfo input) => SetData(input, input.GetFloorIndexFromAll());
+
+    public void SetData(FloorInfo _floorInfo, int id)
+    {
+        _model = new NewFloorWindowModel(_floorInfo, id);
+        imgProduct?.SetSprite("Product", _model.ProductModelName);
+        if (txtFloor is not null) txtFloor.Text = UiText.Format("Floor {0}", new object?[] { id });
+    }
+
+    protected internal override void InitCtrl()
+    {
+        imgProduct = UiFind.Get<ImageWidget>(Node, "Root/BG/imgProduct");
+        txtFloor = UiFind.Get<TextWidget>(Node, "Root/BG/txtFloor");
+    }
+
+    protected internal override void InitBtn() => UiFind.Get<Button>(Node, "Root/BG/btnOK")?.AddListener(OnBtnOK);
+
+    // The model plays the click as part of its steps.
+    private void OnBtnOK() => CloseWindow();
+
+    protected internal override void OnPreClose()
+    {
+        var model = _model;
+        _model = null;
+        model?.Confirm();
+    }
+}

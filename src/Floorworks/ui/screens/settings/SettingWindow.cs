@@ -1,0 +1,135 @@
+using Floorworks.Core;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Widgets;
+using Floorworks.Goals;
+using Floorworks.UI.Screens.Shop;
+
+namespace Floorworks.UI.Screens.Settings;
+
+/// <summary>
+/// The settings screen: music, sound and vibration switches, the current language (opening the language list)
+/// and restoring purchases. Switching flips the setting before the click plays, so turning sound off is silent.
+/// </summary>
+public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
+{
+    public const string SoundOn = "UI_btn_sound_on";
+    public const string SoundOff = "UI_btn_sound_off";
+    public const string MusicOn = "sound03";
+    public const string MusicOff = "sound03_off";
+    public const string VibrateOn = "virateOn";
+    public const string VibrateOff = "virateOff";
+
+    public Button? btnClose;
+    public Button? btnSound;
+    public Button? btnMusic;
+    public Button? btnVibrate;
+    public ImageWidget? imgSound;
+    public ImageWidget? imgMusic;
+    public ImageWidget? imgVibrate;
+    public Button? btnLanguage;
+    public TextWidget? txtBtnLanguage;
+    public Node? BGRT;
+    public Button? btnRestore;
+
+    protected internal override void InitCtrl()
+    {
+        BGRT = UiFind.Node(Node, "Root/BG");
+        btnClose = UiFind.Get<Button>(Node, "Root/BG/btnClose");
+        btnMusic = UiFind.Get<Button>(Node, "Root/BG/Music/btnMusic");
+        btnSound = UiFind.Get<Button>(Node, "Root/BG/Sound/btnSound");
+        btnVibrate = UiFind.Get<Button>(Node, "Root/BG/Vibrate/btnVibrate");
+        imgMusic = UiFind.Get<ImageWidget>(Node, "Root/BG/Music/btnMusic/Icon");
+        imgSound = UiFind.Get<ImageWidget>(Node, "Root/BG/Sound/btnSound/Icon");
+        imgVibrate = UiFind.Get<ImageWidget>(Node, "Root/BG/Vibrate/btnVibrate/Icon");
+        btnLanguage = UiFind.Get<Button>(Node, "Root/BG/Language/btnLanguage");
+        txtBtnLanguage = UiFind.Get<TextWidget>(Node, "Root/BG/Language/btnLanguage/Text");
+        btnRestore = UiFind.Get<Button>(Node, "Root/BG/btnRestore");
+    }
+
+    protected internal override void InitBtn()
+    {
+        btnClose?.AddListener(CloseWindow);
+        btnSound?.AddListener(OnBtnSound);
+        btnMusic?.AddListener(OnBtnMusic);
+        btnVibrate?.AddListener(OnBtnVibrate);
+        btnLanguage?.AddListener(OnBtnLanguage);
+        btnRestore?.AddListener(OnBtnRestore);
+    }
+
+    protected internal override void OnPreOpen()
+    {
+        RefreshLanguage();
+        RefreshSwitches();
+    }
+
+    protected internal override void InitMsg() => Send.RegisterMsg(SendType.LangChange, OnLangChange);
+
+    protected internal override void ClearMsg() => Send.UnregisterMsg(SendType.LangChange, OnLangChange);
+
+    private void OnLangChange(object[] objs)
+    {
+        RefreshLanguage();
+        RefreshSwitches();
+    }
+
+    private void RefreshLanguage()
+    {
+        if (txtBtnLanguage is not null) txtBtnLanguage.Text = SettingsMgr.Instance.GetLanguageDesc(SettingsMgr.CurLang);
+    }
+
+    public void RefreshSwitches()
+    {
+        var settings = SettingsMgr.Instance;
+        ShowSwitch(btnSound, imgSound, settings.OpenSound, SoundOn, SoundOff);
+        ShowSwitch(btnMusic, imgMusic, settings.OpenMusic, MusicOn, MusicOff);
+        ShowSwitch(btnVibrate, imgVibrate, settings.OpenVibrate, VibrateOn, VibrateOff);
+    }
+
+    // The picture says which switch it is; the colour and the word say whether it is on.
+    private static void ShowSwitch(Button? button, ImageWidget? image, bool on, string onSprite, string offSprite)
+    {
+        Util.SetSprite(image, on ? onSprite : offSprite, MainKit.UiAtlas);
+        if (button is null) return;
+        MainKit.Paint(button.Node, on ? UiPalette.Green : UiPalette.Grey);
+        var state = button.Node.Find("Text")?.GetComponent<TextWidget>();
+        if (state is not null) state.LangKey = on ? "ON" : "OFF";
+    }
+
+    private void OnBtnSound()
+    {
+        var settings = SettingsMgr.Instance;
+        settings.OpenSound = !settings.OpenSound;
+        UiSound.Click();
+        RefreshSwitches();
+    }
+
+    private void OnBtnMusic()
+    {
+        var settings = SettingsMgr.Instance;
+        settings.OpenMusic = !settings.OpenMusic;
+        UiSound.Click();
+        RefreshSwitches();
+    }
+
+    private void OnBtnVibrate()
+    {
+        var settings = SettingsMgr.Instance;
+        settings.OpenVibrate = !settings.OpenVibrate;
+        UiSound.Click();
+        RefreshSwitches();
+    }
+
+    private void OnBtnLanguage()
+    {
+        UiSound.Click();
+        WindowMgr.OpenWindow<LanguageWindow>();
+    }
+
+    private void OnBtnRestore()
+    {
+        UiSound.Click();
+        // The wait screen shows the outcome; its own class takes the call-back once it is built.
+        WindowMgr.Instance.OpenWindow(MainWindowNames.IAPWaitWindow);
+        MyIAPManager.Instance.RestorePurchase();
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Floorworks.Core;
+using Floorworks.Engine.Rendering;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Widgets;
+
+namespace Floorworks.UI.Screens.Settings;
+
+/// <summary>
+/// The settings screen: a modal frame "Root/BG" with one row per switch ("Music/btnMusic", "Sound/btnSound",
+/// "Vibrate/btnVibrate", each switch with its picture "Icon" and its state "Text"), the language row
+/// "Language/btnLanguage" and the restore button "btnRestore".
+/// </summary>
+public static class SettingWindowTemplate
+{
+    private static readonly Vector2 PanelSize = new(450f, 520f);
+    private static readonly Vector2 RowSize = new(400f, 70f);
+
+    public static Node Build()
+    {
+        var win = UiKit.Window<SettingWindow>(info => info.AsDialog());
+        var root = win.Find("Root")!;
+        var bg = UiKit.ModalFrame(root, "Settings", PanelSize, UiPalette.Blue);
+
+        float top = -PanelSize.Y / 2f + UiSizes.HeaderHeight + 20f + RowSize.Y / 2f;
+        bg.AddChild(SwitchRow("Music", "btnMusic", "Music", SettingWindow.MusicOn, top));
+        bg.AddChild(SwitchRow("Sound", "btnSound", "Sound", SettingWindow.SoundOn, top + 82f));
+        bg.AddChild(SwitchRow("Vibrate", "btnVibrate", "Vibration", SettingWindow.VibrateOn, top + 164f));
+
+        var language = Row("Language", "Language", top + 246f);
+        var pick = UiKit.Button("btnLanguage", new Vector2(190f, 50f), UiPalette.Purple, null, UiSizes.BodyFontSize);
+        pick.LocalPosition = new Vector2(RowSize.X / 2f - 110f, 0f);
+        language.AddChild(pick);
+        bg.AddChild(language);
+
+        var restore = UiKit.Button("btnRestore", new Vector2(300f, UiSizes.ButtonHeight), UiPalette.Orange, "Restore purchase");
+        restore.LocalPosition = new Vector2(0f, PanelSize.Y / 2f - 50f);
+        bg.AddChild(restore);
+        return win;
+    }
+
+    private static Node Row(string name, string titleKey, float y)
+    {
+        var row = UiKit.Panel(name, RowSize, UiPalette.RowWhite, UiSizes.SmallCornerRadius);
+        row.LocalPosition = new Vector2(0f, y);
+        var title = UiKit.Text("Title", new Vector2(180f, RowSize.Y), UiSizes.BodyFontSize, UiPalette.TextDark, titleKey, bold: true, align: TextAlign.Left);
+        title.Pivot = new Vector2(0f, 0.5f);
+        title.LocalPosition = new Vector2(-RowSize.X / 2f + UiSizes.Padding, 0f);
+        row.AddChild(title);
+        return row;
+    }
+
+    private static Node SwitchRow(string name, string buttonName, string titleKey, string sprite, float y)
+    {
+        var row = Row(name, titleKey, y);
+        var button = UiKit.Button(buttonName, new Vector2(150f, 50f), UiPalette.Green, "ON", UiSizes.BodyFontSize);
+        button.LocalPosition = new Vector2(RowSize.X / 2f - 90f, 0f);
+        var text = button.Find("Text")!;
+        text.Size = new Vector2(90f, 50f);
+        text.LocalPosition = new Vector2(24f, 0f);
+        var icon = MainKit.Icon("Icon", 34f, sprite);
+        icon.LocalPosition = new Vector2(-48f, 0f);
+        button.AddChild(icon);
+        row.AddChild(button);
+        return row;
+    }
+}
