@@ -40,6 +40,9 @@ public sealed class MonoGameAudioService : IAudioService, IDisposable
         return service;
     }
 
+    /// <summary>Seconds of a loaded clip; 0 when it is unknown or the game runs silent.</summary>
+    public float ClipSeconds(string clip) => _clips.TryGetValue(clip, out var sound) ? (float)sound.Duration.TotalSeconds : 0f;
+
     private void GoSilent(string reason)
     {
         foreach (var clip in _clips.Values) clip.Dispose();

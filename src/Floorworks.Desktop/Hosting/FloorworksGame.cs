@@ -106,6 +106,7 @@ public sealed class FloorworksGame : Game
         _audio = MonoGameAudioService.Create();
         EngineServices.Audio = _audio;
         SpriteCatalogue.RegisterAll();
+        HostAssets.Install(_audio);
         _host.StartScene(measurer);
         _lastUpdate = _clock.Elapsed.TotalSeconds;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
+using Floorworks.Core;
 
 namespace Floorworks.RefData;
 
@@ -60,6 +61,8 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
             // Let the loading screen draw between two tables.
             yield return null;
         }
+        // Big numbers take their suffixes from the unit table, so an edit of the table shows.
+        if (RefUnits.cacheMap.Count > 0) UnitSuffixes.Use(RefUnits.cacheMap.Values.Select(static u => (u.UnitsID, u.Part)));
         IsLoaded = true;
         Log.Info("RefDataMgr Init End!!!");
     }

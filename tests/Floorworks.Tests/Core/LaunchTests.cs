@@ -87,4 +87,19 @@ public sealed class LaunchTests : CoreTestBase
         Assert.Equal(2, saves.Count);
         Assert.NotEqual("0", Store.GetString(SaveKeys.OfflineDate, "0"));
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_connectivity_watch_starts_once_the_first_factory_has_two_floors(int floors, bool watching)
+    {
+        BootToMain();
+        var factory = FactoryMgr.Instance.GetFacotryInfoFromID(1)!;
+        CurrencyMgr.Instance.Gold = 1e12;
+        for (int i = 0; i < floors; i++) Assert.True(factory.UseFloorInfoList[i].TryUnlock(true, false));
+
+        ConnectionMgr.Instance.CheckNetwork();
+
+        Assert.Equal(watching, ConnectionMgr.Instance.InCheck);
+    }
 }

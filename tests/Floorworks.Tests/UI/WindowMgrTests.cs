@@ -103,6 +103,22 @@ public class WindowMgrTests : UiTestBase
     }
 
     [Fact]
+    public void A_window_whose_closing_opens_another_group_does_not_cut_the_group_close_short()
+    {
+        RegisterProbe<OpenerWindow>(i => i.group = 0);
+        RegisterProbe<AlphaWindow>(i => i.group = 0);
+        RegisterProbe<BetaWindow>(i => i.group = 0);
+        RegisterProbe<GammaWindow>(i => i.group = 2);
+        WindowMgr.OpenWindow<OpenerWindow>();
+        WindowMgr.OpenWindow<AlphaWindow>();
+        WindowMgr.OpenWindow<BetaWindow>();
+
+        Mgr.CloseGroupWindow(0);
+
+        Assert.Equal(new[] { "GammaWindow" }, Mgr.openList);
+    }
+
+    [Fact]
     public void Opening_moves_the_window_in_front_of_its_layer()
     {
         RegisterProbe<AlphaWindow>();

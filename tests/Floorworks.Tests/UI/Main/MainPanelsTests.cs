@@ -243,4 +243,23 @@ public class MainPanelsTests : MainScreenTestBase
         Assert.Equal(reward, FlyRewardWindow.Instance.reward);
         Assert.Equal(1, Clicks);
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("SoldiersWindow", false)]
+    [InlineData("ChooseSoldierWindow", false)]
+    public void The_flying_bonus_waits_while_the_guard_list_or_the_guard_choice_shows(string? guardScreen, bool flies)
+    {
+        OpenFirstFloor();
+        var shown = Capture(SendType.ShowFlyReward);
+        if (guardScreen is not null)
+        {
+            RegisterStandIn(guardScreen);
+            WindowMgr.Instance.OpenWindow(guardScreen);
+        }
+
+        Frames(61, 1f);
+
+        Assert.Equal(flies, shown.Count > 0);
+    }
 }
