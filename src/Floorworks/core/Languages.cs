@@ -9,7 +9,7 @@ namespace Floorworks.Core;
 /// </summary>
 public static class Languages
 {
-    public const string CUR_LANGUAGE_KEY = "CurLanguage";
+    public const string CUR_LANGUAGE_KEY = SaveKeys.CurLanguage;
 
     public const int ChineseUnspecified = 6;
     public const int English = 10;
@@ -70,8 +70,7 @@ public static class Languages
         get => curLang;
         set
         {
-            curLang = value;
-            LocalSave.SetInt(CUR_LANGUAGE_KEY, value);
+            Stored.Int(ref curLang, value, CUR_LANGUAGE_KEY);
             Send.SendMsg(SendType.LangChange);
         }
     }

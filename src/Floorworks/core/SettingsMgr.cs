@@ -33,8 +33,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         get => m_openSound;
         set
         {
-            m_openSound = value;
-            LocalSave.SetBool(SOUND_KEY, value);
+            Stored.Bool(ref m_openSound, value, SOUND_KEY);
             SoundMgr.Instance.SetSoundVo(soundValue, !value);
         }
     }
@@ -44,8 +43,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         get => m_openMusic;
         set
         {
-            m_openMusic = value;
-            LocalSave.SetBool(MUSIC_KEY, value);
+            Stored.Bool(ref m_openMusic, value, MUSIC_KEY);
             SoundMgr.Instance.SetMusicVol(musicValue, !value);
         }
     }
@@ -53,11 +51,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public bool OpenVibrate
     {
         get => m_openVibrate;
-        set
-        {
-            m_openVibrate = value;
-            LocalSave.SetBool(VIBRATE_KEY, value);
-        }
+        set => Stored.Bool(ref m_openVibrate, value, VIBRATE_KEY);
     }
 
     public void Init()

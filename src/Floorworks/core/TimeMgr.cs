@@ -46,41 +46,25 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     public int CountMinute
     {
         get => m_countMinute;
-        set
-        {
-            m_countMinute = value;
-            LocalSave.SetInt(COUNT_MINUTE_KEY, value);
-        }
+        set => Stored.Int(ref m_countMinute, value, COUNT_MINUTE_KEY);
     }
 
     public int CountDay
     {
         get => m_countDay;
-        set
-        {
-            m_countDay = value;
-            LocalSave.SetInt(COUNT_DAY_KEY, value);
-        }
+        set => Stored.Int(ref m_countDay, value, COUNT_DAY_KEY);
     }
 
     public DateTime LastDateTime
     {
         get => m_lastDateTime;
-        set
-        {
-            m_lastDateTime = value;
-            LocalSave.SetDate(LAST_DATE_TIME_KEY, value);
-        }
+        set => Stored.Date(ref m_lastDateTime, value, LAST_DATE_TIME_KEY);
     }
 
     public bool IsNewPlayer
     {
         get => m_isNewPlayer;
-        set
-        {
-            m_isNewPlayer = value;
-            LocalSave.SetBool(IS_NEW_PLAYER_KEY, value);
-        }
+        set => Stored.Bool(ref m_isNewPlayer, value, IS_NEW_PLAYER_KEY);
     }
 
     public int DayInterval => dayInterval;

@@ -8,7 +8,7 @@ namespace Floorworks.Economy;
 /// <summary>The units of one boost held in the backpack.</summary>
 public sealed class BoostInfo
 {
-    public const string BOOST_BACKPACK_KEY = "BoostBackpack_";
+    public const string BOOST_BACKPACK_KEY = SaveKeys.BoostBackpackPrefix;
 
     private readonly string _backpackKey;
     private int m_boostBackpack;
@@ -30,8 +30,7 @@ public sealed class BoostInfo
         get => m_boostBackpack;
         set
         {
-            m_boostBackpack = value;
-            LocalSave.SetInt(_backpackKey, value);
+            Stored.Int(ref m_boostBackpack, value, _backpackKey);
             Send.SendMsg(SendType.BoostBackpackChange);
         }
     }

@@ -7,8 +7,8 @@ namespace Floorworks.Economy;
 /// <summary>The real-time deadline of one boost strength; it keeps running while the game is closed.</summary>
 public sealed class BoostTimer
 {
-    public const string TOTAL_TIME_KEY = "BoostTotalTime_";
-    public const string LAST_TIME_KEY = "BoostLastTime_";
+    public const string TOTAL_TIME_KEY = SaveKeys.BoostTotalTimePrefix;
+    public const string LAST_TIME_KEY = SaveKeys.BoostLastTimePrefix;
 
     private readonly string _totalKey, _lastKey;
     private readonly object[] _timePayload;
@@ -42,21 +42,13 @@ public sealed class BoostTimer
     public long TotalTime
     {
         get => m_totalTime;
-        set
-        {
-            m_totalTime = value;
-            LocalSave.SetTimestamp(_totalKey, value);
-        }
+        set => Stored.Timestamp(ref m_totalTime, value, _totalKey);
     }
 
     public long LastTime
     {
         get => m_lastTime;
-        set
-        {
-            m_lastTime = value;
-            LocalSave.SetTimestamp(_lastKey, value);
-        }
+        set => Stored.Timestamp(ref m_lastTime, value, _lastKey);
     }
 
     public void Update()

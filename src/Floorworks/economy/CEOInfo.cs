@@ -7,7 +7,7 @@ namespace Floorworks.Economy;
 /// <summary>One CEO: its level (0 = not hired) and its skills.</summary>
 public sealed class CEOInfo
 {
-    public const string CEO_LV_KEY = "CEOLv_";
+    public const string CEO_LV_KEY = SaveKeys.CeoLevelPrefix;
     public const int MaxLevel = 5;
 
     private readonly string _lvKey;

@@ -7,7 +7,7 @@ namespace Floorworks.Economy;
 /// <summary>The CEOs and the running sum of their skill additions per kind.</summary>
 public sealed class CEOMgr : Singleton<CEOMgr>
 {
-    public const string HIRE_CEO_COUNT_KEY = "HireCEOCount";
+    public const string HIRE_CEO_COUNT_KEY = SaveKeys.HireCeoCount;
     public const int HirePriceStep = 20;
 
     private readonly List<CEOInfo> infoList = new();
@@ -21,8 +21,7 @@ public sealed class CEOMgr : Singleton<CEOMgr>
         get => m_hireCount;
         set
         {
-            m_hireCount = value;
-            LocalSave.SetInt(HIRE_CEO_COUNT_KEY, value);
+            Stored.Int(ref m_hireCount, value, HIRE_CEO_COUNT_KEY);
             Send.SendMsg(SendType.HireCountChange);
         }
     }

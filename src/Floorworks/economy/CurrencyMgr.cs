@@ -7,8 +7,8 @@ namespace Floorworks.Economy;
 /// <summary>Owns the cash and diamond balances; every change is written at once and posted on the bus.</summary>
 public sealed class CurrencyMgr : Singleton<CurrencyMgr>
 {
-    public const string GOLD = "Gold";
-    public const string DIAMOND_KEY = "Diamond";
+    public const string GOLD = SaveKeys.Gold;
+    public const string DIAMOND_KEY = SaveKeys.Diamond;
 
     /// <summary>Balances never grow past this, so sums of huge incomes stay finite in saves and texts.</summary>
     public const double MaxBalance = 1e300;

@@ -10,7 +10,7 @@ public sealed class FactoryInfo
 {
     public const int MAX_FLOOR_COUNT = 10;
     public const int MaxFloorLevel = 25;
-    public const string FACTORY_COIN_KEY = "FACTORY_COIN_KEY";
+    public const string FACTORY_COIN_KEY = SaveKeys.FactoryCoin;
 
     private readonly Dictionary<int, FloorInfo> floorDic = new();
     private readonly List<FloorInfo> usefloorInfoList = new();

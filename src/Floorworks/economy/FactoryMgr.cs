@@ -8,9 +8,9 @@ namespace Floorworks.Economy;
 /// <summary>Builds every factory, tracks where the player looks, drives production and the two advert bonuses.</summary>
 public sealed class FactoryMgr : Singleton<FactoryMgr>
 {
-    public const string CURRENT_FACTORY_ID_KEY = "CURRENT_FACTORY_ID_KEY";
-    public const string CUR_WORLD_ID_KEY = "CUR_WORLD_ID_KEY";
-    public const string CURRENT_FLOOR = "CURRENT_FLOOR";
+    public const string CURRENT_FACTORY_ID_KEY = SaveKeys.CurrentFactoryId;
+    public const string CUR_WORLD_ID_KEY = SaveKeys.CurWorldId;
+    public const string CURRENT_FLOOR = SaveKeys.CurrentFloor;
     public const float MAX_BOOST_TIME = 300f;
     public const float MAX_COLLEC_TIME = 600f;
     public const int LastFactoryID = 20;
@@ -53,8 +53,7 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
         get => m_curFactoryID;
         set
         {
-            m_curFactoryID = value;
-            LocalSave.SetInt(CURRENT_FACTORY_ID_KEY, value);
+            Stored.Int(ref m_curFactoryID, value, CURRENT_FACTORY_ID_KEY);
             Send.SendMsg(SendType.FactoryChange);
         }
     }
@@ -62,21 +61,13 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     public int CurWorldID
     {
         get => m_curWorldID;
-        set
-        {
-            m_curWorldID = value;
-            LocalSave.SetInt(CUR_WORLD_ID_KEY, value);
-        }
+        set => Stored.Int(ref m_curWorldID, value, CUR_WORLD_ID_KEY);
     }
 
     public int CurrentFloor
     {
         get => m_currentFloor;
-        set
-        {
-            m_currentFloor = value;
-            LocalSave.SetInt(CURRENT_FLOOR, value);
-        }
+        set => Stored.Int(ref m_currentFloor, value, CURRENT_FLOOR);
     }
 
     public void Init()

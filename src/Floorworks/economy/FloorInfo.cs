@@ -23,10 +23,10 @@ public sealed class FloorInfo
     public const int MAX_FLOOR_COUNT = 10;
     public const int MAX_FLOOR_LEVEL = 25;
 
-    public const string FLOOR_LEVEL = "FLOOR_LEVEL";
-    public const string FLOOR_PRESTIGE_LEVEL = "FLOOR_PRESTIGE_LEVEL";
-    public const string FLOOR_ANTIQUE = "FLOOR_ANTIQUE";
-    public const string FLOOR_UNLOCK_TIME = "FLOOR_UNLOCK_TIME";
+    public const string FLOOR_LEVEL = SaveKeys.FloorLevel;
+    public const string FLOOR_PRESTIGE_LEVEL = SaveKeys.FloorPrestigeLevel;
+    public const string FLOOR_ANTIQUE = SaveKeys.FloorAntique;
+    public const string FLOOR_UNLOCK_TIME = SaveKeys.FloorUnlockTime;
 
     private static readonly double fixedPow = Math.Pow((double)0.94f, 10);
 

@@ -8,7 +8,7 @@ namespace Floorworks.Economy;
 /// <summary>Records when the player left, and pays the factories for the (capped) absence when they return.</summary>
 public sealed class OfflineMgr : Singleton<OfflineMgr>
 {
-    public const string OFFLINE_DATE_KEY = "OfflineDate";
+    public const string OFFLINE_DATE_KEY = SaveKeys.OfflineDate;
 
     private readonly int maxOffTime = 300;
     private readonly int showWindowTime = 300;
@@ -19,11 +19,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     public long OfflineDate
     {
         get => m_offlineDate;
-        set
-        {
-            m_offlineDate = value;
-            LocalSave.SetTimestamp(OFFLINE_DATE_KEY, value);
-        }
+        set => Stored.Timestamp(ref m_offlineDate, value, OFFLINE_DATE_KEY);
     }
 
     public void Init()

@@ -7,8 +7,8 @@ namespace Floorworks.Economy;
 /// <summary>Counts world resets and runs the reset that sends the player back to the first world.</summary>
 public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
 {
-    public const string RESET_WORLD_LEVEL = "RESET_WORLD_LEVEL";
-    public const string CUR_WORLD_ID_KEY = "CUR_WORLD_ID_KEY";
+    public const string RESET_WORLD_LEVEL = SaveKeys.ResetWorldLevel;
+    public const string CUR_WORLD_ID_KEY = SaveKeys.CurWorldId;
 
     /// <summary>Stored worlds from this id on mean the final stage was finished and a reset is owed.</summary>
     public const int FirstResetWorld = 105;
@@ -23,8 +23,7 @@ public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
         get => m_resetWorldLevel;
         set
         {
-            m_resetWorldLevel = value;
-            LocalSave.SetInt(RESET_WORLD_LEVEL, value);
+            Stored.Int(ref m_resetWorldLevel, value, RESET_WORLD_LEVEL);
             Send.SendMsg(SendType.ResetWorldLevelChange);
         }
     }

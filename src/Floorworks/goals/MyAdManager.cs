@@ -8,8 +8,8 @@ namespace Floorworks.Goals;
 public sealed class MyAdManager : Singleton<MyAdManager>
 {
     public const int MaxRewardPlusCount = 10;
-    public const string REMOVE_AD_KEY = "REMOVE_AD_KEY";
-    public const string REWARD_PLUS_KEY = "Reward_Plus_";
+    public const string REMOVE_AD_KEY = SaveKeys.RemoveAd;
+    public const string REWARD_PLUS_KEY = SaveKeys.RewardPlusPrefix;
 
     private static readonly AdType[] limitRewardADList =
     {

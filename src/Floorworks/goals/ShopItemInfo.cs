@@ -9,8 +9,8 @@ namespace Floorworks.Goals;
 /// <summary>One shop entry: a time warp or a boost, with its price.</summary>
 public sealed class ShopItemInfo
 {
-    public const string UNLOCK_ITEM_KEY = "UnLockItemId";
-    public const string USE_ITEM_KEY = "UseItemID";
+    public const string UNLOCK_ITEM_KEY = SaveKeys.UnLockItemPrefix;
+    public const string USE_ITEM_KEY = SaveKeys.UseItemId;
 
     public ShopItemInfo(RefShop refShop)
     {

@@ -54,13 +54,12 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     private Vector2 _lastDragTarget;
     private double _lastDragTime;
 
-    private readonly (SendType Type, BroadcastCallBack Handler)[] _handlers;
+    private readonly MessageTable _handlers;
 
     public CameraViewMgr()
     {
         _onWheel = (steps, _) => Wheel(steps);
-        _handlers = new (SendType, BroadcastCallBack)[]
-        {
+        _handlers = new MessageTable(
             (SendType.FactoryChange, OnFactoryChange),
             (SendType.FloorUnlock, OnFloorUnlock),
             (SendType.CameraToLastLockFloor, OnCameraToLastLockFloor),
@@ -71,8 +70,7 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
             (SendType.MoveToOilView, OnMoveToOilView),
             (SendType.ShowFarm, OnShowFarm),
             (SendType.CloseMainCamera, OnCloseMainCamera),
-            (SendType.OpenMainCamera, OnOpenMainCamera),
-        };
+            (SendType.OpenMainCamera, OnOpenMainCamera));
     }
 
     /// <summary>The camera's transform; its local position is the camera position.</summary>
@@ -132,12 +130,12 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
 
     private void InitMsg()
     {
-        foreach (var (type, handler) in _handlers) Send.RegisterMsg(type, handler);
+        _handlers.Register();
     }
 
     public void Clear()
     {
-        foreach (var (type, handler) in _handlers) Send.UnregisterMsg(type, handler);
+        _handlers.Unregister();
         var input = InputRouter.Current;
         if (ReferenceEquals(input.FallbackDrag, _dragProxy)) input.FallbackDrag = null;
         input.UnhandledWheel -= _onWheel;

@@ -10,13 +10,12 @@ public sealed class FactoryViewMsg
     private readonly FactoryViewMgr _mgr;
     private readonly object[] _drillPayload = new object[1];
 
-    private readonly (SendType Type, BroadcastCallBack Handler)[] _handlers;
+    private readonly MessageTable _handlers;
 
     public FactoryViewMsg(FactoryViewMgr mgr)
     {
         _mgr = mgr;
-        _handlers = new (SendType, BroadcastCallBack)[]
-        {
+        _handlers = new MessageTable(
             (SendType.FactoryChange, OnFactoryChange),
             (SendType.WorldChange, OnWorldChange),
             (SendType.NextFactory, OnNextFactory),
@@ -50,18 +49,17 @@ public sealed class FactoryViewMsg
             (SendType.FactoryCoinCollect, OnFactoryCoinCollect),
             (SendType.CurDrillChange, OnCurDrillChange),
             (SendType.FirstSoldierReward, OnRefreshPanels),
-            (SendType.ShowNewDrillAnim, OnShowNewDrillAnim),
-        };
+            (SendType.ShowNewDrillAnim, OnShowNewDrillAnim));
     }
 
     public void InitMsg()
     {
-        foreach (var (type, handler) in _handlers) Send.RegisterMsg(type, handler);
+        _handlers.Register();
     }
 
     public void ClearMsg()
     {
-        foreach (var (type, handler) in _handlers) Send.UnregisterMsg(type, handler);
+        _handlers.Unregister();
     }
 
     private static FloorInfo? FloorArg(object[] objs) => objs.Length > 0 ? objs[0] as FloorInfo : null;

@@ -68,10 +68,13 @@ public abstract class BaseWindow : Component
     }
 
     /// <summary>Registers bus handlers; runs on every opening.</summary>
-    protected internal virtual void InitMsg() { }
+    protected internal virtual void InitMsg() => Subscriptions?.Register();
 
     /// <summary>Removes what <see cref="InitMsg"/> registered; runs on every closing.</summary>
-    protected internal virtual void ClearMsg() { }
+    protected internal virtual void ClearMsg() => Subscriptions?.Unregister();
+
+    /// <summary>The bus handlers the window listens to while it is open.</summary>
+    protected virtual MessageTable? Subscriptions => null;
 
     /// <summary>Binds button listeners; runs once, after <see cref="InitCtrl"/>.</summary>
     protected internal virtual void InitBtn() { }

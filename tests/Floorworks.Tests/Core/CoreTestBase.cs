@@ -6,20 +6,12 @@ using Floorworks.Engine.Storage;
 namespace Floorworks.Tests.Core;
 
 /// <summary>Starts every case from a fresh process: new singletons, empty store, a wall clock that moves only when told.</summary>
-public abstract class CoreTestBase : IDisposable
+public abstract class CoreTestBase : GameTestBase
 {
     // A local-time noon keeps day arithmetic clear of midnight whatever the machine's zone.
     protected static readonly DateTime StartLocal = new(2026, 12, 18, 12, 0, 0, DateTimeKind.Local);
 
-    protected CoreTestBase()
-    {
-        Store = new MemoryPreferenceStore();
-        EngineRuntime.ResetProcessState(Store);
-        Clock = new ManualClock(new DateTimeOffset(StartLocal)).Install();
-        GameRandom.SetSeed(1234);
-    }
-
-    protected MemoryPreferenceStore Store { get; }
+    protected CoreTestBase() => Clock = new ManualClock(new DateTimeOffset(StartLocal)).Install();
 
     protected ManualClock Clock { get; }
 
@@ -27,22 +19,9 @@ public abstract class CoreTestBase : IDisposable
     protected void SetLocalNow(DateTime local) => Clock.Now = new DateTimeOffset(DateTime.SpecifyKind(local, DateTimeKind.Local));
 
     /// <summary>Runs frames of <paramref name="dt"/> seconds through the frame host.</summary>
-    protected static void Frames(int count, float dt)
+    protected static new void Frames(int count, float dt)
     {
         for (int i = 0; i < count; i++) FrameHost.Current.Tick(dt);
     }
 
-    /// <summary>Records every payload posted for <paramref name="type"/>.</summary>
-    protected static List<object[]> Capture(SendType type)
-    {
-        var seen = new List<object[]>();
-        Send.RegisterMsg(type, objs => seen.Add(objs));
-        return seen;
-    }
-
-    public virtual void Dispose()
-    {
-        EngineRuntime.ResetProcessState();
-        GC.SuppressFinalize(this);
-    }
 }

@@ -12,28 +12,19 @@ using Floorworks.Tests;
 namespace Floorworks.Tests.Economy;
 
 /// <summary>A fresh process with a memory store and a manual wall clock; helpers to load tables and run economy frames.</summary>
-public abstract class EconomyTestBase : IDisposable
+public abstract class EconomyTestBase : GameTestBase
 {
     protected static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
 
     protected EconomyTestBase()
     {
-        Store = new MemoryPreferenceStore();
         Fresh();
         Clock = new ManualClock(Start).Install();
     }
 
-    protected MemoryPreferenceStore Store { get; }
-
     protected ManualClock Clock { get; private set; }
 
     protected long Now => Clock.Now.ToUnixTimeSeconds();
-
-    public void Dispose()
-    {
-        EngineRuntime.ResetProcessState();
-        GC.SuppressFinalize(this);
-    }
 
     private void Fresh()
     {
@@ -73,13 +64,6 @@ public abstract class EconomyTestBase : IDisposable
         D2TableMgr.LoadByTable(RefRecord<T>.cacheMap, raw);
     }
 
-    /// <summary>The shipped tables from the repository's data folder.</summary>
-    protected static void LoadShippedTables()
-    {
-        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
-        RefDataMgr.Instance.LoadAllNow();
-    }
-
 
     /// <summary>The economy's managers in start-up order.</summary>
     protected static void InitEconomy() => GameComposition.InitManagers(ManagerGroup.Economy);
@@ -93,28 +77,6 @@ public abstract class EconomyTestBase : IDisposable
         loadTables();
         InitEconomy();
     }
-
-    /// <summary>Runs frames of the economy's per-frame managers.</summary>
-    protected static void Frames(int count, float dt)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            FrameClock.SetDelta(dt);
-            FactoryMgr.Instance.Update();
-            BoostMgr.Instance.Update();
-        }
-    }
-
-    protected static List<object[]> Capture(SendType type)
-    {
-        var seen = new List<object[]>();
-        Send.RegisterMsg(type, objs => seen.Add(objs));
-        return seen;
-    }
-
-    protected static FloorInfo Floor(int factoryId, int floorId) => FactoryMgr.Instance.GetFloorInfoFromID(factoryId, floorId)!;
-
-    protected static FactoryInfo Factory(int factoryId) => FactoryMgr.Instance.GetFacotryInfoFromID(factoryId)!;
 
     protected static void GiveGold(double amount) => CurrencyMgr.Instance.Gold = amount;
 

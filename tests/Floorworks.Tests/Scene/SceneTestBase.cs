@@ -18,15 +18,8 @@ public abstract class SceneTestBase : EconomyTestBase
             Store.SetInt($"FLOOR_LEVEL_{floor}_{(floor - 1) / 10 + 1}", level);
         LoadShippedTables();
         InitEconomy();
-        FactoryViewMgr.Instance.Init();
-        CameraViewMgr.Instance.Init();
-        FrameHost.Current.OnUpdate(() =>
-        {
-            FactoryMgr.Instance.Update();
-            BoostMgr.Instance.Update();
-            FactoryViewMgr.Instance.Update();
-            CameraViewMgr.Instance.Update();
-        });
+        GameComposition.InitView();
+        FrameHost.Current.OnUpdate(GameComposition.UpdatePlay);
     }
 
     /// <summary>A tower with its first <paramref name="count"/> floors open at level 1.</summary>

@@ -8,15 +8,9 @@ using Floorworks.UI;
 namespace Floorworks.Tests.UI;
 
 /// <summary>Each case starts from a fresh process with every interface template registered.</summary>
-public abstract class UiTestBase
+public abstract class UiTestBase : GameTestBase
 {
-    protected readonly MemoryPreferenceStore Store = new();
-
-    protected UiTestBase()
-    {
-        EngineRuntime.ResetProcessState(Store);
-        WindowTemplates.RegisterAll();
-    }
+    protected UiTestBase() => WindowTemplates.RegisterAll();
 
     protected static WindowMgr Mgr => WindowMgr.Instance;
 
@@ -30,8 +24,6 @@ public abstract class UiTestBase
         WindowTemplates.Register<T>(() => UiKit.Window<T>(configure));
 
     protected static int GoldHandlers => Send.Instance.HandlerCount(SendType.GoldChange);
-
-    protected static bool Logged(string fragment) => Log.Contains(LogLevel.Error, fragment);
 
     protected static int LoggedCount(string line)
     {

@@ -101,6 +101,18 @@ public static class UiKit
         return node;
     }
 
+    /// <summary>A round disc with an outline: badges, balloons, progress points.</summary>
+    public static Node Disc(string name, float diameter, Rgba fill, Rgba outline, float outlineWidth)
+    {
+        var disc = new Node(name) { Size = new Vector2(diameter, diameter) };
+        var shape = disc.AddComponent<ShapeWidget>();
+        shape.Kind = ShapeKind.Circle;
+        shape.Color = fill;
+        shape.OutlineWidth = outlineWidth;
+        shape.OutlineColor = outline;
+        return disc;
+    }
+
     public static Node Image(string name, Vector2 size, string atlas = "", string sprite = "")
     {
         var node = new Node(name) { Size = size };

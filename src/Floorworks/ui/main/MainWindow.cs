@@ -53,17 +53,12 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>, IFrameUpdate
         base.OnClose();
     }
 
-    protected internal override void InitMsg()
-    {
-        Send.RegisterMsg(SendType.ShowFarm, OnShowFarm);
-        Send.RegisterMsg(SendType.FloorUnlock, OnFloorUnlock);
-    }
+    private MessageTable? _subscriptions;
 
-    protected internal override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.ShowFarm, OnShowFarm);
-        Send.UnregisterMsg(SendType.FloorUnlock, OnFloorUnlock);
-    }
+    protected override MessageTable Subscriptions => _subscriptions ??= new MessageTable(
+        (SendType.ShowFarm, OnShowFarm),
+        (SendType.FloorUnlock, OnFloorUnlock));
+
 
     protected internal override void DestroyUI() => ClosePanels();
 

@@ -247,13 +247,9 @@ public static class MainWindowTemplate
     // A balloon-like disc carrying the offer's picture.
     private static Node Bonus(string name, Rgba color, string sprite)
     {
-        var bonus = new Node(name) { Size = new Vector2(84f, 84f) };
-        var disc = bonus.AddComponent<ShapeWidget>();
-        disc.Kind = ShapeKind.Circle;
-        disc.Color = color;
+        var bonus = UiKit.Disc(name, 84f, color, UiPalette.TextLight, 4f);
+        var disc = bonus.GetComponent<ShapeWidget>()!;
         disc.GradientBottom = color.Shade(-0.2f);
-        disc.OutlineWidth = 4f;
-        disc.OutlineColor = UiPalette.TextLight;
         disc.ShadowOffset = new Vector2(0f, UiSizes.ShadowOffset);
         disc.ShadowColor = UiPalette.Shadow;
         bonus.AddChild(MainKit.Icon("icon", 56f, sprite));

@@ -19,30 +19,19 @@ namespace Floorworks.Tests.UI.Main;
 /// A fresh process with the shipped tables, the economy's managers, the settings and every interface template;
 /// button clicks are counted and the advertising layer is a fake that the case controls.
 /// </summary>
-public abstract class MainScreenTestBase : IDisposable
+public abstract class MainScreenTestBase : GameTestBase
 {
-    protected readonly MemoryPreferenceStore Store = new();
     protected readonly FakeAds Ads = new();
     protected int Clicks;
 
     protected MainScreenTestBase()
     {
-        EngineRuntime.ResetProcessState(Store);
         new ManualClock(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero)).Install();
-        GameRandom.SetSeed(1234);
         WindowTemplates.RegisterAll();
-        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
-        RefDataMgr.Instance.LoadAllNow();
+        LoadShippedTables();
         Services.Set<IAdService>(Ads);
-        GameComposition.InstallPorts();
-        GameComposition.InitManagers(ManagerGroup.Core | ManagerGroup.Economy);
+        StartManagers(ManagerGroup.Core | ManagerGroup.Economy);
         UiSound.PlayClick = () => Clicks++;
-    }
-
-    public void Dispose()
-    {
-        EngineRuntime.ResetProcessState();
-        GC.SuppressFinalize(this);
     }
 
     protected static MainScreenFeatures Features => MainScreenFeatures.Instance;
@@ -51,23 +40,14 @@ public abstract class MainScreenTestBase : IDisposable
 
     protected static FactoryInfo CurrentFactory => FactoryMgr.Instance.GetCurrentFactory()!;
 
-    /// <summary>Frames of <paramref name="dt"/> seconds: the frame host (screens, tweens) and the economy's per-frame managers.</summary>
-    protected static void Frames(int count, float dt)
+    /// <summary>Frames of <paramref name="dt"/> seconds: the frame host (screens, tweens) and the game's per-frame logic.</summary>
+    protected static new void Frames(int count, float dt)
     {
         for (int i = 0; i < count; i++)
         {
             FrameHost.Current.Tick(dt);
-            FactoryMgr.Instance.Update();
-            BoostMgr.Instance.Update();
+            GameComposition.UpdateLogic();
         }
-    }
-
-    /// <summary>Records every payload posted for <paramref name="type"/>.</summary>
-    protected static List<object[]> Capture(SendType type)
-    {
-        var seen = new List<object[]>();
-        Send.RegisterMsg(type, objs => seen.Add(objs));
-        return seen;
     }
 
     /// <summary>Opens the first floor of the current factory, which brings the first income.</summary>
@@ -83,8 +63,6 @@ public abstract class MainScreenTestBase : IDisposable
     protected static string SpriteOf(BaseWindow window, string path) => Child(window, path).GetComponent<ImageWidget>()!.SpriteName;
 
     protected static bool Press(BaseWindow window, string path) => Child(window, path).GetComponent<Button>()!.Click();
-
-    protected static bool Logged(string fragment) => Log.Contains(LogLevel.Error, fragment);
 
     protected static Vector2 CanvasPoint(Node canvas, Node node)
     {

@@ -18,7 +18,7 @@ namespace Floorworks.Tests.UI.Screens;
 /// A fresh process with the shipped tables, the economy's managers, every window template, a manual wall clock
 /// and the desktop advert and store stand-ins with their overlays attached.
 /// </summary>
-public abstract class ScreenTestBase : UiTestBase, IDisposable
+public abstract class ScreenTestBase : UiTestBase
 {
     protected static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
 
@@ -26,8 +26,7 @@ public abstract class ScreenTestBase : UiTestBase, IDisposable
     {
         Clock = new ManualClock(Start).Install();
         GameRandom.SetSeed(1234);
-        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
-        RefDataMgr.Instance.LoadAllNow();
+        LoadShippedTables();
         Ads = new SponsorAdService(new SponsorAdSettings());
         Services.Set<IAdService>(Ads);
         DemoStore = new DesktopPurchaseService();
@@ -39,8 +38,7 @@ public abstract class ScreenTestBase : UiTestBase, IDisposable
     {
         seed?.Invoke(base.Store);
         GameComposition.InstallServices();
-        GameComposition.InstallPorts();
-        GameComposition.InitManagers(ManagerGroup.Economy | ManagerGroup.Shop);
+        StartManagers(ManagerGroup.Economy | ManagerGroup.Shop);
     }
 
     protected ManualClock Clock { get; }
@@ -51,12 +49,6 @@ public abstract class ScreenTestBase : UiTestBase, IDisposable
 
     protected long Now => Clock.Now.ToUnixTimeSeconds();
 
-    public void Dispose()
-    {
-        EngineRuntime.ResetProcessState();
-        GC.SuppressFinalize(this);
-    }
-
 
     protected static void Press(BaseWindow w, string path) =>
         Assert.True(Child(w, path).GetComponent<Button>()!.Click(), "button " + path + " did not click");
@@ -66,13 +58,6 @@ public abstract class ScreenTestBase : UiTestBase, IDisposable
     protected static string TextOf(BaseWindow w, string path) => Child(w, path).GetComponent<TextWidget>()!.Text;
 
     protected static bool Shown(BaseWindow w, string path) => Child(w, path).ActiveInHierarchy;
-
-    protected static List<object[]> Capture(SendType type)
-    {
-        var seen = new List<object[]>();
-        Send.RegisterMsg(type, objs => seen.Add(objs));
-        return seen;
-    }
 
     /// <summary>Runs the open sponsor break to its end: the countdown, the claim, and the short wait before the reward.</summary>
     protected void WatchSponsorBreak()
@@ -89,5 +74,4 @@ public abstract class ScreenTestBase : UiTestBase, IDisposable
 
     protected static double Diamonds => CurrencyMgr.Instance.Diamond;
 
-    protected static FloorInfo Floor(int factoryId, int floorId) => FactoryMgr.Instance.GetFloorInfoFromID(factoryId, floorId)!;
 }

@@ -12,7 +12,7 @@ namespace Floorworks.UI.Screens.Common;
 /// </summary>
 public sealed class ConnectionTipWindow : BaseWindowWrapper<ConnectionTipWindow>
 {
-    public const string CLOSE_NETWORK_COUNT = "CLOSE_NETWORK_COUNT";
+    public const string CLOSE_NETWORK_COUNT = SaveKeys.CloseNetworkCount;
 
     private static readonly Func<bool> DeviceReachable = () => Services.Device.IsNetworkReachable;
     private static Func<bool> _internetCheck = DeviceReachable;
@@ -44,11 +44,7 @@ public sealed class ConnectionTipWindow : BaseWindowWrapper<ConnectionTipWindow>
     public int CloseCount
     {
         get => m_closeCount;
-        set
-        {
-            m_closeCount = value;
-            LocalSave.SetInt(CLOSE_NETWORK_COUNT, value);
-        }
+        set => Stored.Int(ref m_closeCount, value, CLOSE_NETWORK_COUNT);
     }
 
     protected internal override void InitCtrl()

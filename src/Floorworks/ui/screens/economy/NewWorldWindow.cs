@@ -41,9 +41,11 @@ public sealed class NewWorldWindow : BaseWindowWrapper<NewWorldWindow>
 
     protected internal override void OnPreOpen() => Refresh();
 
-    protected internal override void InitMsg() => Send.RegisterMsg(SendType.RefreshNewWorld, OnRefreshNewWorld);
+    private MessageTable? _subscriptions;
 
-    protected internal override void ClearMsg() => Send.UnregisterMsg(SendType.RefreshNewWorld, OnRefreshNewWorld);
+    protected override MessageTable Subscriptions => _subscriptions ??= new MessageTable(
+        (SendType.RefreshNewWorld, OnRefreshNewWorld));
+
 
     protected internal override void OnPreClose() => Send.SendMsg(SendType.HidePortal);
 

@@ -51,14 +51,5 @@ public static class NewWorldWindowTemplate
         return point;
     }
 
-    private static Node Disc(string name, Rgba fill, Rgba outline)
-    {
-        var disc = new Node(name) { Size = new Vector2(44f, 44f) };
-        var shape = disc.AddComponent<ShapeWidget>();
-        shape.Kind = ShapeKind.Circle;
-        shape.Color = fill;
-        shape.OutlineWidth = 3f;
-        shape.OutlineColor = outline;
-        return disc;
-    }
+    private static Node Disc(string name, Rgba fill, Rgba outline) => UiKit.Disc(name, 44f, fill, outline, 3f);
 }

@@ -79,35 +79,21 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         RefreshIncome();
     }
 
-    protected internal override void InitMsg()
-    {
-        Send.RegisterMsg(SendType.GoldChange, OnGoldChange);
-        Send.RegisterMsg(SendType.DiamondChange, OnDiamondChange);
-        Send.RegisterMsg(SendType.ShowFarm, OnShowFarm);
-        Send.RegisterMsg(SendType.ShowTopClose, OnShowTopClose);
-        Send.RegisterMsg(SendType.ShowFlyCoin, OnShowFlyCoin);
-        Send.RegisterMsg(SendType.ShowParkour, OnShowParkour);
-        Send.RegisterMsg(SendType.FloorUnlock, OnIncomeChange);
-        Send.RegisterMsg(SendType.FloorUpgrade, OnIncomeChange);
-        Send.RegisterMsg(SendType.TotalBoostMulChange, OnIncomeChange);
-        Send.RegisterMsg(SendType.RefreshAllFloorGain, OnIncomeChange);
-        Send.RegisterMsg(SendType.WorldChange, OnIncomeChange);
-    }
+    private MessageTable? _subscriptions;
 
-    protected internal override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.GoldChange, OnGoldChange);
-        Send.UnregisterMsg(SendType.DiamondChange, OnDiamondChange);
-        Send.UnregisterMsg(SendType.ShowFarm, OnShowFarm);
-        Send.UnregisterMsg(SendType.ShowTopClose, OnShowTopClose);
-        Send.UnregisterMsg(SendType.ShowFlyCoin, OnShowFlyCoin);
-        Send.UnregisterMsg(SendType.ShowParkour, OnShowParkour);
-        Send.UnregisterMsg(SendType.FloorUnlock, OnIncomeChange);
-        Send.UnregisterMsg(SendType.FloorUpgrade, OnIncomeChange);
-        Send.UnregisterMsg(SendType.TotalBoostMulChange, OnIncomeChange);
-        Send.UnregisterMsg(SendType.RefreshAllFloorGain, OnIncomeChange);
-        Send.UnregisterMsg(SendType.WorldChange, OnIncomeChange);
-    }
+    protected override MessageTable Subscriptions => _subscriptions ??= new MessageTable(
+        (SendType.GoldChange, OnGoldChange),
+        (SendType.DiamondChange, OnDiamondChange),
+        (SendType.ShowFarm, OnShowFarm),
+        (SendType.ShowTopClose, OnShowTopClose),
+        (SendType.ShowFlyCoin, OnShowFlyCoin),
+        (SendType.ShowParkour, OnShowParkour),
+        (SendType.FloorUnlock, OnIncomeChange),
+        (SendType.FloorUpgrade, OnIncomeChange),
+        (SendType.TotalBoostMulChange, OnIncomeChange),
+        (SendType.RefreshAllFloorGain, OnIncomeChange),
+        (SendType.WorldChange, OnIncomeChange));
+
 
     /// <summary>The whole income per second of every factory, as the cash line shows it.</summary>
     public void RefreshIncome()

@@ -45,19 +45,13 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
         ShowPanels();
     }
 
-    protected internal override void InitMsg()
-    {
-        Send.RegisterMsg(SendType.GoldChange, OnRefresh);
-        Send.RegisterMsg(SendType.DiamondChange, OnRefresh);
-        Send.RegisterMsg(SendType.ResearchRefresh, OnRefresh);
-    }
+    private MessageTable? _subscriptions;
 
-    protected internal override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.GoldChange, OnRefresh);
-        Send.UnregisterMsg(SendType.DiamondChange, OnRefresh);
-        Send.UnregisterMsg(SendType.ResearchRefresh, OnRefresh);
-    }
+    protected override MessageTable Subscriptions => _subscriptions ??= new MessageTable(
+        (SendType.GoldChange, OnRefresh),
+        (SendType.DiamondChange, OnRefresh),
+        (SendType.ResearchRefresh, OnRefresh));
+
 
     public void ChangeUpgradeType(UpgradeType type)
     {

@@ -62,9 +62,11 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         RefreshSwitches();
     }
 
-    protected internal override void InitMsg() => Send.RegisterMsg(SendType.LangChange, OnLangChange);
+    private MessageTable? _subscriptions;
 
-    protected internal override void ClearMsg() => Send.UnregisterMsg(SendType.LangChange, OnLangChange);
+    protected override MessageTable Subscriptions => _subscriptions ??= new MessageTable(
+        (SendType.LangChange, OnLangChange));
+
 
     private void OnLangChange(object[] objs)
     {

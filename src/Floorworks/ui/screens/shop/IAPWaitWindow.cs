@@ -49,21 +49,14 @@ public sealed class IAPWaitWindow : BaseWindowWrapper<IAPWaitWindow>, IFrameUpda
         btnOK?.Node.SetActive(false);
     }
 
-    protected internal override void InitMsg()
-    {
-        Send.RegisterMsg(SendType.PurchaseSuccess, OnPurchaseSuccess);
-        Send.RegisterMsg(SendType.PurchaseFail, OnPurchaseFail);
-        Send.RegisterMsg(SendType.PurchasePending, OnPurchasePending);
-        Send.RegisterMsg(SendType.PurchaseRestoreResult, OnRestoreResult);
-    }
+    private MessageTable? _subscriptions;
 
-    protected internal override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.PurchaseSuccess, OnPurchaseSuccess);
-        Send.UnregisterMsg(SendType.PurchaseFail, OnPurchaseFail);
-        Send.UnregisterMsg(SendType.PurchasePending, OnPurchasePending);
-        Send.UnregisterMsg(SendType.PurchaseRestoreResult, OnRestoreResult);
-    }
+    protected override MessageTable Subscriptions => _subscriptions ??= new MessageTable(
+        (SendType.PurchaseSuccess, OnPurchaseSuccess),
+        (SendType.PurchaseFail, OnPurchaseFail),
+        (SendType.PurchasePending, OnPurchasePending),
+        (SendType.PurchaseRestoreResult, OnRestoreResult));
+
 
     // Closed without the button (Esc): the opener still hears the outcome, once.
     protected internal override void OnPreClose()

@@ -57,23 +57,15 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>, IFrameUpdate
         Send.SendMsg(SendType.OpenMainCamera);
     }
 
-    protected internal override void InitMsg()
-    {
-        Send.RegisterMsg(SendType.UseItemChange, OnRefresh);
-        Send.RegisterMsg(SendType.UnLockItemSuccess, OnRefresh);
-        Send.RegisterMsg(SendType.RemoveAd, OnRefresh);
-        Send.RegisterMsg(SendType.RefreshPurchView, OnRefresh);
-        Send.RegisterMsg(SendType.DiamondChange, OnRefresh);
-    }
+    private MessageTable? _subscriptions;
 
-    protected internal override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.UseItemChange, OnRefresh);
-        Send.UnregisterMsg(SendType.UnLockItemSuccess, OnRefresh);
-        Send.UnregisterMsg(SendType.RemoveAd, OnRefresh);
-        Send.UnregisterMsg(SendType.RefreshPurchView, OnRefresh);
-        Send.UnregisterMsg(SendType.DiamondChange, OnRefresh);
-    }
+    protected override MessageTable Subscriptions => _subscriptions ??= new MessageTable(
+        (SendType.UseItemChange, OnRefresh),
+        (SendType.UnLockItemSuccess, OnRefresh),
+        (SendType.RemoveAd, OnRefresh),
+        (SendType.RefreshPurchView, OnRefresh),
+        (SendType.DiamondChange, OnRefresh));
+
 
     // The gift's clock ticks once a second of real time.
     public void Update()
