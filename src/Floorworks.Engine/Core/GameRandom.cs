@@ -23,4 +23,9 @@ public static class GameRandom
     public static float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
 
     public static double NextDouble() => _random.NextDouble();
+
+#pragma warning disable CA2255 // the engine's modules register their resets as the assembly loads
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterReset() => ProcessReset.Register(ResetStage.Diagnostics, static () => SetSeed(null));
+#pragma warning restore CA2255
 }

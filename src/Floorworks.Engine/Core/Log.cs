@@ -46,4 +46,9 @@ public static class Log
             if (l == level && m.Contains(fragment, StringComparison.Ordinal)) return true;
         return false;
     }
+
+#pragma warning disable CA2255 // the engine's modules register their resets as the assembly loads
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterReset() => ProcessReset.Register(ResetStage.Diagnostics, ClearRecent);
+#pragma warning restore CA2255
 }

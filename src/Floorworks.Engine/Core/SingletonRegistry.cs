@@ -21,4 +21,9 @@ public static class SingletonRegistry
         Resetters.Clear();
         for (int i = 0; i < ExtraResets.Count; i++) ExtraResets[i]();
     }
+
+#pragma warning disable CA2255 // the engine's modules register their resets as the assembly loads
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterReset() => ProcessReset.Register(ResetStage.Singletons, ResetAll);
+#pragma warning restore CA2255
 }

@@ -1,3 +1,4 @@
+using Floorworks.Engine.Core;
 namespace Floorworks.Engine.Frame;
 
 /// <summary>The frame's elapsed time as managers read it. The frame loop advances it; tests may set it.</summary>
@@ -54,4 +55,9 @@ public static class FrameClock
         UnscaledTime = 0;
         FrameCount = 0;
     }
+
+#pragma warning disable CA2255 // the engine's modules register their resets as the assembly loads
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterReset() => ProcessReset.Register(ResetStage.Frame, static () => { Reset(); WallClock.UseSystem(); });
+#pragma warning restore CA2255
 }

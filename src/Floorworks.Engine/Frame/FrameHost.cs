@@ -112,4 +112,9 @@ public sealed class FrameHost
     }
 
     internal static void Fail(Exception ex) => Log.Error("frame call-back failed: " + ex);
+
+#pragma warning disable CA2255 // the engine's modules register their resets as the assembly loads
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterReset() => ProcessReset.Register(ResetStage.Frame, Reset);
+#pragma warning restore CA2255
 }

@@ -1,3 +1,4 @@
+using Floorworks.Engine.Core;
 namespace Floorworks.Engine.Platform;
 
 /// <summary>The platform services chosen at start-up. The desktop host sets real ones; tests keep the stand-ins.</summary>
@@ -25,4 +26,9 @@ public static class Services
         CrashCatcher = new NullCrashCatcher();
         Extra.Clear();
     }
+
+#pragma warning disable CA2255 // the engine's modules register their resets as the assembly loads
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterReset() => ProcessReset.Register(ResetStage.Services, Reset);
+#pragma warning restore CA2255
 }

@@ -63,4 +63,9 @@ public static class ResourceCatalog
         Templates.Clear();
         Texts.Clear();
     }
+
+#pragma warning disable CA2255 // the engine's modules register their resets as the assembly loads
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterReset() => ProcessReset.Register(ResetStage.Resources, Reset);
+#pragma warning restore CA2255
 }

@@ -1,3 +1,4 @@
+using Floorworks.Engine.Core;
 namespace Floorworks.Engine.Scene;
 
 /// <summary>The set of root nodes that are drawn, updated and hit-tested. One is active at a time.</summary>
@@ -126,4 +127,9 @@ public sealed class SceneTree
             }
         }
     }
+
+#pragma warning disable CA2255 // the engine's modules register their resets as the assembly loads
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterReset() => ProcessReset.Register(ResetStage.Scene, ResetActive);
+#pragma warning restore CA2255
 }

@@ -1,3 +1,4 @@
+using Floorworks.Engine.Core;
 using Floorworks.Engine.Rendering;
 
 namespace Floorworks.Engine.Widgets;
@@ -60,4 +61,9 @@ public sealed class TextWidget : Widget
             Bold = Bold,
         });
     }
+
+#pragma warning disable CA2255 // the engine's modules register their resets as the assembly loads
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterReset() => ProcessReset.Register(ResetStage.Presentation, static () => Localizer = static key => key);
+#pragma warning restore CA2255
 }
