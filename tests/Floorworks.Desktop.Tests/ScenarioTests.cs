@@ -82,8 +82,8 @@ public sealed class ScenarioTests : IDisposable
     }
 
     [Theory]
-    [InlineData("shop", MainWindowNames.ShopWindow)]
-    [InlineData("research", MainWindowNames.UpgradeWindow)]
+    [InlineData("shop", nameof(ShopWindow))]
+    [InlineData("research", nameof(UpgradeWindow))]
     public void Screen_scenarios_open_their_screen_once_play_begins(string name, string window)
     {
         var scenario = ScenarioCatalog.Find(name)!;

@@ -17,8 +17,8 @@ public static class ScenarioCatalog
         {
             WheelAtStart = -11f,
         },
-        new("shop", "the mid-game save with diamonds to spend, in the shop", MidGameWithDiamonds, MainWindowNames.ShopWindow),
-        new("research", "the mid-game save in the research screen", MidGame, MainWindowNames.UpgradeWindow),
+        new("shop", "the mid-game save with diamonds to spend, in the shop", MidGameWithDiamonds, nameof(ShopWindow)),
+        new("research", "the mid-game save in the research screen", MidGame, nameof(UpgradeWindow)),
         new("offline", "a save whose player left two hours ago, back to the offline payout", LeftTwoHoursAgo),
     ];
 

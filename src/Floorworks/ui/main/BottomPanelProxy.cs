@@ -86,10 +86,10 @@ public sealed class BottomPanelProxy
         };
 
         btnCollect?.AddListener(OnBtnCollect);
-        btnUpgrade?.AddListener(() => Open(MainWindowNames.UpgradeWindow));
+        btnUpgrade?.AddListener(Open<UpgradeWindow>);
         btnMission?.AddListener(() => Open(MainWindowNames.MissionWindow));
         btnAchievement?.AddListener(() => Open(MainWindowNames.AchievementWindow));
-        btnShop?.AddListener(() => Open(MainWindowNames.ShopWindow));
+        btnShop?.AddListener(Open<ShopWindow>);
         btnPortal?.AddListener(OnBtnPortal);
         btnPre?.AddListener(OnBtnPre);
         btnNext?.AddListener(OnBtnNext);
@@ -224,6 +224,12 @@ public sealed class BottomPanelProxy
     {
         UiSound.Click();
         WindowMgr.Instance.OpenWindow(window);
+    }
+
+    private static void Open<T>() where T : BaseWindow
+    {
+        UiSound.Click();
+        WindowMgr.Open<T>();
     }
 
     private static void OnBtnPortal()

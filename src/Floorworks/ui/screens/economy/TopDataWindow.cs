@@ -115,7 +115,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     private void OnBtnShop()
     {
         UiSound.Click();
-        WindowMgr.Instance.OpenWindow(MainWindowNames.ShopWindow);
+        WindowMgr.Open<ShopWindow>();
     }
 
     private void OnBtnSetting()

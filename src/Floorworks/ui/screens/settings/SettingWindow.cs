@@ -131,7 +131,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     {
         UiSound.Click();
         // The wait screen shows the outcome; its own class takes the call-back once it is built.
-        WindowMgr.Instance.OpenWindow(MainWindowNames.IAPWaitWindow);
+        WindowMgr.Open<IAPWaitWindow>();
         MyIAPManager.Instance.RestorePurchase();
     }
 }
