@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Floorworks.Sim;
 
 /// <summary>The first time something was reached. <see cref="Key"/> is how the design targets name it.</summary>
-public sealed record Milestone(double Time, MilestoneKind Kind, int Number)
+public sealed record Milestone(double Time, MilestoneKind Kind, int Number, double Played = double.NaN)
 {
     public string Key => Kind switch
     {

@@ -9,6 +9,7 @@ public sealed class MilestoneTracker
     private readonly List<Milestone> _list = new();
     private readonly HashSet<(MilestoneKind, int)> _seen = new();
     private int _lastResets = -1;
+    private double _played = double.NaN;
 
     public IReadOnlyList<Milestone> Milestones => _list;
 
@@ -19,8 +20,9 @@ public sealed class MilestoneTracker
         _list.Clear();
     }
 
-    public void Check(double time)
+    public void Check(double time, double played = double.NaN)
     {
+        _played = played;
         var factories = FactoryMgr.Instance;
         int resets = ResetWorldMgr.Instance.ResetWorldLevel;
         if (resets != _lastResets)
@@ -46,6 +48,6 @@ public sealed class MilestoneTracker
 
     private void Add(double time, MilestoneKind kind, int number)
     {
-        if (_seen.Add((kind, number))) _list.Add(new Milestone(time, kind, number));
+        if (_seen.Add((kind, number))) _list.Add(new Milestone(time, kind, number, _played));
     }
 }

@@ -45,6 +45,11 @@ public sealed class SimBot : IDisposable
 
     public int OfflinePayouts { get; private set; }
 
+    /// <summary>Whether anything in the current world was affordable at the last look (a floor, a level, research).</summary>
+    public bool Affordable { get; private set; } = true;
+
+    private bool _anyAffordable;
+
     public void Dispose() => Send.UnregisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
 
     /// <summary>One look at the game at time <paramref name="t"/> (seconds since the run began).</summary>
@@ -214,7 +219,9 @@ public sealed class SimBot : IDisposable
     {
         for (int n = 0; n < MaxBuysPerLook; n++)
         {
+            _anyAffordable = false;
             var best = BestPurchase();
+            if (n == 0) Affordable = _anyAffordable;
             if (best.Action is null || !best.Affordable) return;
             double cashBefore = CurrencyMgr.Instance.Gold;
             if (best.Factory is not null && best.Factory.FactoryID != FactoryMgr.Instance.CurFactoryID)
@@ -254,6 +261,7 @@ public sealed class SimBot : IDisposable
         void Consider(Func<bool> action, double payNow, double totalCost, double gain, FactoryInfo? factory)
         {
             if (!(gain > 0d) || double.IsNaN(totalCost)) return;
+            if (cash >= payNow) _anyAffordable = true;
             double score = Math.Max(0d, payNow - cash) / rate + totalCost / gain;
             if (score >= bestScore) return;
             bestScore = score;

@@ -11,4 +11,7 @@ public sealed record SimResult(
     int Prestiges,
     int FlyBonuses,
     int OfflinePayouts,
-    int AdsWatched);
+    int AdsWatched,
+    IReadOnlyList<SimWall>? Walls = null,
+    IReadOnlyList<SimSession>? Sessions = null,
+    double AdSeconds = 0d);

@@ -29,6 +29,13 @@ public sealed class SimRunner : IDisposable
     private int _purchases, _skips, _prestiges, _fly, _offline, _adsWatched;
     private double _nextSample;
     private bool _open = true;
+    private double _played, _sessionStart, _sessionOpen, _sessionDead, _wallStart = double.NaN, _wallPlayed;
+    private int _wallWorld;
+    private readonly List<SimWall> _walls = new();
+    private readonly List<SimSession> _sessions = new();
+
+    /// <summary>A sponsor break as the player sits through it: the countdown and the wait after the claim.</summary>
+    public static readonly double BreakSeconds = new SponsorAdSettings().CountdownSeconds + new SponsorAdSettings().ClaimDelaySeconds;
 
     public SimRunner(SimOptions options, IPreferenceStore store)
     {
@@ -49,6 +56,13 @@ public sealed class SimRunner : IDisposable
     public SimBot? Bot => _bot;
 
     public IReadOnlyList<SimSample> Samples => _samples;
+
+    /// <summary>Seconds the game was open, the time spent in sponsor breaks included.</summary>
+    public double Played => _played + AdSeconds;
+
+    public int AdsWatched => _adsWatched + (_ads?.Watched ?? 0);
+
+    public double AdSeconds => AdsWatched * BreakSeconds;
 
     /// <summary>Starts the game as a fresh process would; false with a message when it does not reach play.</summary>
     public bool Start(out string error)
@@ -74,7 +88,8 @@ public sealed class SimRunner : IDisposable
         }
         _bot = new SimBot(_options, _botRandom);
         if (Samples.Count == 0 && _options.FromSave is not null) _milestones.Baseline();
-        _milestones.Check(Time);
+        _milestones.Check(Time, Played);
+        _sessionStart = Time;
         Sample();
         return true;
     }
@@ -117,8 +132,9 @@ public sealed class SimRunner : IDisposable
             if (Frames % every == 0)
             {
                 bot.Decide(Time);
-                _milestones.Check(Time);
+                _milestones.Check(Time, Played);
             }
+            TrackWall(bot.Affordable);
             if (Time >= _nextSample) Sample();
         }
     }
@@ -127,17 +143,51 @@ public sealed class SimRunner : IDisposable
     {
         Frames++;
         Time += _options.Step;
+        _played += _options.Step;
+        _sessionOpen += _options.Step;
         _clock.Now = ClockAt(Time);
         FrameHost.Current.Tick(_options.Step);
     }
 
     private DateTimeOffset ClockAt(double seconds) => _start + TimeSpan.FromTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond));
 
+    // Nothing affordable while the game is open is time the player can only wait.
+    private void TrackWall(bool affordable)
+    {
+        if (!affordable)
+        {
+            _sessionDead += _options.Step;
+            if (double.IsNaN(_wallStart))
+            {
+                _wallStart = Time;
+                _wallPlayed = Played;
+                _wallWorld = FactoryMgr.Instance.CurWorldID;
+            }
+            return;
+        }
+        EndWall();
+    }
+
+    private void EndWall()
+    {
+        if (double.IsNaN(_wallStart)) return;
+        _walls.Add(new SimWall(_wallWorld, _wallStart, _wallPlayed, Played - _wallPlayed));
+        _wallStart = double.NaN;
+    }
+
+    private void EndSession()
+    {
+        EndWall();
+        if (_sessionOpen > 0d) _sessions.Add(new SimSession(_sessionStart, _sessionOpen, _sessionDead));
+        _sessionOpen = _sessionDead = 0d;
+    }
+
     private void Leave()
     {
         FrameHost.Current.SetFocus(false);
         _open = false;
-        _milestones.Check(Time);
+        EndSession();
+        _milestones.Check(Time, Played);
         Sample();
     }
 
@@ -145,8 +195,9 @@ public sealed class SimRunner : IDisposable
     {
         FrameHost.Current.SetFocus(true);
         _open = true;
+        _sessionStart = Time;
         _bot!.AfterReturn();
-        _milestones.Check(Time);
+        _milestones.Check(Time, Played);
         Sample();
     }
 
@@ -154,6 +205,7 @@ public sealed class SimRunner : IDisposable
     public bool Restart(out string error)
     {
         FrameHost.Current.Quit();
+        if (_open) EndSession();
         KeepCounts();
         _open = true;
         return Start(out error);
@@ -161,11 +213,12 @@ public sealed class SimRunner : IDisposable
 
     public SimResult Finish()
     {
-        _milestones.Check(Time);
+        _milestones.Check(Time, Played);
         if (_samples.Count == 0 || _samples[^1].Time < Time) Sample();
+        if (_open) EndSession();
         KeepCounts();
         return new SimResult(_options, _samples.ToArray(), _milestones.Milestones.ToArray(), Frames,
-            _purchases, _skips, _prestiges, _fly, _offline, _adsWatched);
+            _purchases, _skips, _prestiges, _fly, _offline, _adsWatched, _walls.ToArray(), _sessions.ToArray(), AdSeconds);
     }
 
     private void KeepCounts()
@@ -195,7 +248,7 @@ public sealed class SimRunner : IDisposable
         foreach (var factory in factories.FactoryDic.Values) open += factory.GetUnlockFloorCount();
         _samples.Add(new SimSample(Time, currency.Gold, currency.Diamond, factories.FactorysPerSecondIncome,
             BoostMgr.Instance.GetTotalMul() * factories.GetBoostSpeedMul(), open, factories.CurFactoryID, factories.CurWorldID,
-            ResetWorldMgr.Instance.ResetWorldLevel, _open));
+            ResetWorldMgr.Instance.ResetWorldLevel, _open, Played, _bot?.Affordable ?? true, AdsWatched, AdSeconds));
         while (_nextSample <= Time) _nextSample += _options.SampleSeconds;
     }
 

@@ -1,6 +1,6 @@
 namespace Floorworks.Sim;
 
-/// <summary>One row of the time series.</summary>
+/// <summary>One row of the time series. <see cref="Played"/> counts only the time the game was open, sponsor breaks included.</summary>
 public readonly record struct SimSample(
     double Time,
     double Cash,
@@ -11,4 +11,8 @@ public readonly record struct SimSample(
     int Factory,
     int World,
     int Resets,
-    bool Open);
+    bool Open,
+    double Played = 0d,
+    bool Affordable = true,
+    int AdsWatched = 0,
+    double AdSeconds = 0d);

@@ -23,7 +23,10 @@ public static class SummaryWriter
             + SimFormat.Number(end.Diamonds) + ", resets " + end.Resets.ToString(C) + ".\n");
         w.Write("- Bot: " + result.Purchases.ToString(C) + " purchases, " + result.Skips.ToString(C) + " construction skips, "
             + result.Prestiges.ToString(C) + " prestiges, " + result.FlyBonuses.ToString(C) + " flying bonuses, "
-            + result.OfflinePayouts.ToString(C) + " offline payouts, " + result.AdsWatched.ToString(C) + " adverts.\n\n");
+            + result.OfflinePayouts.ToString(C) + " offline payouts, " + result.AdsWatched.ToString(C) + " adverts.\n");
+        double played = end.Played > 0d ? end.Played : sessionSeconds + result.AdSeconds;
+        w.Write("- Played: " + SimFormat.Duration(played) + " with the game open, of which " + SimFormat.Duration(result.AdSeconds)
+            + " in " + result.AdsWatched.ToString(C) + " sponsor breaks; every milestone and target is given in calendar and in played time.\n\n");
 
         var reached = new Dictionary<string, Milestone>(StringComparer.Ordinal);
         foreach (var m in result.Milestones) reached.TryAdd(m.Key, m);
@@ -32,14 +35,20 @@ public static class SummaryWriter
         if (targets.Count == 0) w.Write("No targets were found.\n");
         else
         {
-            w.Write("| Target | Key | Limit | Reached | Verdict |\n|---|---|---|---|---|\n");
+            w.Write("| Target | Key | Limit | Reached | Verdict | Reached (played) | Verdict (played) |\n|---|---|---|---|---|---|---|\n");
             var misses = new List<string>();
             foreach (var t in targets)
             {
-                string at = reached.TryGetValue(t.Key, out var m) ? SimFormat.Duration(m.Time) : "not reached";
+                bool hit = reached.TryGetValue(t.Key, out var m);
+                string at = hit ? SimFormat.Duration(m!.Time) : "not reached";
                 string verdict = Verdict(t, m, o.TotalSeconds, out string? miss);
                 if (miss is not null) misses.Add(miss);
-                w.Write("| " + t.Text + " | " + t.Key + " | " + SimFormat.Duration(t.LimitSeconds) + " | " + at + " | " + verdict + " |\n");
+                var playedMilestone = hit && !double.IsNaN(m!.Played) ? m with { Time = m.Played } : null;
+                string playedAt = playedMilestone is null ? "not reached" : SimFormat.Duration(playedMilestone.Time);
+                string playedVerdict = Verdict(t, playedMilestone, played, out string? playedMiss);
+                if (playedMiss is not null) misses.Add("in played time: " + playedMiss);
+                w.Write("| " + t.Text + " | " + t.Key + " | " + SimFormat.Duration(t.LimitSeconds) + " | " + at + " | " + verdict
+                    + " | " + playedAt + " | " + playedVerdict + " |\n");
             }
             w.Write("\n## Missed targets\n\n");
             if (misses.Count == 0) w.Write("None.\n");
@@ -47,11 +56,45 @@ public static class SummaryWriter
         }
         foreach (var p in problems) w.Write("\nNote: " + p + "\n");
 
-        w.Write("\n## Milestones\n\n| Time | Milestone |\n|---|---|\n");
+        w.Write("\n## Milestones\n\n| Time | Played | Milestone |\n|---|---|---|\n");
         foreach (var m in result.Milestones)
             if (m.Kind != MilestoneKind.Floor || m.Number % 10 == 0 || m.Number <= 2)
-                w.Write("| " + SimFormat.Duration(m.Time) + " | " + m.Label + " |\n");
+                w.Write("| " + SimFormat.Duration(m.Time) + " | " + (double.IsNaN(m.Played) ? "—" : SimFormat.Duration(m.Played)) + " | " + m.Label + " |\n");
         w.Write("\nEvery floor is listed in milestones.tsv.\n");
+        WriteWalls(w, result.Walls ?? Array.Empty<SimWall>());
+        WriteDeadSessions(w, result.Sessions ?? Array.Empty<SimSession>());
+    }
+
+    public const int WallsPerWorld = 3;
+
+    /// <summary>A session counts as dead when this share of its open time had nothing affordable.</summary>
+    public const double DeadShare = 0.8;
+
+    // The longest stretches of open play with nothing to buy, per world, in played time.
+    private static void WriteWalls(TextWriter w, IReadOnlyList<SimWall> walls)
+    {
+        w.Write("\n## Longest walls\n\nStretches of open play with nothing in the current world affordable, longest first.\n\n");
+        if (walls.Count == 0)
+        {
+            w.Write("None.\n");
+            return;
+        }
+        w.Write("| World | Length | Began (calendar) | Began (played) |\n|---|---|---|---|\n");
+        foreach (var world in walls.GroupBy(x => x.World).OrderBy(g => g.Key))
+            foreach (var wall in world.OrderByDescending(x => x.Seconds).ThenBy(x => x.StartTime).Take(WallsPerWorld))
+                w.Write("| " + world.Key.ToString(C) + " | " + SimFormat.Duration(wall.Seconds) + " | " + SimFormat.Duration(wall.StartTime)
+                    + " | " + SimFormat.Duration(wall.StartPlayed) + " |\n");
+    }
+
+    private static void WriteDeadSessions(TextWriter w, IReadOnlyList<SimSession> sessions)
+    {
+        var dead = sessions.Where(x => x.DeadShare >= DeadShare).ToList();
+        w.Write("\n## Dead sessions\n\n" + dead.Count.ToString(C) + " of " + sessions.Count.ToString(C)
+            + " sessions were at least " + DeadShare.ToString("0%", C) + " dead (nothing affordable).\n");
+        if (dead.Count == 0) return;
+        w.Write("\n| Began | Open | Dead |\n|---|---|---|\n");
+        foreach (var x in dead)
+            w.Write("| " + SimFormat.Duration(x.Start) + " | " + SimFormat.Duration(x.OpenSeconds) + " | " + x.DeadShare.ToString("0%", C) + " |\n");
     }
 
     /// <summary>Met, missed (with how much), or open when the run ended before the limit.</summary>

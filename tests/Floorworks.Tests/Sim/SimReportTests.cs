@@ -68,4 +68,28 @@ public sealed class SimReportTests
         Assert.Contains("first factory (floor:10): reached at 2 h, 60 min late", missed);
         Assert.Contains("second factory (floor:20): not reached in 2 h", missed);
     }
+
+    [Fact]
+    public void Summary_lists_the_longest_walls_of_each_world_and_the_dead_sessions()
+    {
+        var options = new SimOptions { Hours = 2d };
+        var walls = new[]
+        {
+            new SimWall(100, 60d, 60d, 30d), new SimWall(100, 600d, 500d, 300d), new SimWall(101, 3000d, 900d, 90d),
+            new SimWall(100, 900d, 800d, 20d), new SimWall(100, 1200d, 1000d, 10d),
+        };
+        var sessions = new[] { new SimSession(0d, 600d, 100d), new SimSession(3600d, 600d, 540d) };
+        var result = new SimResult(options, new[] { new SimSample(7200d, 5d, 0d, 1d, 1f, 10, 1, 100, 0, true, 1200d) },
+            Array.Empty<Milestone>(), 100, 1, 0, 0, 0, 0, 0, walls, sessions);
+        var w = new StringWriter();
+
+        SummaryWriter.Write(w, result, Array.Empty<DesignTarget>(), Array.Empty<string>());
+
+        string text = w.ToString();
+        string wallRows = text.Split("## Longest walls")[1].Split("## Dead sessions")[0];
+        Assert.Equal(new[] { "| 100 | 5 min", "| 100 | 30 s", "| 100 | 20 s", "| 101 | 90 s" },
+            wallRows.Split('\n').Where(l => l.StartsWith("| 10", StringComparison.Ordinal)).Select(l => string.Join(" |", l.Split(" |").Take(2))));
+        Assert.Contains("1 of 2 sessions were at least 80% dead", text);
+        Assert.Contains("| 60 min | 10 min | 90% |", text);
+    }
 }

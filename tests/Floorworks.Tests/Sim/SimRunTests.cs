@@ -103,4 +103,25 @@ public sealed class SimRunTests : SimTestBase
             whole.Milestones.Where(m => m.Time < options.TotalSeconds / 2d).Select(m => m.Key),
             split.Milestones.Where(m => m.Time < options.TotalSeconds / 2d).Select(m => m.Key));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Played_time_counts_the_open_frames_and_every_sponsor_break_at_its_real_length(bool ads)
+    {
+        var options = Options() with { Sessions = new SessionSchedule(48, 5), Seed = 7, Ads = ads };
+
+        var result = Run(options);
+
+        var end = result.Samples[^1];
+        Assert.Equal(result.AdsWatched, end.AdsWatched);
+        Assert.Equal(result.AdsWatched * SimRunner.BreakSeconds, end.AdSeconds, 6);
+        Assert.Equal(result.Frames * (double)options.Step + end.AdSeconds, end.Played, 3);
+        Assert.True(end.Played < end.Time, "closed hours are not played");
+        Assert.Equal(ads, result.AdsWatched > 0);
+        for (int i = 1; i < result.Samples.Count; i++) Assert.True(result.Samples[i].Played >= result.Samples[i - 1].Played);
+        // Each session's open time adds up to the frames played.
+        Assert.Equal(result.Frames * (double)options.Step, result.Sessions!.Sum(x => x.OpenSeconds), 3);
+        Assert.All(result.Walls!, w => Assert.True(w.Seconds > 0d && w.World == 100));
+    }
 }
