@@ -29,6 +29,7 @@ public sealed class FactoryInfo
         RefMap = RefMap.cacheMap.GetValueOrDefault(factoryID);
         if (!ResetWorldMgr.Instance.IsReset)
             m_coin = Math.Round(Math.Max(0d, CurrencyMgr.CapAmount(LocalSave.GetAmount(_coinKey))), MidpointRounding.ToEven);
+        else SaveData();
         foreach (var refFloor in floors)
         {
             var floor = new FloorInfo(this, refFloor);
@@ -63,7 +64,10 @@ public sealed class FactoryInfo
         get => m_coin;
         set
         {
-            m_coin = Math.Round(CurrencyMgr.CapAmount(value), MidpointRounding.ToEven);
+            double coin = Math.Round(CurrencyMgr.CapAmount(value), MidpointRounding.ToEven);
+            // Written at once, so the next write-behind flush holds the pile and a kill loses at most that second.
+            if (coin != m_coin) LocalSave.SetAmountRounded(_coinKey, coin);
+            m_coin = coin;
             if (IsCurrntChooseFactory()) Send.SendMsg(SendType.FactoryCoinChange, _factoryIdPayload);
         }
     }
