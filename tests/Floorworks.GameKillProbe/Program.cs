@@ -15,7 +15,8 @@ namespace Floorworks.GameKillProbe;
 /// Plays the real game headless on a durable save at real-time pace until it is killed, printing after every frame
 /// what the player owns: "shown SECONDS GOLD PILES INCOME" (seconds played, coins in hand, uncollected coins, income per second).
 /// The first start unlocks the first floor so coins flow without a player. With "away SECONDS" the game first
-/// shows what it holds, leaves for that long (the clock jumps) and comes back, printing "back LEAVE_TIME", so the
+/// shows what it holds, leaves for that long (printing "left LEAVE_TIME"; leaving saves), and comes back (the clock
+/// jumps; "back LEAVE_TIME"), so the
 /// kill lands just after an offline payout.
 /// Usage: probe DATA_FOLDER REFDATA_ROOT [away SECONDS]
 /// </summary>
@@ -55,6 +56,7 @@ public static class Program
         {
             Report(0);
             FrameHost.Current.SetFocus(false);
+            Console.WriteLine("left " + OfflineMgr.Instance.OfflineDate.ToString(CultureInfo.InvariantCulture));
             shift = TimeSpan.FromSeconds(away);
             clock.Now = DateTimeOffset.UtcNow + shift;
             FrameHost.Current.SetFocus(true);

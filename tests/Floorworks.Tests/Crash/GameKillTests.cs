@@ -30,8 +30,14 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
         {
             bool away = kill % 3 == 2;
             var before = Stored();
-            var (shown, back) = RunAndKill(random, away ? 600 : 0, random.Next(200, 2500));
-            if (away) shown.RemoveAt(0);
+            var (shown, left, back) = RunAndKill(random, away ? 600 : 0, random.Next(200, 2500));
+            if (away)
+            {
+                // Leaving saved what the game held then; that is the state to compare with.
+                Assert.True(left is not null && back is not null, $"kill {kill}: the probe did not leave and return");
+                before = (shown[0].Owned, left.Value);
+                shown.RemoveAt(0);
+            }
             Assert.True(shown.Count > 0, $"kill {kill}: the game showed nothing before the kill");
             var (stored, leaveTime) = Stored();
             double lost;
@@ -79,11 +85,11 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
     private static double Amount(SqlitePreferenceStore store, string key) =>
         double.TryParse(store.GetString(key, "0"), NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? v : 0;
 
-    private (List<(double Time, double Owned, double Income)> Shown, long? Back) RunAndKill(Random random, int awaySeconds, int playMilliseconds)
+    private (List<(double Time, double Owned, double Income)> Shown, long? Left, long? Back) RunAndKill(Random random, int awaySeconds, int playMilliseconds)
     {
         var shown = new List<(double, double, double)>();
         var playing = new ManualResetEventSlim();
-        long? back = null;
+        long? left = null, back = null;
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -103,6 +109,7 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
         {
             if (e.Data is null) return;
             if (e.Data == "playing") playing.Set();
+            else if (e.Data.StartsWith("left ", StringComparison.Ordinal)) left = long.Parse(e.Data[5..], CultureInfo.InvariantCulture);
             else if (e.Data.StartsWith("back ", StringComparison.Ordinal)) back = long.Parse(e.Data[5..], CultureInfo.InvariantCulture);
             else if (e.Data.StartsWith("shown ", StringComparison.Ordinal))
             {
@@ -119,7 +126,7 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
         try { process.Kill(entireProcessTree: true); }
         catch (InvalidOperationException) { }
         process.WaitForExit();
-        lock (shown) return (new List<(double, double, double)>(shown), back);
+        lock (shown) return (new List<(double, double, double)>(shown), left, back);
     }
 
     private static string ProbePath()
