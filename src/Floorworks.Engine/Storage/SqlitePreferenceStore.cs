@@ -130,6 +130,29 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>The text under <paramref name="key"/> in the newest backup where <paramref name="readable"/> accepts it; null when none does.</summary>
+    public (string Text, DateTime Day)? FindInBackups(string key, Func<string, bool> readable)
+    {
+        var folder = Path.GetDirectoryName(FilePath);
+        if (folder is null) return null;
+        foreach (var (backup, day) in StoreBackups.List(folder, Path.GetFileName(FilePath)))
+        {
+            try
+            {
+                using var connection = StoreFile.Connect(backup, SqliteOpenMode.ReadOnly);
+                using var command = connection.CreateCommand();
+                command.CommandText = "SELECT value FROM prefs WHERE key = $key AND kind = 3";
+                command.Parameters.AddWithValue("$key", key);
+                if (command.ExecuteScalar() is string text && readable(text)) return (text, day);
+            }
+            catch (SqliteException ex)
+            {
+                Log.Warning($"Backup {backup} could not be searched: {ex.Message}");
+            }
+        }
+        return null;
+    }
+
     /// <summary>The stored value with its kind, for tools and tests.</summary>
     public bool TryGetValue(string key, out PreferenceValue value) => _values.TryGetValue(key, out value);
 
