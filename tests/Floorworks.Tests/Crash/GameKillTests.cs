@@ -48,10 +48,10 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
             }
             else
             {
-                // The start's payout and its new leave time are kept together or not at all: without them the save
-                // holds at least what it held before, the absence is paid again next time, and only play is lost.
+                // A payout and its new leave time are kept together or not at all: without them the save holds at
+                // least what it held before (the absence is paid again next time), and only play since is lost.
                 Assert.True(stored >= before.Owned - 0.5, $"kill {kill}: the save went back from {before.Owned} to {stored}");
-                lost = shown[^1].Time;
+                lost = SecondsLost([(0, before.Owned, 0), .. shown], stored);
             }
             Assert.True(lost <= MostSecondsLost,
                 $"kill {kill}{(away ? " after an absence" : "")}: the save holds {stored}, the game showed {shown[^1].Owned}: {lost:0.00} s of play lost");
