@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Floorworks.Core;
 using Floorworks.Desktop.Platform;
 using Floorworks.Desktop.Scenarios;
 using Floorworks.Engine.Core;
@@ -15,6 +16,7 @@ public static class GameRunner
     public const int ExitAlreadyRunning = 3;
     public const int ExitNoGraphics = 4;
     public const int ExitScenarioFailed = 5;
+    public const int ExitBrokenData = 6;
 
     public static int Run(LaunchOptions options)
     {
@@ -85,6 +87,6 @@ public static class GameRunner
         }
         Prefs.Store.Flush();
         if (fileLog is not null) Log.RemoveSink(fileLog);
-        return 0;
+        return Launch.StartFailure is null ? 0 : ExitBrokenData;
     }
 }
