@@ -56,7 +56,11 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
             Assert.True(lost <= MostSecondsLost,
                 $"kill {kill}{(away ? " after an absence" : "")}: the save holds {stored}, the game showed {shown[^1].Owned}: {lost:0.00} s of play lost");
             worst = Math.Max(worst, lost);
-            if (shown[^1].Income > 0) worstIncome = Math.Max(worstIncome, (shown[^1].Owned - stored) / shown[^1].Income);
+            // Coins gone for good: a payout saved without its leave time would be paid again, so it does not count.
+            double gone = leaveTime != before.LeaveTime
+                ? shown[^1].Owned - stored
+                : shown[^1].Owned - shown[0].Owned - Math.Max(0, stored - before.Owned);
+            if (shown[^1].Income > 0) worstIncome = Math.Max(worstIncome, gone / shown[^1].Income);
         }
         output.WriteLine($"{kills} kills, worst loss {worst:0.000} s of play ({worstIncome:0.000} s of income by value)");
     }
