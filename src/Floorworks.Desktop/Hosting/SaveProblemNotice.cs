@@ -30,7 +30,7 @@ public sealed class SaveProblemNotice
         else if (problem is null && _showing)
         {
             _showing = false;
-            if (WindowMgr.IsOpen<NoticeWindow>()) WindowMgr.CloseWindow<NoticeWindow>();
+            if (NoticeWindow.Instance is not null && WindowMgr.IsOpen<NoticeWindow>()) WindowMgr.CloseWindow<NoticeWindow>();
         }
     }
 }
