@@ -51,7 +51,7 @@ public sealed class StoreLock : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not create the store lock {path}: {ex.Message}");
+            Log.Warning($"Could not create the store lock {path}: {ex.Message}");
             return new StoreLockAttempt(null, false, $"Floorworks could not lock its data folder ({folder}): {ex.Message}");
         }
     }

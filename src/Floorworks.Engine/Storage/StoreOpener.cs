@@ -26,7 +26,7 @@ internal static class StoreOpener
         var attempt = taken ?? StoreLock.Acquire(folder);
         if (attempt.Held) return new StoreOpenResult(StoreOpenStatus.AlreadyRunning, null, attempt.Message);
         // No lock file can be made: the folder is read-only or full, but the save may still be read.
-        if (attempt.Lock is null) return OpenReadOnly(folder, options, null, "the data folder cannot be written");
+        if (attempt.Lock is null) return OpenReadOnly(folder, options, null, "no file can be made there");
 
         var storeLock = attempt.Lock;
         var result = OpenLocked(folder, options, storeLock);
@@ -134,7 +134,7 @@ internal static class StoreOpener
             }
             values = read;
         }
-        string message = $"Your progress cannot be saved right now: the data folder {folder} cannot be written ({reason}). You can play on; Floorworks keeps trying and saves as soon as disk space or permission returns.";
+        string message = $"Your progress cannot be saved right now: the data folder {folder} takes no writes ({reason}). You can play on; Floorworks keeps trying and saves as soon as disk space or permission returns.";
         Log.Warning($"Store opened read-only: {path} ({values.Count} keys): {reason}");
         var store = new SqlitePreferenceStore(values, options, path, held => Reconnect(folder, path, options, held), storeLock, message);
         return new StoreOpenResult(StoreOpenStatus.OpenedReadOnly, store, message);
