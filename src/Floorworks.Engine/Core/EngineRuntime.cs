@@ -21,6 +21,7 @@ public static class EngineRuntime
         Log.ClearRecent();
         GameRandom.SetSeed(null);
         Widgets.TextWidget.Localizer = key => key;
+        Prefs.ClearFlushing();
         Prefs.Use(store ?? new MemoryPreferenceStore());
     }
 }

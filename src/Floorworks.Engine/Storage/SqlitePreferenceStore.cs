@@ -181,7 +181,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// </summary>
     public void Flush()
     {
-        if (_disposed || (!_pending && _connection is not null)) return;
+        if (_disposed) return;
+        if (_pending) Prefs.RaiseFlushing(this);
+        if (!_pending && _connection is not null) return;
         try
         {
             if (_connection is null && !TryReconnect())

@@ -18,6 +18,7 @@ public sealed class FactoryInfo
     private readonly string _coinKey;
     private readonly object[] _factoryIdPayload;
     private double m_coin;
+    private bool _coinQueued;
     private int m_sid;
     private FloorInfo? lastFloorInfo;
 
@@ -65,9 +66,17 @@ public sealed class FactoryInfo
         set
         {
             double coin = Math.Round(CurrencyMgr.CapAmount(value), MidpointRounding.ToEven);
-            // Written at once, so the next write-behind flush holds the pile and a kill loses at most that second.
-            if (coin != m_coin) LocalSave.SetAmountRounded(_coinKey, coin);
-            m_coin = coin;
+            if (coin != m_coin)
+            {
+                m_coin = coin;
+                // The first change starts the store's write-behind; its flush takes the latest pile (WriteQueuedCoin),
+                // so a kill loses at most that second and a busy conveyor writes no text every frame.
+                if (!_coinQueued)
+                {
+                    _coinQueued = true;
+                    SaveData();
+                }
+            }
             if (IsCurrntChooseFactory()) Send.SendMsg(SendType.FactoryCoinChange, _factoryIdPayload);
         }
     }
@@ -85,6 +94,14 @@ public sealed class FactoryInfo
     }
 
     public void SaveData() => LocalSave.SetAmountRounded(_coinKey, m_coin);
+
+    /// <summary>Puts the pile in the store if it changed since the last flush; called as the store flushes.</summary>
+    public void WriteQueuedCoin()
+    {
+        if (!_coinQueued) return;
+        _coinQueued = false;
+        SaveData();
+    }
 
     public void Update(float speedMul)
     {
