@@ -146,9 +146,11 @@ internal static class StoreOpener
         if (problem is not null) return null;
         // Read-only with the -wal when SQLite can index it; else the main file alone, as it was last checkpointed,
         // read in place or from a copy in the temporary folder.
-        return LoadReadOnly(path, options, ref problem)
+        // A -wal of another database is never read, here or later (it is set aside once the folder takes writes).
+        bool ownWal = StoreWalCheck.ForeignReason(path) is null;
+        return (ownWal ? LoadReadOnly(path, options, ref problem) : null)
             ?? LoadReadOnly($"file:{path}?immutable=1", options, ref problem)
-            ?? LoadFromCopy(path, options, ref problem);
+            ?? LoadFromCopy(path, ownWal, options, ref problem);
     }
 
     private static Dictionary<string, PreferenceValue>? LoadReadOnly(string source, StoreOptions options, ref string? problem)
@@ -167,13 +169,13 @@ internal static class StoreOpener
         return null;
     }
 
-    private static Dictionary<string, PreferenceValue>? LoadFromCopy(string path, StoreOptions options, ref string? problem)
+    private static Dictionary<string, PreferenceValue>? LoadFromCopy(string path, bool withWal, StoreOptions options, ref string? problem)
     {
         var copy = Path.Combine(Path.GetTempPath(), "floorworks-read-" + Guid.NewGuid().ToString("N") + ".db");
         try
         {
             File.Copy(path, copy);
-            if (File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            if (withWal && File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
             using var connection = StoreFile.Connect(copy, SqliteOpenMode.ReadWrite);
             var inspected = StoreFile.Inspect(connection, options.SchemaVersion, out _);
             if (inspected is null) return StoreFile.Load(connection);
@@ -199,6 +201,7 @@ internal static class StoreOpener
             if (attempt.Lock is null) return null;
             storeLock = attempt.Lock;
         }
+        SetAsideForeignWal(path, options);
         var connection = TryConnect(path, options, out var problem);
         if (connection is null)
         {

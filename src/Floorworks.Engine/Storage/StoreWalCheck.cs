@@ -53,7 +53,7 @@ internal static class StoreWalCheck
             {
                 merged = Identity(path, SqliteOpenMode.ReadOnly);
             }
-            catch (SqliteException ex)
+            catch (SqliteException ex) when (!IsPassing(ex))
             {
                 return "the save does not read with it (" + ex.Message + ")";
             }
@@ -71,6 +71,10 @@ internal static class StoreWalCheck
             foreach (var suffix in new[] { "", "-wal", "-shm", "-journal" }) StoreFile.TryDelete(alone + suffix);
         }
     }
+
+    // A full disk or a file that cannot be opened right now says nothing about whose -wal it is.
+    private static bool IsPassing(SqliteException ex) =>
+        (ex.SqliteErrorCode & 0xFF) == 14 || StoreFile.ProblemFrom(ex, StoreFileProblemKind.Damaged).Kind == StoreFileProblemKind.Unavailable;
 
     private static (string? Id, long Flushes) Identity(string path, SqliteOpenMode mode)
     {
