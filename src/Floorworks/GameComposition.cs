@@ -179,6 +179,7 @@ public static class GameComposition
         slots.LoadTables = static () => RefDataMgr.Instance.Init();
         slots.LoadProgress = static () => RefDataMgr.Instance.Progress;
         slots.ShowLoadProgress = static progress => LoadingWindow.Instance?.SetProgress(progress);
+        slots.CheckTables = RefDataRules.Check;
         slots.Wire = static () =>
         {
             InstallServices();

@@ -40,6 +40,7 @@ public sealed class FloorworksGame : Game
     private bool _focused = true;
     private bool _screenshotRequested;
     private int _framesDrawn;
+    private bool _failureShown;
     private bool _resizing;
     private volatile bool _quitRequested;
 
@@ -117,6 +118,13 @@ public sealed class FloorworksGame : Game
     protected override void Update(GameTime gameTime)
     {
         if (_quitRequested) { Exit(); return; }
+        if (Launch.StartFailure is { } failure && !_failureShown)
+        {
+            _failureShown = true;
+            if (_host.Options.Frames is null) DesktopMessage.ShowError("Floorworks cannot start", failure);
+            Exit();
+            return;
+        }
         double now = _clock.Elapsed.TotalSeconds;
         float? fixedStep = _host.Options.Frames is null ? null : 1f / 60f;
         float dt = FramePacing.Step(now - _lastUpdate, fixedStep);

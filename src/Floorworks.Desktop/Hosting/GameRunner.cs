@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Floorworks.Core;
 using Floorworks.Desktop.Platform;
 using Floorworks.Desktop.Scenarios;
 using Floorworks.Engine.Core;
@@ -15,6 +16,7 @@ public static class GameRunner
     public const int ExitAlreadyRunning = 3;
     public const int ExitNoGraphics = 4;
     public const int ExitScenarioFailed = 5;
+    public const int ExitBrokenData = 6;
 
     public static int Run(LaunchOptions options)
     {
@@ -22,18 +24,28 @@ public static class GameRunner
         Log.AddSink(new ConsoleLogSink());
         var folder = DataFolder.Resolve(options.DataDir);
         if (!folder.Ok) return ExitNoDataFolder;
-        using var fileLog = new FileLogSink(Path.Combine(folder.Path!, "floorworks.log"));
-        Log.AddSink(fileLog);
+        // The lock comes before any other file: a second game must not rotate or truncate the first one's log.
+        var locked = StoreLock.Acquire(folder.Path!);
+        if (locked.Held)
+        {
+            Log.Error(locked.Message!);
+            if (options.Frames is null) DesktopMessage.ShowError("Floorworks is already running", locked.Message!);
+            return ExitAlreadyRunning;
+        }
+        using var fileLog = FileLogSink.TryOpen(Path.Combine(folder.Path!, "floorworks.log"), out var logProblem);
+        if (fileLog is not null) Log.AddSink(fileLog);
+        else Log.Warning(logProblem!);
 
         var crashes = new DesktopCrashCatcher();
         crashes.Install();
         Services.CrashCatcher = crashes;
 
-        var opened = SqlitePreferenceStore.Open(folder.Path!);
+        var opened = SqlitePreferenceStore.Open(folder.Path!, locked);
         if (opened.PlayerMessage is not null) Log.Warning(opened.PlayerMessage);
         if (opened.Status == StoreOpenStatus.AlreadyRunning) return ExitAlreadyRunning;
         using var store = opened.Store;
         Prefs.Use(store is null ? new MemoryPreferenceStore() : store);
+        if (store is not null) SaveProblemNotice.Watch(store);
         if (ScenarioCatalog.Find(options.Scenario) is { } scenario
             && ScenarioPlayer.Prepare(scenario, Prefs.Store, store?.Count is null or 0, AppContext.BaseDirectory, DateTimeOffset.UtcNow) is { } scenarioError)
         {
@@ -74,7 +86,7 @@ public static class GameRunner
             return ExitNoGraphics;
         }
         Prefs.Store.Flush();
-        Log.RemoveSink(fileLog);
-        return 0;
+        if (fileLog is not null) Log.RemoveSink(fileLog);
+        return Launch.StartFailure is null ? 0 : ExitBrokenData;
     }
 }

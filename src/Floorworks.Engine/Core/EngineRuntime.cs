@@ -8,6 +8,7 @@ public static class EngineRuntime
     public static void ResetProcessState(IPreferenceStore? store = null)
     {
         ProcessReset.RunAll();
+        Prefs.ClearFlushing();
         Prefs.Use(store ?? new MemoryPreferenceStore());
     }
 }

@@ -35,7 +35,7 @@ public static class Log
         for (int i = 0; i < Sinks.Count; i++)
         {
             try { Sinks[i].Write(level, message); }
-            catch (IOException) { /* a full disk must not stop the game */ }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException) { /* a full disk must not stop the game */ }
         }
     }
 

@@ -1,13 +1,30 @@
 namespace Floorworks.Engine.Platform;
 
-/// <summary>Silent stand-ins used until the host installs real services, and in tests.</summary>
+/// <summary>
+/// Silent stand-ins used until the host installs real services, and in tests. What they record is bounded to
+/// the latest <see cref="RecordLimit"/> entries, so a run of days stays flat in memory.
+/// </summary>
 public sealed class NullAudioService : IAudioService
 {
+    public const int RecordLimit = 256;
+
+    /// <summary>The latest effects played, oldest first.</summary>
     public List<string> Effects { get; } = new();
+
+    /// <summary>Every effect played, including those no longer in <see cref="Effects"/>.</summary>
+    public long EffectCount { get; private set; }
+
     public string? Music { get; private set; }
     public void PlayMusic(string clip, bool loop) => Music = clip;
     public void StopMusic() => Music = null;
-    public void PlayEffect(string clip) => Effects.Add(clip);
+
+    public void PlayEffect(string clip)
+    {
+        EffectCount++;
+        if (Effects.Count >= RecordLimit) Effects.RemoveAt(0);
+        Effects.Add(clip);
+    }
+
     public float MusicVolume { get; set; } = 1f;
     public float EffectVolume { get; set; } = 1f;
     public bool MusicMuted { get; set; }
@@ -34,8 +51,18 @@ public sealed class FixedDeviceInfo : IDeviceInfo
 
 public sealed class NullAnalytics : IAnalytics
 {
+    /// <summary>The latest event names, oldest first, at most <see cref="NullAudioService.RecordLimit"/>.</summary>
     public List<string> Events { get; } = new();
-    public void Event(string name, IReadOnlyDictionary<string, object?>? values = null) => Events.Add(name);
+
+    /// <summary>Every event sent, including those no longer in <see cref="Events"/>.</summary>
+    public long EventCount { get; private set; }
+
+    public void Event(string name, IReadOnlyDictionary<string, object?>? values = null)
+    {
+        EventCount++;
+        if (Events.Count >= NullAudioService.RecordLimit) Events.RemoveAt(0);
+        Events.Add(name);
+    }
 }
 
 public sealed class NullCrashCatcher : ICrashCatcher

@@ -27,7 +27,11 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteAll() => _values.Clear();
 
-    public void Flush() => FlushCount++;
+    public void Flush()
+    {
+        Prefs.RaiseFlushing(this);
+        FlushCount++;
+    }
 
     public void Tick()
     {

@@ -13,18 +13,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
-    private readonly SqliteConnection _connection;
-    private readonly StoreLock _lock;
+    private SqliteConnection? _connection;
+    private StoreLock? _lock;
+    private readonly Func<StoreLock?, (SqliteConnection Connection, StoreLock Lock)?>? _reconnect;
     private readonly Func<double> _clock;
     private readonly double _flushDelay;
     private readonly double _maxRetryDelay;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertKind;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _deleteKey;
-    private readonly SqliteCommand _deleteAll;
+    private SqliteCommand? _upsert;
+    private SqliteParameter? _upsertKey;
+    private SqliteParameter? _upsertKind;
+    private SqliteParameter? _upsertValue;
+    private SqliteCommand? _delete;
+    private SqliteParameter? _deleteKey;
+    private SqliteCommand? _deleteAll;
+    private SqliteCommand? _stamp;
     private bool _pending;
     private bool _deleteAllPending;
     private double _dueAt;
@@ -32,15 +34,36 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private bool _disposed;
 
     internal SqlitePreferenceStore(SqliteConnection connection, StoreLock storeLock, Dictionary<string, PreferenceValue> values, StoreOptions options, string path)
+        : this(values, options, path, null)
     {
-        _connection = connection;
-        _lock = storeLock;
+        Attach(connection, storeLock);
+    }
+
+    /// <summary>
+    /// A store over a save that could only be read: changes stay in memory and <paramref name="reconnect"/> is tried
+    /// from <see cref="Tick"/> until the file can be written again.
+    /// </summary>
+    internal SqlitePreferenceStore(Dictionary<string, PreferenceValue> values, StoreOptions options, string path,
+        Func<StoreLock?, (SqliteConnection Connection, StoreLock Lock)?>? reconnect, StoreLock? heldLock = null, string? problem = null)
+    {
         _values = values;
         _clock = options.Clock;
         _flushDelay = options.FlushDelaySeconds;
         _maxRetryDelay = Math.Max(options.MaxRetryDelaySeconds, options.FlushDelaySeconds);
         FilePath = path;
+        _reconnect = reconnect;
+        _lock = heldLock;
+        if (problem is not null)
+        {
+            SaveProblem = problem;
+            _dueAt = _clock() + _flushDelay;
+        }
+    }
 
+    private void Attach(SqliteConnection connection, StoreLock storeLock)
+    {
+        _connection = connection;
+        _lock = storeLock;
         _upsert = connection.CreateCommand();
         _upsert.CommandText = "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($key, $kind, $value)";
         _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
@@ -53,9 +76,27 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
         _deleteAll = connection.CreateCommand();
         _deleteAll.CommandText = "DELETE FROM prefs";
+
+        if (StoreFile.Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE name = 'meta'") == 1)
+        {
+            _stamp = connection.CreateCommand();
+            _stamp.CommandText = "UPDATE meta SET flushes = flushes + 1";
+        }
     }
 
-    internal SqliteConnection Connection => _connection;
+    /// <summary>
+    /// Why progress cannot be saved right now (read-only or full folder, write failures), in words for the player;
+    /// null while saving works. Set by the first failing flush, cleared by the next one that succeeds.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Raised when <see cref="SaveProblem"/> appears or clears.</summary>
+    public event Action<string?>? SaveProblemChanged;
+
+    /// <summary>True while the save is only read: nothing reaches the disk until the folder takes writes again.</summary>
+    public bool IsReadOnly => _connection is null;
+
+    internal SqliteConnection Connection => _connection ?? throw new InvalidOperationException("the save is open read-only");
 
     /// <summary>Full path of the save file.</summary>
     public string FilePath { get; }
@@ -67,6 +108,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>Opens (or creates) the store in <paramref name="folder"/>; never throws for a bad file or a second game.</summary>
     public static StoreOpenResult Open(string folder, StoreOptions? options = null) => StoreOpener.Open(folder, options ?? StoreOptions.Default);
+
+    /// <summary>Opens the store with the folder's lock already taken (the host takes it before it touches any other file).</summary>
+    public static StoreOpenResult Open(string folder, StoreLockAttempt taken, StoreOptions? options = null) =>
+        StoreOpener.Open(folder, options ?? StoreOptions.Default, taken);
 
     public int GetInt(string key, int defaultValue) =>
         _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.AsInt : defaultValue;
@@ -84,6 +129,29 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void SetString(string key, string value) => Put(key, PreferenceValue.FromString(value));
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>The text under <paramref name="key"/> in the newest backup where <paramref name="readable"/> accepts it; null when none does.</summary>
+    public (string Text, DateTime Day)? FindInBackups(string key, Func<string, bool> readable)
+    {
+        var folder = Path.GetDirectoryName(FilePath);
+        if (folder is null) return null;
+        foreach (var (backup, day) in StoreBackups.List(folder, Path.GetFileName(FilePath)))
+        {
+            try
+            {
+                using var connection = StoreFile.Connect(backup, SqliteOpenMode.ReadOnly);
+                using var command = connection.CreateCommand();
+                command.CommandText = "SELECT value FROM prefs WHERE key = $key AND kind = 3";
+                command.Parameters.AddWithValue("$key", key);
+                if (command.ExecuteScalar() is string text && readable(text)) return (text, day);
+            }
+            catch (SqliteException ex)
+            {
+                Log.Warning($"Backup {backup} could not be searched: {ex.Message}");
+            }
+        }
+        return null;
+    }
 
     /// <summary>The stored value with its kind, for tools and tests.</summary>
     public bool TryGetValue(string key, out PreferenceValue value) => _values.TryGetValue(key, out value);
@@ -103,7 +171,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void Tick()
     {
-        if (!_pending || _clock() < _dueAt) return;
+        if ((!_pending && _connection is not null) || _clock() < _dueAt) return;
         Flush();
     }
 
@@ -113,35 +181,70 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// </summary>
     public void Flush()
     {
-        if (!_pending || _disposed) return;
+        if (_disposed) return;
+        if (_pending) Prefs.RaiseFlushing(this);
+        if (!_pending && _connection is not null) return;
         try
         {
-            using (var transaction = _connection.BeginTransaction())
+            if (_connection is null && !TryReconnect())
             {
-                if (_deleteAllPending) Run(_deleteAll, transaction);
-                foreach (var key in _dirty)
-                {
-                    if (_values.TryGetValue(key, out var value)) WriteRow(key, value, transaction);
-                    else
-                    {
-                        _deleteKey.Value = key;
-                        Run(_delete, transaction);
-                    }
-                }
-                transaction.Commit();
+                Failed("the data folder cannot be written (read-only or full)");
+                return;
             }
-            _dirty.Clear();
-            _deleteAllPending = false;
-            _pending = false;
+            if (_pending) WritePending(_connection!);
             _failedFlushes = 0;
+            SetProblem(null);
         }
         catch (Exception ex) when (ex is SqliteException or IOException or InvalidOperationException)
         {
-            _failedFlushes++;
-            double wait = Math.Min(_flushDelay * Math.Pow(2, _failedFlushes - 1), _maxRetryDelay);
-            _dueAt = _clock() + wait;
-            Log.Error($"Could not store preference value: {ex.Message} ({_dirty.Count} changed keys kept, retrying in {wait:0.#} s)");
+            Failed(ex.Message);
         }
+    }
+
+    private void WritePending(SqliteConnection connection)
+    {
+        using (var transaction = connection.BeginTransaction())
+        {
+            if (_stamp is not null) Run(_stamp, transaction);
+            if (_deleteAllPending) Run(_deleteAll!, transaction);
+            foreach (var key in _dirty)
+            {
+                if (_values.TryGetValue(key, out var value)) WriteRow(key, value, transaction);
+                else
+                {
+                    _deleteKey!.Value = key;
+                    Run(_delete!, transaction);
+                }
+            }
+            transaction.Commit();
+        }
+        _dirty.Clear();
+        _deleteAllPending = false;
+        _pending = false;
+    }
+
+    private bool TryReconnect()
+    {
+        if (_reconnect?.Invoke(_lock) is not { } attached) return false;
+        Attach(attached.Connection, attached.Lock);
+        Log.Info($"Save file {FilePath} can be written again");
+        return true;
+    }
+
+    private void Failed(string reason)
+    {
+        _failedFlushes++;
+        double wait = Math.Min(_flushDelay * Math.Pow(2, _failedFlushes - 1), _maxRetryDelay);
+        _dueAt = _clock() + wait;
+        Log.Error($"Could not store preference value: {reason} ({_dirty.Count} changed keys kept, retrying in {wait:0.#} s)");
+        SetProblem($"Floorworks cannot save your progress right now ({reason}). Keep playing: progress is kept and saved as soon as disk space or permission returns.");
+    }
+
+    private void SetProblem(string? problem)
+    {
+        if ((SaveProblem is null) == (problem is null)) return;
+        SaveProblem = problem;
+        SaveProblemChanged?.Invoke(problem);
     }
 
     /// <summary>Flushes, then closes the file and releases the data folder for another game.</summary>
@@ -150,11 +253,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (_disposed) return;
         Flush();
         _disposed = true;
-        _upsert.Dispose();
-        _delete.Dispose();
-        _deleteAll.Dispose();
-        _connection.Dispose();
-        _lock.Dispose();
+        _upsert?.Dispose();
+        _delete?.Dispose();
+        _deleteAll?.Dispose();
+        _stamp?.Dispose();
+        _connection?.Dispose();
+        _lock?.Dispose();
     }
 
     private void Put(string key, PreferenceValue value)
@@ -178,19 +282,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private void WriteRow(string key, PreferenceValue value, SqliteTransaction transaction)
     {
-        _upsertKey.Value = key;
-        _upsertKind.Value = (int)value.Kind;
+        _upsertKey!.Value = key;
+        _upsertKind!.Value = (int)value.Kind;
         if (value.Kind == PreferenceKind.String)
         {
-            _upsertValue.SqliteType = SqliteType.Text;
+            _upsertValue!.SqliteType = SqliteType.Text;
             _upsertValue.Value = value.Text;
         }
         else
         {
-            _upsertValue.SqliteType = SqliteType.Integer;
+            _upsertValue!.SqliteType = SqliteType.Integer;
             _upsertValue.Value = value.Bits;
         }
-        Run(_upsert, transaction);
+        Run(_upsert!, transaction);
     }
 
     private static void Run(SqliteCommand command, SqliteTransaction transaction)

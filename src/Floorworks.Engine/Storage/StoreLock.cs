@@ -25,25 +25,52 @@ public sealed class StoreLock : IDisposable
     /// <summary>Takes the folder's lock, or returns null with the text to show when another game holds it.</summary>
     public static StoreLock? TryAcquire(string folder, out string? refusal)
     {
+        var attempt = Acquire(folder);
+        refusal = attempt.Message;
+        return attempt.Lock;
+    }
+
+    /// <summary>
+    /// Takes the folder's lock. Tells apart another game holding it (<see cref="StoreLockAttempt.Held"/>) from a
+    /// folder where no lock file can be made at all (read-only or full), where the save can still be read.
+    /// </summary>
+    public static StoreLockAttempt Acquire(string folder)
+    {
         var path = System.IO.Path.Combine(folder, FileName);
         try
         {
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             WriteOwner(stream);
-            refusal = null;
-            return new StoreLock(stream, path);
+            return new StoreLockAttempt(new StoreLock(stream, path), false, null);
         }
-        catch (IOException ex) when (File.Exists(path))
+        catch (IOException ex) when (File.Exists(path) && IsSharingViolation(path))
         {
             Log.Warning($"Store lock {path} is held: {ex.Message}");
-            refusal = $"Another Floorworks is already running on this data folder ({folder}). Close it before starting the game again.";
-            return null;
+            return new StoreLockAttempt(null, true,
+                $"Another Floorworks is already running on this data folder ({folder}). Close it before starting the game again.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not create the store lock {path}: {ex.Message}");
-            refusal = $"Floorworks could not lock its data folder ({folder}): {ex.Message}";
-            return null;
+            Log.Warning($"Could not create the store lock {path}: {ex.Message}");
+            return new StoreLockAttempt(null, false, $"Floorworks could not lock its data folder ({folder}): {ex.Message}");
+        }
+    }
+
+    // A held lock refuses even a read-only share; a read-only folder or file lets that one through.
+    private static bool IsSharingViolation(string path)
+    {
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

@@ -15,6 +15,9 @@ public enum StoreOpenStatus
     /// <summary>The save was unusable and was moved aside; no good backup, so the game starts from defaults.</summary>
     StartedFromDefaults,
 
+    /// <summary>The save could be read but the folder takes no writes (read-only, full); changes wait in memory and are retried.</summary>
+    OpenedReadOnly,
+
     /// <summary>Another game holds the data folder; nothing was opened.</summary>
     AlreadyRunning,
 

@@ -12,7 +12,7 @@ internal static class StoreOpener
 {
     private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
 
-    public static StoreOpenResult Open(string folder, StoreOptions options)
+    public static StoreOpenResult Open(string folder, StoreOptions options, StoreLockAttempt? taken = null)
     {
         try
         {
@@ -23,12 +23,15 @@ internal static class StoreOpener
             return Failed($"Floorworks could not use its data folder ({folder}): {ex.Message}. Progress will not be saved.");
         }
 
-        var storeLock = StoreLock.TryAcquire(folder, out var refusal);
-        if (storeLock is null) return new StoreOpenResult(StoreOpenStatus.AlreadyRunning, null, refusal);
+        var attempt = taken ?? StoreLock.Acquire(folder);
+        if (attempt.Held) return new StoreOpenResult(StoreOpenStatus.AlreadyRunning, null, attempt.Message);
+        // No lock file can be made: the folder is read-only or full, but the save may still be read.
+        if (attempt.Lock is null) return OpenReadOnly(folder, options, null, "no file can be made there");
 
+        var storeLock = attempt.Lock;
         var result = OpenLocked(folder, options, storeLock);
         if (result.Store is null) storeLock.Dispose();
-        else if (result.Store.Count > 0)
+        else if (result.Store.Count > 0 && !result.Store.IsReadOnly)
             StoreBackups.MakeDaily(result.Store.Connection, folder, options.FileName, options.LocalNow().Date, options.BackupsToKeep);
         return result;
     }
@@ -37,22 +40,24 @@ internal static class StoreOpener
     {
         var path = Path.Combine(folder, options.FileName);
         bool existed = File.Exists(path) || Directory.Exists(path);
-        var store = TryOpen(path, options, storeLock, out var problem);
+        string? walNote = SetAsideForeignWal(path, options);
+        var problem = EmptyWithBackups(path, folder, options);
+        var store = problem is null ? TryOpen(path, options, storeLock, out problem) : null;
         if (store is not null)
         {
             Log.Info($"Store opened: {path} ({store.Count} keys)");
-            return new StoreOpenResult(existed ? StoreOpenStatus.Opened : StoreOpenStatus.Created, store, null);
+            return new StoreOpenResult(existed ? StoreOpenStatus.Opened : StoreOpenStatus.Created, store, walNote);
         }
 
         Log.Error($"Save file {path} cannot be used: {problem!.Reason}");
         if (problem.Kind == StoreFileProblemKind.Unavailable)
-            return Failed($"Your saved progress could not be opened right now ({problem.Reason}). It was left untouched, but progress will not be saved this time. Free some disk space or check the data folder, then start the game again.");
+            return OpenReadOnly(folder, options, storeLock, problem.Reason);
         var moved = MoveAside(path, problem.Label, options.LocalNow());
         if (moved is null)
             return Failed($"Your saved progress could not be read, and the file {path} could not be moved out of the way. Progress will not be saved this time.");
         Log.Warning($"Save file moved aside to {moved}");
 
-        string opening = Explain(problem, Path.GetFileName(moved));
+        string opening = (walNote is null ? "" : walNote + " ") + Explain(problem, Path.GetFileName(moved));
         foreach (var (backupPath, day) in StoreBackups.List(folder, options.FileName))
         {
             var restored = TryRestore(backupPath, path, options, storeLock);
@@ -70,7 +75,162 @@ internal static class StoreOpener
         return new StoreOpenResult(StoreOpenStatus.StartedFromDefaults, fresh, $"{opening} No backup could be used, so a new game was started.", moved);
     }
 
+    // An empty file where backups show a save once stood is damage, not a first start.
+    private static StoreFileProblem? EmptyWithBackups(string path, string folder, StoreOptions options)
+    {
+        try
+        {
+            if (!File.Exists(path) || new FileInfo(path).Length != 0) return null;
+            if (File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0) return null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        return StoreBackups.List(folder, options.FileName).Count > 0
+            ? new StoreFileProblem(StoreFileProblemKind.Damaged, "the save file is empty")
+            : null;
+    }
+
+    /// <summary>Moves a -wal that belongs to another database aside (with its -shm) so it is never merged; returns the note for the player.</summary>
+    private static string? SetAsideForeignWal(string path, StoreOptions options)
+    {
+        var reason = StoreWalCheck.ForeignReason(path);
+        if (reason is null) return null;
+        var wal = path + "-wal";
+        var stamp = options.LocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{wal}.foreign-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{wal}.foreign-{stamp}-{n}";
+        try
+        {
+            File.Move(wal, target);
+            if (File.Exists(path + "-shm")) File.Move(path + "-shm", target + "-shm");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not move the foreign {wal} aside: {ex.Message}");
+            return null;
+        }
+        Log.Warning($"{wal} does not belong to the save ({reason}); moved aside to {target}");
+        return $"A leftover file next to your save ({Path.GetFileName(wal)}) did not belong to it, so it was not used; it was kept as {Path.GetFileName(target)}. Your save is unchanged.";
+    }
+
+    /// <summary>
+    /// The folder takes no writes (read-only, full): reads what the save holds, lets the game play, keeps changes in
+    /// memory and tries again to write from the store's tick. A missing save plays as a new game the same way.
+    /// </summary>
+    private static StoreOpenResult OpenReadOnly(string folder, StoreOptions options, StoreLock? storeLock, string reason)
+    {
+        var path = Path.Combine(folder, options.FileName);
+        Dictionary<string, PreferenceValue> values;
+        if (!File.Exists(path) || new FileInfo(path).Length == 0) values = new(StringComparer.Ordinal);
+        else
+        {
+            var read = ReadOnlyValues(path, options, out var problem);
+            if (read is null)
+            {
+                storeLock?.Dispose();
+                return Failed($"Your saved progress could not be read right now ({problem}). It was left untouched, but progress will not be saved this time. Free some disk space or check the data folder, then start the game again.");
+            }
+            values = read;
+        }
+        string message = $"Your progress cannot be saved right now: the data folder {folder} takes no writes ({reason}). You can play on; Floorworks keeps trying and saves as soon as disk space or permission returns.";
+        Log.Warning($"Store opened read-only: {path} ({values.Count} keys): {reason}");
+        var store = new SqlitePreferenceStore(values, options, path, held => Reconnect(folder, path, options, held), storeLock, message);
+        return new StoreOpenResult(StoreOpenStatus.OpenedReadOnly, store, message);
+    }
+
+    private static Dictionary<string, PreferenceValue>? ReadOnlyValues(string path, StoreOptions options, out string? problem)
+    {
+        problem = StoreFile.HeaderProblem(path)?.Reason;
+        if (problem is not null) return null;
+        // Read-only with the -wal when SQLite can index it; else the main file alone, as it was last checkpointed,
+        // read in place or from a copy in the temporary folder.
+        // A -wal of another database is never read, here or later (it is set aside once the folder takes writes).
+        bool ownWal = StoreWalCheck.ForeignReason(path) is null;
+        return (ownWal ? LoadReadOnly(path, options, ref problem) : null)
+            ?? LoadReadOnly($"file:{path}?immutable=1", options, ref problem)
+            ?? LoadFromCopy(path, ownWal, options, ref problem);
+    }
+
+    private static Dictionary<string, PreferenceValue>? LoadReadOnly(string source, StoreOptions options, ref string? problem)
+    {
+        try
+        {
+            using var connection = StoreFile.Connect(source, SqliteOpenMode.ReadOnly);
+            var inspected = StoreFile.Inspect(connection, options.SchemaVersion, out _);
+            if (inspected is null) return StoreFile.Load(connection);
+            problem = inspected.Reason;
+        }
+        catch (SqliteException ex)
+        {
+            problem = ex.Message;
+        }
+        return null;
+    }
+
+    private static Dictionary<string, PreferenceValue>? LoadFromCopy(string path, bool withWal, StoreOptions options, ref string? problem)
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "floorworks-read-" + Guid.NewGuid().ToString("N") + ".db");
+        try
+        {
+            File.Copy(path, copy);
+            if (withWal && File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            using var connection = StoreFile.Connect(copy, SqliteOpenMode.ReadWrite);
+            var inspected = StoreFile.Inspect(connection, options.SchemaVersion, out _);
+            if (inspected is null) return StoreFile.Load(connection);
+            problem = inspected.Reason;
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
+        }
+        finally
+        {
+            foreach (var file in SqliteFiles(copy)) StoreFile.TryDelete(file);
+        }
+        return null;
+    }
+
+    private static (SqliteConnection Connection, StoreLock Lock)? Reconnect(string folder, string path, StoreOptions options, StoreLock? held)
+    {
+        var storeLock = held;
+        if (storeLock is null)
+        {
+            var attempt = StoreLock.Acquire(folder);
+            if (attempt.Lock is null) return null;
+            storeLock = attempt.Lock;
+        }
+        SetAsideForeignWal(path, options);
+        var connection = TryConnect(path, options, out var problem);
+        if (connection is null)
+        {
+            Log.Warning($"Save file {path} still cannot be written: {problem?.Reason}");
+            if (held is null) storeLock.Dispose();
+            return null;
+        }
+        return (connection, storeLock);
+    }
+
     private static SqlitePreferenceStore? TryOpen(string path, StoreOptions options, StoreLock storeLock, out StoreFileProblem? problem)
+    {
+        var connection = TryConnect(path, options, out problem);
+        if (connection is null) return null;
+        try
+        {
+            var values = StoreFile.Load(connection);
+            return new SqlitePreferenceStore(connection, storeLock, values, options, path);
+        }
+        catch (SqliteException ex)
+        {
+            connection.Dispose();
+            problem = StoreFile.ProblemFrom(ex, StoreFileProblemKind.Damaged);
+            return null;
+        }
+    }
+
+    /// <summary>Opens the file for writing: checked, in WAL mode, schema brought up to date; null with the problem otherwise.</summary>
+    private static SqliteConnection? TryConnect(string path, StoreOptions options, out StoreFileProblem? problem)
     {
         problem = StoreFile.HeaderProblem(path);
         if (problem is not null) return null;
@@ -89,10 +249,9 @@ internal static class StoreOpener
             }
             if (problem is null)
             {
-                var values = StoreFile.Load(connection);
-                var store = new SqlitePreferenceStore(connection, storeLock, values, options, path);
+                var ready = connection;
                 connection = null;
-                return store;
+                return ready;
             }
             return null;
         }

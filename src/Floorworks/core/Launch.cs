@@ -18,7 +18,14 @@ public sealed class Launch : SceneSingleton<Launch>
     /// <summary>Messages for the player gathered before the screens exist (a damaged save moved aside, say).</summary>
     public static List<string> StartupNotices { get; } = new();
 
-    static Launch() => SingletonRegistry.OnReset(StartupNotices.Clear);
+    static Launch() => SingletonRegistry.OnReset(() =>
+    {
+        StartupNotices.Clear();
+        StartFailure = null;
+    });
+
+    /// <summary>Why the start stopped (tables that break their rules), or null; the host shows it and exits non-zero.</summary>
+    public static string? StartFailure { get; private set; }
 
     /// <summary>True once the switch to Main has completed.</summary>
     public bool IsMainReached { get; private set; }
@@ -75,6 +82,15 @@ public sealed class Launch : SceneSingleton<Launch>
         }
         Slots.ShowLoadProgress(1f);
         yield return null;
+        var broken = Slots.CheckTables();
+        if (broken.Count > 0)
+        {
+            // Managers and views would index with these values; the start stops here with the reason instead.
+            StartFailure = "The game data is damaged, so Floorworks cannot start:\n" + string.Join("\n", broken.Take(10))
+                           + (broken.Count > 10 ? $"\n... and {broken.Count - 10} more" : "");
+            Log.Error(StartFailure);
+            yield break;
+        }
         InitLogic();
     }
 

@@ -24,6 +24,9 @@ public sealed class LaunchSlots : Singleton<LaunchSlots>
     /// <summary>Shows the loading progress to the player.</summary>
     public Action<float> ShowLoadProgress { get; set; } = static _ => { };
 
+    /// <summary>The loaded tables' broken rules (table and row), each a reason not to start; none when they hold.</summary>
+    public Func<IReadOnlyList<string>> CheckTables { get; set; } = static () => Array.Empty<string>();
+
     /// <summary>Managers joined to each other, to the screens and to the platform services.</summary>
     public Action Wire { get; set; } = Nothing;
 

@@ -54,6 +54,9 @@ public static class LocalSave
 
     private const string DatePattern = "M/d/yyyy h:mm:ss tt";
 
+    private static readonly DateTime EarliestDate = new(2000, 1, 1);
+    private static readonly DateTime LatestDate = new(2200, 1, 1);
+
     /// <summary>Reads a stored date; a missing key gives <paramref name="defaultValue"/>, a damaged one too, with an error log.</summary>
     public static DateTime GetDate(string key, DateTime defaultValue) => TryGetDate(key, out var date) ? date : defaultValue;
 
@@ -63,19 +66,69 @@ public static class LocalSave
         date = default;
         if (!Store.HasKey(key)) return false;
         var text = Store.GetString(key, string.Empty);
-        if (DateTime.TryParseExact(text, DatePattern, EnUs, DateTimeStyles.None, out date)) return true;
-        if (DateTime.TryParse(text, EnUs, DateTimeStyles.None, out date)) return true;
-        Log.Error(text + " Error:not a date under " + key);
+        bool parsed = DateTime.TryParseExact(text, DatePattern, EnUs, DateTimeStyles.None, out date)
+                      || DateTime.TryParse(text, EnUs, DateTimeStyles.None, out date);
+        if (parsed && date >= EarliestDate && date < LatestDate) return true;
+        // A day at the calendar's edge breaks every day sum that follows; it reads as missing, logged once.
+        if (Reported.Add("date:" + key))
+            Log.Error(text + (parsed ? " Error:date out of range under " : " Error:not a date under ") + key);
+        date = default;
         return false;
     }
 
     public static void SetDate(string key, DateTime date) => Store.SetString(key, FormatDate(date));
 
-    /// <summary>Reads an amount stored as decimal text; unparsable text reads as 0 (logged).</summary>
+    /// <summary>
+    /// Reads an amount stored as decimal text. A number too large for a double reads as the largest one (the
+    /// callers cap it). Text that is no number is reported once: the newest backup that holds the amount readable
+    /// puts it back, else it reads as 0.
+    /// </summary>
     public static double GetAmount(string key, string defaultValue = "0")
     {
-        Util.TryDoubleParse(Store.GetString(key, defaultValue), out double value);
-        return value;
+        var text = Store.GetString(key, defaultValue);
+        if (TryParseAmount(text, out double value)) return value;
+        return RecoverAmount(key, text);
+    }
+
+    /// <summary>Decimal text to an amount; overflow saturates, NaN and anything else that is no number fail.</summary>
+    public static bool TryParseAmount(string text, out double value)
+    {
+        if (text.Length <= MaxAmountLength &&
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && !double.IsNaN(value))
+        {
+            if (double.IsInfinity(value) && !text.Contains("Infinity", StringComparison.OrdinalIgnoreCase) && !text.Contains('∞'))
+                value = double.IsPositiveInfinity(value) ? double.MaxValue : double.MinValue;
+            if (!double.IsInfinity(value)) return true;
+        }
+        value = 0d;
+        return false;
+    }
+
+    private const int MaxAmountLength = 400;
+
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
+    static LocalSave() => SingletonRegistry.OnReset(Reported.Clear);
+
+    private static double RecoverAmount(string key, string text)
+    {
+        string shown = text.Length > 24 ? text[..24] + "…" : text;
+        var found = (Store as SqlitePreferenceStore)?.FindInBackups(key, t => TryParseAmount(t, out _));
+        bool first = Reported.Add(key);
+        if (found is { } backup && TryParseAmount(backup.Text, out double restored))
+        {
+            Log.Error($"{shown} Error:not an amount under {key}; restored {backup.Text} from the backup of {backup.Day:yyyy-MM-dd}");
+            Store.SetString(key, backup.Text);
+            if (first)
+                Launch.StartupNotices.Add($"A saved amount ({key}) was damaged and could not be read. It was put back from the backup of {backup.Day.ToString("d MMMM yyyy", CultureInfo.InvariantCulture)}.");
+            return restored;
+        }
+        if (first)
+        {
+            Log.Error($"{shown} Error:not an amount under {key}; no backup holds it readable, it reads as 0");
+            Launch.StartupNotices.Add($"A saved amount ({key}) was damaged and could not be read, and no backup holds it readable. It counts as 0.");
+        }
+        return 0d;
     }
 
     /// <summary>Writes an amount rounded to a whole number, halves away from zero.</summary>

@@ -18,6 +18,7 @@ public sealed class FactoryInfo
     private readonly string _coinKey;
     private readonly object[] _factoryIdPayload;
     private double m_coin;
+    private bool _coinQueued;
     private int m_sid;
     private FloorInfo? lastFloorInfo;
 
@@ -29,6 +30,7 @@ public sealed class FactoryInfo
         RefMap = RefMap.cacheMap.GetValueOrDefault(factoryID);
         if (!ResetWorldMgr.Instance.IsReset)
             m_coin = Math.Round(Math.Max(0d, CurrencyMgr.CapAmount(LocalSave.GetAmount(_coinKey))), MidpointRounding.ToEven);
+        else SaveData();
         foreach (var refFloor in floors)
         {
             var floor = new FloorInfo(this, refFloor);
@@ -63,7 +65,18 @@ public sealed class FactoryInfo
         get => m_coin;
         set
         {
-            m_coin = Math.Round(CurrencyMgr.CapAmount(value), MidpointRounding.ToEven);
+            double coin = Math.Round(CurrencyMgr.CapAmount(value), MidpointRounding.ToEven);
+            if (coin != m_coin)
+            {
+                m_coin = coin;
+                // The first change starts the store's write-behind; its flush takes the latest pile (WriteQueuedCoin),
+                // so a kill loses at most that second and a busy conveyor writes no text every frame.
+                if (!_coinQueued)
+                {
+                    _coinQueued = true;
+                    SaveData();
+                }
+            }
             if (IsCurrntChooseFactory()) Send.SendMsg(SendType.FactoryCoinChange, _factoryIdPayload);
         }
     }
@@ -81,6 +94,14 @@ public sealed class FactoryInfo
     }
 
     public void SaveData() => LocalSave.SetAmountRounded(_coinKey, m_coin);
+
+    /// <summary>Puts the pile in the store if it changed since the last flush; called as the store flushes.</summary>
+    public void WriteQueuedCoin()
+    {
+        if (!_coinQueued) return;
+        _coinQueued = false;
+        SaveData();
+    }
 
     public void Update(float speedMul)
     {

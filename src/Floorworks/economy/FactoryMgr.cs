@@ -1,6 +1,7 @@
 using Floorworks.Core;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
+using Floorworks.Engine.Storage;
 using Floorworks.RefData;
 
 namespace Floorworks.Economy;
@@ -18,6 +19,7 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
 
     private readonly Dictionary<int, RefWorld> refWorldDic = new();
     private readonly Dictionary<int, FactoryInfo> factoryDic = new();
+    private readonly Action _onStoreFlushing;
     private readonly List<FactoryInfo> currentFactoryInfoList = new();
     private readonly object[] _speedOn = { true }, _speedOff = { false };
 
@@ -109,8 +111,11 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
         RefreshTotalPerSecondIncome();
     }
 
+    public FactoryMgr() => _onStoreFlushing = OnStoreFlushing;
+
     public void InitMsg()
     {
+        Prefs.Flushing += _onStoreFlushing;
         Send.RegisterMsg(SendType.SaveGame, OnSaveGame);
         Send.RegisterMsg(SendType.OpenBoost, OnOpenBoost);
         Send.RegisterMsg(SendType.OpenAutoCollect, OnOpenAutoCollect);
@@ -126,6 +131,7 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
 
     public void ClearMsg()
     {
+        Prefs.Flushing -= _onStoreFlushing;
         Send.UnregisterMsg(SendType.SaveGame, OnSaveGame);
         Send.UnregisterMsg(SendType.OpenBoost, OnOpenBoost);
         Send.UnregisterMsg(SendType.OpenAutoCollect, OnOpenAutoCollect);
@@ -366,6 +372,11 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
         CurWorldID = 100;
         foreach (var factory in factoryDic.Values) factory.Reset();
         RefreshTotalPerSecondIncome();
+    }
+
+    private void OnStoreFlushing()
+    {
+        foreach (var factory in factoryDic.Values) factory.WriteQueuedCoin();
     }
 
     private void OnSaveGame(object[] objs)

@@ -68,6 +68,8 @@ public static class D2TableMgr
         {
             int k = 0;
             if (key is not null) int.TryParse(key, NumberStyles.Integer, CultureInfo.GetCultureInfo("en-US"), out k);
+            if (_table.ContainsKey(k))
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}: line {1} repeats the key {2}; the earlier row is replaced", typeof(T).Name, record.line, k));
             _table[k] = record;
             return true;
         });

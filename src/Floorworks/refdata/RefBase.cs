@@ -47,13 +47,17 @@ public abstract class RefBase
     public int GetInt(string key)
     {
         if (!TryCell(key, out var cell) || cell.Length == 0) return 0;
-        return int.TryParse(cell, NumberStyles.Integer, EnUs, out var v) ? v : 0;
+        if (int.TryParse(cell, NumberStyles.Integer, EnUs, out var v)) return v;
+        LogCellError(key, cell);
+        return 0;
     }
 
     public float GetFloat(string key)
     {
         if (!TryCell(key, out var cell) || cell.Length == 0) return 0f;
-        return float.TryParse(cell, NumberStyles.Float, EnUs, out var v) && float.IsFinite(v) ? v : 0f;
+        if (float.TryParse(cell, NumberStyles.Float, EnUs, out var v) && float.IsFinite(v)) return v;
+        LogCellError(key, cell);
+        return 0f;
     }
 
     public bool GetBool(string key)

@@ -8,10 +8,12 @@ public sealed class RefTableInfo
     private readonly Func<RawTable, bool> _load;
     private readonly Func<int> _count;
     private readonly Action _clear;
+    private readonly Func<IEnumerable<RefBase>> _records;
 
-    private RefTableInfo(string recordName, Func<RawTable, bool> load, Func<int> count, Action clear)
+    private RefTableInfo(string recordName, Func<RawTable, bool> load, Func<int> count, Action clear, Func<IEnumerable<RefBase>> records)
     {
         _clear = clear;
+        _records = records;
         RecordName = recordName;
         FileName = FileNameOf(recordName);
         _load = load;
@@ -26,6 +28,9 @@ public sealed class RefTableInfo
 
     public int Count => _count();
 
+    /// <summary>The loaded records, in file order (the table rules read them).</summary>
+    public IEnumerable<RefBase> Records => _records();
+
     public bool Load(RawTable table) => _load(table);
 
     /// <summary>Empties the record map (tools that load a second data folder).</summary>
@@ -35,7 +40,8 @@ public sealed class RefTableInfo
         (recordName.StartsWith("Ref", StringComparison.Ordinal) ? recordName[3..] : recordName).ToLowerInvariant();
 
     public static RefTableInfo Of<T>() where T : RefRecord<T>, new() =>
-        new(typeof(T).Name, raw => D2TableMgr.LoadByTable(RefRecord<T>.cacheMap, raw), () => RefRecord<T>.cacheMap.Count, RefRecord<T>.cacheMap.Clear);
+        new(typeof(T).Name, raw => D2TableMgr.LoadByTable(RefRecord<T>.cacheMap, raw), () => RefRecord<T>.cacheMap.Count, RefRecord<T>.cacheMap.Clear,
+            () => RefRecord<T>.cacheMap.Values);
 
     /// <summary>The language table; once loaded, keyed widgets show their text through it.</summary>
     public static RefTableInfo Language() =>
@@ -44,5 +50,5 @@ public sealed class RefTableInfo
             bool ok = D2TableMgr.LoadByTable(RefLanguage.cacheMap, raw);
             TextWidget.Localizer = key => RefLanguage.GetValue(key);
             return ok;
-        }, () => RefLanguage.cacheMap.Count, RefLanguage.cacheMap.Clear);
+        }, () => RefLanguage.cacheMap.Count, RefLanguage.cacheMap.Clear, () => RefLanguage.cacheMap.Values);
 }

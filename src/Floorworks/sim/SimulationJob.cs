@@ -32,11 +32,14 @@ public static class SimulationJob
             error.WriteLine(message);
             return BadInput;
         }
+        var recorder = new SimLogRecorder();
         try
         {
             SimResult result;
-            using (var runner = new SimRunner(options, store))
+            Log.AddSink(recorder);
+            try
             {
+                using var runner = new SimRunner(options, store);
                 if (!runner.Start(out string startError))
                 {
                     error.WriteLine(startError);
@@ -46,20 +49,31 @@ public static class SimulationJob
                 runner.RunUntil(options.TotalSeconds, bar is null ? null : bar.Report);
                 result = runner.Finish();
             }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Error("The run stopped on an exception: " + e);
+                error.WriteLine("The run stopped on an exception: " + e.Message);
+                return RunFailed;
+            }
+            finally
+            {
+                Log.RemoveSink(recorder);
+                if (outDir is not null) TryWriteLog(outDir, recorder, error);
+            }
             EngineRuntime.ResetProcessState();
             var notes = new List<string>();
             var targets = DesignTargets.Load(options.DataRoot, notes);
             if (outDir is null)
             {
-                SummaryWriter.Write(output, result, targets, notes);
+                SummaryWriter.Write(output, result, targets, notes, recorder.Counts);
                 return Ok;
             }
             Directory.CreateDirectory(outDir);
             WriteFile(Path.Combine(outDir, CsvFile), w => CsvReportWriter.Write(w, result.Samples));
             WriteFile(Path.Combine(outDir, MilestoneFile), w => MilestoneTableWriter.Write(w, result.Milestones));
-            WriteFile(Path.Combine(outDir, SummaryFile), w => SummaryWriter.Write(w, result, targets, notes));
+            WriteFile(Path.Combine(outDir, SummaryFile), w => SummaryWriter.Write(w, result, targets, notes, recorder.Counts));
             writePlots?.Invoke(result, targets, outDir);
-            output.WriteLine("Wrote " + CsvFile + ", " + MilestoneFile + ", " + SummaryFile + (writePlots is null ? "" : " and the plots") + " to " + outDir);
+            output.WriteLine("Wrote " + CsvFile + ", " + MilestoneFile + ", " + SummaryFile + ", " + SimLogRecorder.FileName + (writePlots is null ? "" : " and the plots") + " to " + outDir);
             return Ok;
         }
         catch (IOException e)
@@ -123,6 +137,19 @@ public static class SimulationJob
         Directory.CreateDirectory(to);
         foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
         foreach (string dir in Directory.GetDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+
+    private static void TryWriteLog(string outDir, SimLogRecorder recorder, TextWriter error)
+    {
+        try
+        {
+            Directory.CreateDirectory(outDir);
+            WriteFile(Path.Combine(outDir, SimLogRecorder.FileName), recorder.WriteTo);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine("Could not write " + SimLogRecorder.FileName + ": " + e.Message);
+        }
     }
 
     private static void WriteFile(string path, Action<TextWriter> write)

@@ -7,7 +7,8 @@ public static class SummaryWriter
 {
     private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
-    public static void Write(TextWriter w, SimResult result, IReadOnlyList<DesignTarget> targets, IReadOnlyList<string> problems)
+    /// <param name="logCounts">The errors and warnings the run logged, as a sentence; omitted when null.</param>
+    public static void Write(TextWriter w, SimResult result, IReadOnlyList<DesignTarget> targets, IReadOnlyList<string> problems, string? logCounts = null)
     {
         var o = result.Options;
         var end = result.Samples.Count > 0 ? result.Samples[^1] : default;
@@ -23,7 +24,8 @@ public static class SummaryWriter
             + SimFormat.Number(end.Diamonds) + ", resets " + end.Resets.ToString(C) + ".\n");
         w.Write("- Bot: " + result.Purchases.ToString(C) + " purchases, " + result.Skips.ToString(C) + " construction skips, "
             + result.Prestiges.ToString(C) + " prestiges, " + result.FlyBonuses.ToString(C) + " flying bonuses, "
-            + result.OfflinePayouts.ToString(C) + " offline payouts, " + result.AdsWatched.ToString(C) + " adverts.\n");
+            + result.OfflinePayouts.ToString(C) + " offline payouts, " + result.AdsWatched.ToString(C) + " adverts.\n"
+            + (logCounts is null ? "" : "- Log: " + logCounts + ".\n"));
         double played = end.Played > 0d ? end.Played : sessionSeconds + result.AdSeconds;
         w.Write("- Played: " + SimFormat.Duration(played) + " with the game open, of which " + SimFormat.Duration(result.AdSeconds)
             + " in " + result.AdsWatched.ToString(C) + " sponsor breaks; every milestone and target is given in calendar and in played time.\n\n");

@@ -5,6 +5,8 @@ namespace Floorworks.Engine.Tests.Storage;
 
 public sealed class StoreRecoveryTests : StoreFixture
 {
+    private static readonly int Current = StoreSchema.Migrations[^1].Version;
+
     public enum Damage { RandomBytes, TruncatedHalf, TruncatedHeader, ForeignSqlite, ForeignApplicationId, NewerSchema, Directory }
 
     [Theory]
@@ -111,8 +113,8 @@ public sealed class StoreRecoveryTests : StoreFixture
             Migrations =
             [
                 .. StoreSchema.Migrations,
-                StoreMigration.Sql(2, "double the gold", "UPDATE prefs SET value = value * 2 WHERE key = 'Gold'"),
-                StoreMigration.Sql(3, "add a marker", "INSERT INTO prefs (key, kind, value) VALUES ('MIGRATED', 3, 'after 2')"),
+                StoreMigration.Sql(Current + 1, "double the gold", "UPDATE prefs SET value = value * 2 WHERE key = 'Gold'"),
+                StoreMigration.Sql(Current + 2, "add a marker", "INSERT INTO prefs (key, kind, value) VALUES ('MIGRATED', 3, 'after 2')"),
             ],
         };
 
@@ -122,7 +124,7 @@ public sealed class StoreRecoveryTests : StoreFixture
         Assert.Equal(200, result.Store!.GetInt("Gold", 0));
         Assert.Equal(3, result.Store.GetInt("Grade", 0));
         Assert.Equal("after 2", result.Store.GetString("MIGRATED", ""));
-        Assert.Equal(3L, Pragma(SavePath, "user_version"));
+        Assert.Equal(Current + 2L, Pragma(SavePath, "user_version"));
     }
 
     [Fact]
@@ -134,8 +136,8 @@ public sealed class StoreRecoveryTests : StoreFixture
             Migrations =
             [
                 .. StoreSchema.Migrations,
-                StoreMigration.Sql(2, "double the gold", "UPDATE prefs SET value = value * 2 WHERE key = 'Gold'"),
-                StoreMigration.Sql(3, "broken step", "UPDATE no_such_table SET x = 1"),
+                StoreMigration.Sql(Current + 1, "double the gold", "UPDATE prefs SET value = value * 2 WHERE key = 'Gold'"),
+                StoreMigration.Sql(Current + 2, "broken step", "UPDATE no_such_table SET x = 1"),
             ],
         };
 
@@ -145,12 +147,12 @@ public sealed class StoreRecoveryTests : StoreFixture
         Assert.Equal(StoreOpenStatus.Failed, result.Status);
         Assert.Contains("could not be upgraded", result.PlayerMessage);
         var moved = result.MovedAsidePath!;
-        Assert.Equal(1L, Pragma(moved, "user_version"));
+        Assert.Equal((long)Current, Pragma(moved, "user_version"));
         Assert.Equal(100L, RowsIn(moved)["Gold"]);
     }
 
     [Fact]
-    public void A_save_that_is_only_busy_is_left_in_place_untouched()
+    public void A_save_that_is_only_busy_is_read_left_in_place_and_written_once_it_is_free()
     {
         Seed(("Gold", 100));
         using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={SavePath};Pooling=False");
@@ -161,12 +163,23 @@ public sealed class StoreRecoveryTests : StoreFixture
 
         var result = OpenResult();
 
-        Assert.Equal(StoreOpenStatus.Failed, result.Status);
+        // Read as it stands and played; writing waits until the other program lets go.
+        Assert.Equal(StoreOpenStatus.OpenedReadOnly, result.Status);
         Assert.Null(result.MovedAsidePath);
-        Assert.Contains("left untouched", result.PlayerMessage);
+        Assert.Contains("cannot be saved right now", result.PlayerMessage);
+        var store = result.Store!;
+        Assert.Equal(100, store.GetInt("Gold", 0));
+        store.SetInt("Gold", 150);
+        Now += 5;
+        store.Tick();
+        Assert.NotNull(store.SaveProblem);
         StoreFile.Scalar(other, "ROLLBACK");
         other.Close();
         Assert.Equal(100L, RowsOnDisk()["Gold"]);
+        Now += 60;
+        store.Tick();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(150L, RowsOnDisk()["Gold"]);
         Assert.DoesNotContain(Directory.GetFiles(Folder), f => Path.GetFileName(f).StartsWith("save.db.", StringComparison.Ordinal));
     }
 
@@ -212,7 +225,7 @@ public sealed class StoreRecoveryTests : StoreFixture
                 break;
             case Damage.NewerSchema:
                 SeedMany();
-                ExecuteSql(SavePath, "PRAGMA user_version = 2");
+                ExecuteSql(SavePath, $"PRAGMA user_version = {Current + 1}");
                 break;
             case Damage.Directory:
                 Directory.CreateDirectory(SavePath);

@@ -32,7 +32,6 @@ public sealed class LocalSaveTests : CoreTestBase
     [Theory]
     [InlineData("12abc")]
     [InlineData("")]
-    [InlineData("1e999")]
     [InlineData("NaN")]
     public void A_damaged_amount_reads_as_zero_with_the_error(string stored)
     {

@@ -78,7 +78,7 @@ public sealed class CurrencyMgrTests : EconomyTestBase
     [Theory]
     [InlineData("abc", 0d)]
     [InlineData("", 0d)]
-    [InlineData("1e400", 0d)]
+    [InlineData("1e400", CurrencyMgr.MaxBalance)]
     [InlineData("-20", 0d)]
     [InlineData("1234.6", 1235d)]
     [InlineData("1E+250", 1e250)]

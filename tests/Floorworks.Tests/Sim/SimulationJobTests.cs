@@ -43,7 +43,7 @@ public sealed class SimulationJobTests : SimTestBase
         Assert.Equal(0, Job(options, b).Code);
 
         var first = Files(a);
-        Assert.Equal(new[] { SimulationJob.MilestoneFile, SimulationJob.SummaryFile, SimulationJob.CsvFile }.Order(), first.Keys.Order());
+        Assert.Equal(new[] { SimulationJob.MilestoneFile, SimulationJob.SummaryFile, SimulationJob.CsvFile, SimLogRecorder.FileName }.Order(), first.Keys.Order());
         Assert.Equal(first, Files(b));
         string summary = File.ReadAllText(Path.Combine(a, SimulationJob.SummaryFile));
         Assert.Contains("Frame step: 0.016667 s (1/60 s, the default)", summary);
