@@ -36,6 +36,8 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
     private readonly OcclusionPass _occlusion = new();
     private readonly RectCutter _cutter = new();
     private Rectangle _fullTarget;
+    // Past this many pixels a rounded rectangle's middle is worth a switch to untextured drawing.
+    private const float FlatMiddleArea = 4000f;
     private int _step = -1;
 
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
@@ -202,7 +204,14 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         }
         var tex = _shapes.Texture;
         RoundRectGrid.Fill(_grid, center, w, h, r, rotation, top, bottom, _shapes.Disc(disc), disc, tex.Width, tex.Height);
-        _batch.AddGrid(tex, _grid, 4, 4);
+        if ((w - 2 * r) * (h - 2 * r) < FlatMiddleArea)
+        {
+            _batch.AddGrid(tex, _grid, 4, 4);
+            return;
+        }
+        // A large middle samples one white texel: untextured it looks the same and fills far faster.
+        _batch.AddGrid(tex, _grid, 4, 4, skipQuad: 4);
+        _batch.AddQuad(null, _grid[5], _grid[6], _grid[9], _grid[10]);
     }
 
     /// <summary>
@@ -230,6 +239,8 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         }
         _cutter.Start(body);
         foreach (var hole in holes) _cutter.Remove(hole);
+        // The body samples one white texel, so untextured pieces look the same and fill faster.
+        tex = null;
         float span = body.Y1 - body.Y0;
         foreach (var p in _cutter.Pieces)
         {

@@ -15,13 +15,15 @@ public sealed class OcclusionPass
     public const float MinOccluderArea = 2000f;
     public const float MinCutArea = 6000f;
     private const int MaxOccluders = 96;
-    private const int MaxHolesPerStep = 8;
+    private const int MaxHolesPerStep = 12;
     // Rounded corners and their anti-aliased rim: only this far inside the edge is a rounded fill surely opaque.
     private const float RimMargin = 3f;
     // Anti-aliased fringes reach about a pixel past a shape's outline.
     private const float Fringe = 1.5f;
 
     private readonly EdgeRect[] _occluders = new EdgeRect[MaxOccluders];
+    private readonly float[] _overlap = new float[MaxHolesPerStep];
+    private readonly int[] _chosen = new int[MaxHolesPerStep];
     private readonly Stack<Rectangle> _clipStack = new();
     private bool[] _hidden = new bool[1024];
     private EdgeRect[] _clipOf = new EdgeRect[1024];
@@ -109,12 +111,34 @@ public sealed class OcclusionPass
     {
         if (body.Area < MinCutArea) return;
         int count = 0;
-        for (int k = 0; k < occluders && count < MaxHolesPerStep; k++)
+        for (int k = 0; k < occluders; k++)
         {
-            if (!_occluders[k].Overlaps(body)) continue;
-            if (_holeTotal == _holes.Length) Array.Resize(ref _holes, _holes.Length * 2);
-            _holes[_holeTotal++] = _occluders[k];
-            count++;
+            float overlap = _occluders[k].Intersect(body).Area;
+            if (overlap <= 0) continue;
+            if (count < MaxHolesPerStep)
+            {
+                _overlap[count] = overlap;
+                _chosen[count++] = k;
+                continue;
+            }
+            // Full: the new hole replaces the smallest one kept when it uncovers more.
+            int smallest = 0;
+            for (int j = 1; j < count; j++)
+                if (_overlap[j] < _overlap[smallest]) smallest = j;
+            if (overlap <= _overlap[smallest]) continue;
+            _overlap[smallest] = overlap;
+            _chosen[smallest] = k;
+        }
+        if (_holeTotal + count > _holes.Length) Array.Resize(ref _holes, Math.Max(_holes.Length * 2, _holeTotal + count));
+        // Largest first, so the cutter's piece limit is spent on the holes that matter.
+        for (int j = 0; j < count; j++)
+        {
+            int best = j;
+            for (int m = j + 1; m < count; m++)
+                if (_overlap[m] > _overlap[best]) best = m;
+            (_overlap[j], _overlap[best]) = (_overlap[best], _overlap[j]);
+            (_chosen[j], _chosen[best]) = (_chosen[best], _chosen[j]);
+            _holes[_holeTotal++] = _occluders[_chosen[j]];
         }
         _holeCount[step] = count;
         if (count > 0) Cut++;

@@ -7,7 +7,7 @@ namespace Floorworks.Desktop.Rendering;
 /// </summary>
 public sealed class RectCutter
 {
-    public const int MaxPieces = 24;
+    public const int MaxPieces = 48;
 
     private readonly EdgeRect[] _a = new EdgeRect[MaxPieces];
     private readonly EdgeRect[] _b = new EdgeRect[MaxPieces];
