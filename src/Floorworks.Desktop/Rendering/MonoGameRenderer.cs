@@ -69,6 +69,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         _device.ScissorRectangle = _fullTarget;
         _batch.Begin(width, height);
         _frame.Clear();
+        _fonts.NextFrame();
     }
 
     /// <summary>Draws the recorded frame, leaving out what later opaque rectangles paint over.</summary>
@@ -429,7 +430,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         bool upright = MathF.Abs(text.Rotation) < 1e-4f;
         var color = Premultiply(text.Color);
         var outline = Premultiply(text.OutlineColor);
-        for (int i = 0; i < layout.Lines.Length; i++)
+        for (int i = 0; i < layout.LineCount; i++)
         {
             var line = layout.Lines[i];
             if (line.Length == 0) continue;

@@ -32,8 +32,8 @@ public sealed class SpriteAtlas
     /// <summary>True when sprites were added or replaced since the regions were last placed.</summary>
     public bool IsDirty { get; private set; } = true;
 
-    /// <summary>Every atlas created by name, in no particular order.</summary>
-    public static IEnumerable<SpriteAtlas> All => Atlases.Values;
+    /// <summary>Every atlas created by name, in no particular order (walked every frame, so no boxed enumerator).</summary>
+    public static Dictionary<string, SpriteAtlas>.ValueCollection All => Atlases.Values;
 
     /// <summary>The atlas with this name, created empty on first use.</summary>
     public static SpriteAtlas Named(string name)
