@@ -59,7 +59,7 @@ public class FontCoverageTests
     {
         var fonts = new FontLibrary(TestFonts.Set);
         var layout = fonts.Layout(sample, 24, bold: false, float.PositiveInfinity);
-        Assert.Single(layout.Lines);
+        Assert.Equal(1, layout.LineCount);
         // At least a third of an em per character: a missing glyph would measure as nothing or as one box.
         Assert.True(layout.Width > sample.Length * 24 / 3f * 0.5f, $"{script} measured {layout.Width}");
         Assert.True(layout.LineHeight >= 24);

@@ -21,6 +21,8 @@ public class HostCommandLineTests
         { new[] { "--fullscreen" }, new LaunchOptions { Fullscreen = true } },
         { new[] { "--windowed", "--frames=1" }, new LaunchOptions { Fullscreen = false, Frames = 1 } },
         { new[] { "--scenario", "offline", "--frames", "240" }, new LaunchOptions { Scenario = "offline", Frames = 240 } },
+        { new[] { "--frame-rate", "display", "--battery-saver", "off" }, new LaunchOptions { FrameRate = FrameRateChoice.Display, BatterySaver = false } },
+        { new[] { "--frame-rate", "30" }, new LaunchOptions { FrameRate = FrameRateChoice.Thirty } },
     };
 
     [Theory]
@@ -45,6 +47,8 @@ public class HostCommandLineTests
     [InlineData("--scenario", "no-such-scenario")]
     [InlineData("--scenario", "Offline")]
     [InlineData("--scenario")]
+    [InlineData("--frame-rate", "120")]
+    [InlineData("--battery-saver", "maybe")]
     public void A_wrong_argument_prints_the_usage_and_fails_without_starting(params string[] args)
     {
         var (code, options, output, error) = Run(args);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floorworks.Art;
 using Floorworks.Desktop.Rendering;
 using Floorworks.Engine.Rendering;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;

@@ -43,6 +43,14 @@ public sealed class FloorworksGame : Game
     private bool _failureShown;
     private bool _resizing;
     private volatile bool _quitRequested;
+    // In the background the last frame is kept in the target and shown again, not redrawn.
+    private bool _frameKept;
+    private double _lastKeptPresent;
+    private long _inputEvents;
+    private double _lastInputAt;
+    private bool _settled;
+    private FrameRateChoice _rateChoice = FrameRateChoice.Sixty;
+    private bool _saver = true;
 
     public FloorworksGame(HostServices host)
     {
@@ -109,7 +117,7 @@ public sealed class FloorworksGame : Game
         SpriteCatalogue.RegisterAll();
         HostAssets.Install(_audio);
         _host.StartScene(measurer);
-        _lastUpdate = _clock.Elapsed.TotalSeconds;
+        _lastUpdate = _lastInputAt = _clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>Asks the window to close as if the player closed it; safe to call from any thread (signal handlers).</summary>
@@ -131,11 +139,29 @@ public sealed class FloorworksGame : Game
         _lastUpdate = now;
         FollowFocus();
         _input.Poll(_letterbox, _focused);
+        if (_input.Events != _inputEvents) { _inputEvents = _input.Events; _lastInputAt = now; }
         _frameTimer.BeginUpdate();
         FrameHost.Current.Tick(dt);
         _frameTimer.EndUpdate();
         _memory.Tick(dt);
+        SettleAfterLoading();
+        ApplyPacing(now);
+        if (!_focused && _frameKept && now - _lastKeptPresent < FramePacing.BackgroundPresentSeconds) SuppressDraw();
         base.Update(gameTime);
+    }
+
+    /// <summary>Once play begins: read the frame-rate settings, and give back what loading left on the heap.</summary>
+    private void SettleAfterLoading()
+    {
+        if (_settled || !Launch.Instance.IsMainReached) return;
+        _settled = true;
+        _rateChoice = FrameRateSetting.Rate;
+        _saver = FrameRateSetting.BatterySaver;
+        // Loading leaves tables, fonts' raw files and the painted sheet behind, much of it in the large-object heap,
+        // which is only given back to the system when compacted.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Info($"settled after loading: GC heap {GC.GetTotalMemory(false) / 1048576d:F1} MB; frame rate {_rateChoice.ToString().ToLowerInvariant()}, battery saver {(_saver ? "on" : "off")}");
     }
 
     private void FollowFocus()
@@ -144,37 +170,79 @@ public sealed class FloorworksGame : Game
         bool focused = _host.Options.Frames is not null || IsActive;
         if (focused == _focused) return;
         _focused = focused;
-        Log.Info(focused ? "window focused: full frame rate" : "window in the background: slow frames");
+        Log.Info(focused ? "window focused: full frame rate" : "window in the background: updates go on, the last frame stays");
         FrameHost.Current.SetFocus(focused);
-        ApplyPacing();
+        // Coming back, the first frame is drawn afresh; going away, one last one is drawn into the kept target.
+        _frameKept = false;
+        _lastInputAt = _clock.Elapsed.TotalSeconds;
+        ApplyPacing(_lastInputAt);
     }
 
-    private void ApplyPacing() => TargetElapsedTime = FramePacing.TargetFrameTime(_focused, _host.Device.TargetFrameRate);
+    private void ApplyPacing() => ApplyPacing(_clock.Elapsed.TotalSeconds);
+
+    private void ApplyPacing(double now)
+    {
+        if (_host.Options.Frames is not null) return;
+        // The game's own wish (its display-rate cap) stands in for "display" until the player's settings are read.
+        int display = _host.Device.RefreshRate > 0 ? _host.Device.RefreshRate : _host.Device.TargetFrameRate;
+        int rate = _settled
+            ? FrameRateSetting.Effective(_rateChoice, display, _saver, now - _lastInputAt)
+            : _host.Device.TargetFrameRate;
+        var wanted = FramePacing.TargetFrameTime(_focused, rate);
+        if (wanted != TargetElapsedTime) TargetElapsedTime = wanted;
+    }
 
     protected override void Draw(GameTime gameTime)
     {
         if (_target is null || _renderer is null || _present is null) return;
+        if (!_focused && _frameKept)
+        {
+            // In the background: the kept frame again, no scene drawn.
+            _lastKeptPresent = _clock.Elapsed.TotalSeconds;
+            PresentTarget();
+            base.Draw(gameTime);
+            return;
+        }
         _frameTimer.BeginDraw(Launch.Instance.IsMainReached);
-        GraphicsDevice.SetRenderTarget(_target);
+        bool lastFrame = _host.Options.Frames is int n && _framesDrawn + 1 >= n;
+        bool shot = _screenshotRequested || (lastFrame && _host.Options.Screenshot is not null);
+        // A window exactly the picture's size takes the frame straight into its back buffer, without a copy; a
+        // screenshot or a background frame to keep needs it in the target.
+        bool direct = _focused && !shot && IsOneToOne();
+        GraphicsDevice.SetRenderTarget(direct ? null : _target);
         GraphicsDevice.Clear(Backdrop);
         _renderer.Begin(Letterbox.LogicalWidth, Letterbox.LogicalHeight);
         _drawer.Draw(SceneTree.Active, _renderer);
         _renderer.End();
         _frameTimer.EndSubmit();
-        GraphicsDevice.SetRenderTarget(null);
         _framesDrawn++;
-        bool lastFrame = _host.Options.Frames is int n && _framesDrawn >= n;
-        if (_screenshotRequested) { _screenshotRequested = false; SaveScreenshot(Path.Combine(_host.DataFolder, "screenshots", $"floorworks-{DateTime.Now:yyyyMMdd-HHmmss}.png")); }
-        if (lastFrame && _host.Options.Screenshot is { } path) SaveScreenshot(path);
-
-        GraphicsDevice.Clear(Bars);
-        var (x, y, w, h) = _letterbox.Destination;
-        _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        _present.Draw(_target, new Rectangle(x, y, w, h), Color.White);
-        _present.End();
+        if (!direct)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            if (_screenshotRequested) { _screenshotRequested = false; SaveScreenshot(Path.Combine(_host.DataFolder, "screenshots", $"floorworks-{DateTime.Now:yyyyMMdd-HHmmss}.png")); }
+            if (lastFrame && _host.Options.Screenshot is { } path) SaveScreenshot(path);
+            PresentTarget();
+            if (!_focused) { _frameKept = true; _lastKeptPresent = _clock.Elapsed.TotalSeconds; }
+        }
         base.Draw(gameTime);
         _frameTimer.EndDraw(_renderer.DrawCalls);
         if (lastFrame) Exit();
+    }
+
+    private bool IsOneToOne()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return pp.BackBufferWidth == Letterbox.LogicalWidth && pp.BackBufferHeight == Letterbox.LogicalHeight
+            && _letterbox.Destination == (0, 0, Letterbox.LogicalWidth, Letterbox.LogicalHeight);
+    }
+
+    private void PresentTarget()
+    {
+        GraphicsDevice.Clear(Bars);
+        var (x, y, w, h) = _letterbox.Destination;
+        _present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        _present.Draw(_target, new Rectangle(x, y, w, h), Color.White);
+        _present.End();
     }
 
     private void SaveScreenshot(string path)

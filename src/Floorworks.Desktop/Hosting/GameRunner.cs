@@ -53,6 +53,8 @@ public static class GameRunner
             return ExitScenarioFailed;
         }
 
+        if (options.FrameRate is { } rate) FrameRateSetting.Rate = rate;
+        if (options.BatterySaver is { } saver) FrameRateSetting.BatterySaver = saver;
         GameRandom.SetSeed(options.Seed);
         var device = new DesktopDeviceInfo(osCulture);
         Services.Device = device;

@@ -22,6 +22,10 @@ public static class HostCommandLine
                 string.Join("; ", ScenarioCatalog.All.Select(s => s.Name + " (" + s.Description + ")")),
         };
         scenario.AcceptOnlyFromAmong(ScenarioCatalog.Names.ToArray());
+        var frameRate = new Option<string>("--frame-rate") { Description = "Frames a second while the window is looked at, kept for later runs: 30, 60 or display" };
+        frameRate.AcceptOnlyFromAmong("30", "60", "display");
+        var batterySaver = new Option<string>("--battery-saver") { Description = "Draw at 30 frames a second after a minute without input, kept for later runs: on or off" };
+        batterySaver.AcceptOnlyFromAmong("on", "off");
 
         frames.Validators.Add(r =>
         {
@@ -38,7 +42,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("Floorworks: build a factory tower floor by floor.")
         {
-            dataDir, seed, frames, screenshot, windowed, fullscreen, noAnalytics, scenario,
+            dataDir, seed, frames, screenshot, windowed, fullscreen, noAnalytics, scenario, frameRate, batterySaver,
         };
         root.Validators.Add(r =>
         {
@@ -56,6 +60,8 @@ public static class HostCommandLine
             Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
             Analytics = !parse.GetValue(noAnalytics),
             Scenario = parse.GetValue(scenario),
+            FrameRate = FrameRateSetting.Parse(parse.GetValue(frameRate)),
+            BatterySaver = parse.GetValue(batterySaver) switch { "on" => true, "off" => false, _ => null },
         }));
         return root;
     }

@@ -23,6 +23,9 @@ public sealed class InputFeeder
     /// <param name="buttons">Button events as they happened, so no click is lost between frames; null to poll.</param>
     public InputFeeder(SdlMouseButtons? buttons = null) => _buttons = buttons;
 
+    /// <summary>Counts every pointer, wheel and key event handed on, so the host can tell an idle player.</summary>
+    public long Events { get; private set; }
+
     public void Poll(Letterbox letterbox, bool windowActive)
     {
         var router = InputRouter.Current;
@@ -37,18 +40,21 @@ public sealed class InputFeeder
             _hasLastMouse = false;
             return;
         }
-        if (_hasLastMouse && (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y)) router.PointerMove(pos);
+        if (_hasLastMouse && (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y)) { router.PointerMove(pos); Events++; }
         if (_buttons is not null)
         {
             while (_buttons.TryDequeue(out var ev))
-                if (ev.Button == 1) SetLeft(router, letterbox, ev.Down, new Vector2(ev.X, ev.Y));
+                if (ev.Button == 1) { SetLeft(router, letterbox, ev.Down, new Vector2(ev.X, ev.Y)); Events++; }
         }
         else
         {
             SetLeft(router, letterbox, mouse.LeftButton == ButtonState.Pressed, new Vector2(mouse.X, mouse.Y));
         }
         if (_hasLastMouse && mouse.ScrollWheelValue != _lastMouse.ScrollWheelValue)
+        {
             router.Wheel((mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue) / WheelUnitsPerStep, pos);
+            Events++;
+        }
         _lastMouse = mouse;
         _hasLastMouse = true;
 
@@ -58,6 +64,7 @@ public sealed class InputFeeder
             bool down = keyboard.IsKeyDown(KeyMap.Pairs[i].Host);
             if (down == _keysDown[i]) continue;
             _keysDown[i] = down;
+            Events++;
             if (down) router.KeyDown(KeyMap.Pairs[i].Game);
             else router.KeyUp(KeyMap.Pairs[i].Game);
         }

@@ -19,6 +19,12 @@ public sealed record LaunchOptions
     /// <summary>A prepared game by name (see the scenarios), or null for the player's own save.</summary>
     public string? Scenario { get; init; }
 
+    /// <summary>A frame-rate choice to store with the settings before the game starts; null keeps the stored one.</summary>
+    public FrameRateChoice? FrameRate { get; init; }
+
+    /// <summary>The battery saver switched on or off in the settings before the game starts; null keeps it.</summary>
+    public bool? BatterySaver { get; init; }
+
     /// <summary>Keep the local JSON-lines record of game events (never sent anywhere).</summary>
     public bool Analytics { get; init; } = true;
 }

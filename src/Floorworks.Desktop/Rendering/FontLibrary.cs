@@ -12,8 +12,13 @@ namespace Floorworks.Desktop.Rendering;
 public sealed class FontLibrary
 {
     private const int LayoutCacheLimit = 4096;
+    // A layout not asked for in this many frames may be dropped when the cache is full.
+    private const long StaleFrames = 120;
 
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
+    private readonly Stack<TextLayout> _spare = new();
+    private readonly List<LayoutKey> _stale = new();
+    private long _frame;
     private readonly List<TextLine> _scratch = new();
     private readonly Func<string, int, int, float> _measureRegular;
     private readonly Func<string, int, int, float> _measureBold;
@@ -71,16 +76,48 @@ public sealed class FontLibrary
         int size = SizeKey(fontSize);
         int wrap = float.IsInfinity(wrapWidth) ? -1 : Math.Max(1, (int)MathF.Floor(wrapWidth));
         var key = new LayoutKey(text, size, bold, wrap);
-        if (_layouts.TryGetValue(key, out var layout)) return layout;
-        if (_layouts.Count >= LayoutCacheLimit) _layouts.Clear();
+        if (_layouts.TryGetValue(key, out var layout))
+        {
+            layout.LastUsed = _frame;
+            return layout;
+        }
+        if (_layouts.Count >= LayoutCacheLimit) DropStale();
         _measureSize = size;
         LineBreaker.Layout(text, wrap < 0 ? float.PositiveInfinity : wrap, bold ? _measureBold : _measureRegular, _scratch);
         float lineHeight = HasFonts ? Font(size, bold).LineHeight : size * 1.2f;
         float width = 0;
         foreach (var line in _scratch) width = MathF.Max(width, line.Width);
-        layout = new TextLayout(_scratch.ToArray(), lineHeight, width);
+        layout = _spare.Count > 0 ? _spare.Pop() : new TextLayout();
+        layout.Set(_scratch, lineHeight, width);
+        layout.LastUsed = _frame;
         _layouts[key] = layout;
         return layout;
+    }
+
+    /// <summary>Marks the start of a frame, so layouts no frame asks for any more can be told apart.</summary>
+    public void NextFrame()
+    {
+        // Now and then, hand the layouts of texts gone from the screen (a ticking counter's old values) to the spares.
+        if (++_frame % StaleFrames == 0) DropStale(clearWhenNoneStale: false);
+    }
+
+    private void DropStale(bool clearWhenNoneStale = true)
+    {
+        _stale.Clear();
+        foreach (var (key, layout) in _layouts)
+            if (_frame - layout.LastUsed > StaleFrames) _stale.Add(key);
+        // Every layout in use (thousands of texts on screen at once): start afresh as before.
+        if (_stale.Count == 0 && clearWhenNoneStale)
+        {
+            foreach (var layout in _layouts.Values) _spare.Push(layout);
+            _layouts.Clear();
+            return;
+        }
+        foreach (var key in _stale)
+        {
+            _spare.Push(_layouts[key]);
+            _layouts.Remove(key);
+        }
     }
 
     private float MeasureSlice(FontSystem system, string text, int start, int length)

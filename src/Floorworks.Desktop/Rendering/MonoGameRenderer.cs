@@ -32,7 +32,13 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
     private readonly VertexPositionColorTexture[] _grid = new VertexPositionColorTexture[16];
     private readonly List<NVector2> _outlinePath = new();
     private VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[32];
+    private readonly DrawRecording _frame = new();
+    private readonly OcclusionPass _occlusion = new();
+    private readonly RectCutter _cutter = new();
     private Rectangle _fullTarget;
+    // Past this many pixels a rounded rectangle's middle is worth a switch to untextured drawing.
+    private const float FlatMiddleArea = 4000f;
+    private int _step = -1;
 
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -44,6 +50,9 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
     public GraphicsDevice GraphicsDevice => _device;
 
     public int DrawCalls => _batch.DrawCalls;
+
+    /// <summary>Steps of the last frame left out because later opaque rectangles covered them, and steps drawn with holes.</summary>
+    public (int Skipped, int Cut) Hidden => (_occlusion.Skipped, _occlusion.Cut);
 
     /// <summary>How often the shared sheet was painted; once at start unless sprites are registered later.</summary>
     public int SheetRebuilds => _sheet.Rebuilds;
@@ -59,9 +68,39 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _device.ScissorRectangle = _fullTarget;
         _batch.Begin(width, height);
+        _frame.Clear();
+        _fonts.NextFrame();
     }
 
-    public void End() => _batch.Flush();
+    /// <summary>Draws the recorded frame, leaving out what later opaque rectangles paint over.</summary>
+    public void End()
+    {
+        _occlusion.Analyse(_frame, _fullTarget);
+        for (int i = 0; i < _frame.Count; i++)
+        {
+            _step = i;
+            switch (_frame.Op(i))
+            {
+                case DrawOp.Shape: if (!_occlusion.IsHidden(i)) EmitShape(_frame.Shape(i)); break;
+                case DrawOp.Sprite: if (!_occlusion.IsHidden(i)) EmitSprite(_frame.Sprite(i)); break;
+                case DrawOp.Text: EmitText(_frame.Text(i)); break;
+                case DrawOp.PushClip: EmitPushClip(_frame.Clip(i)); break;
+                case DrawOp.PopClip: EmitPopClip(); break;
+            }
+        }
+        _step = -1;
+        _batch.Flush();
+    }
+
+    public void DrawShape(in ShapeDraw shape) => _frame.Add(shape);
+
+    public void DrawText(in TextDraw text) => _frame.Add(text);
+
+    public void DrawSprite(in SpriteDraw sprite) => _frame.Add(sprite);
+
+    public void PushClip(RectF rect) => _frame.AddPush(rect);
+
+    public void PopClip() => _frame.AddPop();
 
     private void EnsureSheet()
     {
@@ -72,7 +111,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         _shapes.TakeRegions();
     }
 
-    public void DrawShape(in ShapeDraw shape)
+    private void EmitShape(in ShapeDraw shape)
     {
         switch (shape.Kind)
         {
@@ -103,7 +142,9 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
             RectOutline(s.Center, w, h, r, o, s.Rotation, s.Outline);
             return;
         }
-        RoundRect(s.Center, w, h, r, s.Rotation, s.Fill, s.FillBottom);
+        var holes = _step >= 0 ? _occlusion.HolesOf(_step) : ReadOnlySpan<EdgeRect>.Empty;
+        if (holes.Length > 0 && s.Rotation == 0) RoundRectWithHoles(s.Center, w, h, r, s.Fill, s.FillBottom, holes);
+        else RoundRect(s.Center, w, h, r, s.Rotation, s.Fill, s.FillBottom);
     }
 
     private static bool IsOpaque(in ShapeDraw s) => s.Fill.A == 255 && s.FillBottom.A == 255;
@@ -164,7 +205,63 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         }
         var tex = _shapes.Texture;
         RoundRectGrid.Fill(_grid, center, w, h, r, rotation, top, bottom, _shapes.Disc(disc), disc, tex.Width, tex.Height);
-        _batch.AddGrid(tex, _grid, 4, 4);
+        if ((w - 2 * r) * (h - 2 * r) < FlatMiddleArea)
+        {
+            _batch.AddGrid(tex, _grid, 4, 4);
+            return;
+        }
+        // A large middle samples one white texel: untextured it looks the same and fills far faster.
+        _batch.AddGrid(tex, _grid, 4, 4, skipQuad: 4);
+        _batch.AddQuad(null, _grid[5], _grid[6], _grid[9], _grid[10]);
+    }
+
+    /// <summary>
+    /// An unrotated rectangle whose flat body (all of it, or the middle slice of a rounded one) is drawn only where
+    /// the later opaque rectangles <paramref name="holes"/> leave it showing. Pieces share the holes' edges exactly.
+    /// </summary>
+    private void RoundRectWithHoles(NVector2 center, float w, float h, float r, Rgba top, Rgba bottom, ReadOnlySpan<EdgeRect> holes)
+    {
+        if (top.A == 0 && bottom.A == 0) return;
+        var body = new EdgeRect(-w / 2 + center.X, -h / 2 + center.Y, w / 2 + center.X, h / 2 + center.Y);
+        Texture2D? tex = null;
+        Color bodyTop = Premultiply(top), bodyBottom = Premultiply(bottom);
+        var uv = Vector2.Zero;
+        int disc = r < 0.5f ? 0 : ShapeAtlas.DiscRadiusFor(r);
+        if (disc != 0)
+        {
+            tex = _shapes.Texture;
+            RoundRectGrid.Fill(_grid, center, w, h, r, 0, top, bottom, _shapes.Disc(disc), disc, tex.Width, tex.Height);
+            // The eight border slices as usual; the middle one (vertices 5, 6, 9, 10) is cut below.
+            _batch.AddGrid(tex, _grid, 4, 4, skipQuad: 4);
+            body = new EdgeRect(_grid[5].Position.X, _grid[5].Position.Y, _grid[10].Position.X, _grid[10].Position.Y);
+            bodyTop = _grid[5].Color;
+            bodyBottom = _grid[9].Color;
+            uv = _grid[5].TextureCoordinate;
+        }
+        _cutter.Start(body);
+        foreach (var hole in holes) _cutter.Remove(hole);
+        // The body samples one white texel, so untextured pieces look the same and fill faster.
+        tex = null;
+        float span = body.Y1 - body.Y0;
+        foreach (var p in _cutter.Pieces)
+        {
+            var c0 = LerpColor(bodyTop, bodyBottom, (p.Y0 - body.Y0) / span);
+            var c1 = LerpColor(bodyTop, bodyBottom, (p.Y1 - body.Y0) / span);
+            _batch.AddQuad(tex,
+                new VertexPositionColorTexture(new Vector3(p.X0, p.Y0, 0), c0, uv),
+                new VertexPositionColorTexture(new Vector3(p.X1, p.Y0, 0), c0, uv),
+                new VertexPositionColorTexture(new Vector3(p.X0, p.Y1, 0), c1, uv),
+                new VertexPositionColorTexture(new Vector3(p.X1, p.Y1, 0), c1, uv));
+        }
+    }
+
+    private static Color LerpColor(Color a, Color b, float t)
+    {
+        if (a == b) return a;
+        t = Math.Clamp(t, 0f, 1f);
+        return new Color(
+            (byte)MathF.Round(a.R + (b.R - a.R) * t), (byte)MathF.Round(a.G + (b.G - a.G) * t),
+            (byte)MathF.Round(a.B + (b.B - a.B) * t), (byte)MathF.Round(a.A + (b.A - a.A) * t));
     }
 
     private void DrawCircle(in ShapeDraw s)
@@ -290,7 +387,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         return NVector2.Dot(n, p - centroid) < 0 ? -n : n;
     }
 
-    public void DrawSprite(in SpriteDraw sprite)
+    private void EmitSprite(in SpriteDraw sprite)
     {
         if (sprite.Size.X <= 0 || sprite.Size.Y <= 0) return;
         if (!SpriteAtlas.Exists(sprite.Atlas) || !SpriteAtlas.Named(sprite.Atlas).Has(sprite.Name))
@@ -323,7 +420,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         RoundRect(sprite.Center, sprite.Size.X, sprite.Size.Y, r, sprite.Rotation, grey, grey.Shade(-0.1f));
     }
 
-    public void DrawText(in TextDraw text)
+    private void EmitText(in TextDraw text)
     {
         if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0 || text.Color.A == 0 || !_fonts.HasFonts) return;
         var layout = _fonts.Layout(text.Text, text.FontSize, text.Bold, text.Wrap ? text.BoxSize.X : float.PositiveInfinity);
@@ -333,7 +430,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         bool upright = MathF.Abs(text.Rotation) < 1e-4f;
         var color = Premultiply(text.Color);
         var outline = Premultiply(text.OutlineColor);
-        for (int i = 0; i < layout.Lines.Length; i++)
+        for (int i = 0; i < layout.LineCount; i++)
         {
             var line = layout.Lines[i];
             if (line.Length == 0) continue;
@@ -358,7 +455,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight) =>
         _batch.AddQuad(texture, topLeft, topRight, bottomLeft, bottomRight);
 
-    public void PushClip(RectF rect)
+    private void EmitPushClip(RectF rect)
     {
         var current = _clips.Count > 0 ? _clips.Peek() : _fullTarget;
         int x0 = (int)MathF.Floor(rect.X), y0 = (int)MathF.Floor(rect.Y);
@@ -370,7 +467,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         _device.ScissorRectangle = clip;
     }
 
-    public void PopClip()
+    private void EmitPopClip()
     {
         if (_clips.Count == 0) return;
         _clips.Pop();

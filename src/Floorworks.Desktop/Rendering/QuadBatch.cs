@@ -63,8 +63,11 @@ public sealed class QuadBatch : IDisposable
         _vertexCount += 4;
     }
 
-    /// <summary>A grid of <paramref name="columns"/> x <paramref name="rows"/> vertices, row by row, drawn as quads.</summary>
-    public void AddGrid(Texture2D? texture, ReadOnlySpan<VertexPositionColorTexture> grid, int columns, int rows)
+    /// <summary>
+    /// A grid of <paramref name="columns"/> x <paramref name="rows"/> vertices, row by row, drawn as quads; the quad
+    /// numbered <paramref name="skipQuad"/> (row by row from 0) is left out, for a caller that draws it itself.
+    /// </summary>
+    public void AddGrid(Texture2D? texture, ReadOnlySpan<VertexPositionColorTexture> grid, int columns, int rows, int skipQuad = -1)
     {
         int quads = (columns - 1) * (rows - 1);
         int v = Reserve(texture, grid.Length, quads * 6);
@@ -72,6 +75,7 @@ public sealed class QuadBatch : IDisposable
         for (int y = 0; y < rows - 1; y++)
             for (int x = 0; x < columns - 1; x++)
             {
+                if (y * (columns - 1) + x == skipQuad) continue;
                 int a = v + y * columns + x;
                 AddIndex(a, a + 1, a + columns);
                 AddIndex(a + 1, a + columns + 1, a + columns);

@@ -1,3 +1,4 @@
+using Floorworks.Art;
 using Floorworks.Engine.Core;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -17,7 +18,7 @@ public sealed class SpriteAtlas
 
     public SpriteAtlas(string name) => Name = name;
 
-    public readonly record struct Recipe(int Width, int Height, Action<SpriteCanvas> Draw);
+    public readonly record struct Recipe(int Width, int Height, Action<ISpriteCanvas> Draw);
 
     public string Name { get; }
 
@@ -31,8 +32,8 @@ public sealed class SpriteAtlas
     /// <summary>True when sprites were added or replaced since the regions were last placed.</summary>
     public bool IsDirty { get; private set; } = true;
 
-    /// <summary>Every atlas created by name, in no particular order.</summary>
-    public static IEnumerable<SpriteAtlas> All => Atlases.Values;
+    /// <summary>Every atlas created by name, in no particular order (walked every frame, so no boxed enumerator).</summary>
+    public static Dictionary<string, SpriteAtlas>.ValueCollection All => Atlases.Values;
 
     /// <summary>The atlas with this name, created empty on first use.</summary>
     public static SpriteAtlas Named(string name)
@@ -47,7 +48,7 @@ public sealed class SpriteAtlas
     public static void ResetAll() => Atlases.Clear();
 
     /// <summary>Adds or replaces a sprite; <paramref name="draw"/> paints it on a canvas of the given size.</summary>
-    public void Register(string name, int width, int height, Action<SpriteCanvas> draw)
+    public void Register(string name, int width, int height, Action<ISpriteCanvas> draw)
     {
         _recipes[name] = new Recipe(Math.Max(1, width), Math.Max(1, height), draw);
         IsDirty = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floorworks.Art;
 using Floorworks.Engine.Rendering;
 
 namespace Floorworks.Desktop.Rendering;
@@ -7,7 +8,7 @@ namespace Floorworks.Desktop.Rendering;
 /// A small CPU drawing surface for procedurally drawn sprites: anti-aliased circles, rounded rectangles and
 /// polygons, composited in premultiplied alpha (the format the GPU textures use).
 /// </summary>
-public sealed class SpriteCanvas
+public sealed class SpriteCanvas : ISpriteCanvas
 {
     private const int PolygonSamples = 4;
 

@@ -1,12 +1,21 @@
+using Floorworks.Art;
+using Floorworks.Scene;
+
 namespace Floorworks.Desktop.Rendering;
 
-/// <summary>Registers every code-drawn atlas the game names.</summary>
+/// <summary>Hands every picture of the game's book to the atlases the renderer paints into its sheet.</summary>
 public static class SpriteCatalogue
 {
+    /// <summary>The game's pictures, with products dressed like the items on the belts.</summary>
+    public static SpriteBook GameBook() => GameArt.Book(id => MineralShapes.For(id), id => ScenePalette.Mineral(id));
+
     public static void RegisterAll()
     {
-        GameIcons.Register();
-        UiSprites.Register();
-        ProductSprites.Register();
+        var book = GameBook();
+        foreach (var atlasName in book.Atlases)
+        {
+            var atlas = SpriteAtlas.Named(atlasName);
+            foreach (var recipe in book.Recipes(atlasName)) atlas.Register(recipe.Name, recipe.Width, recipe.Height, recipe.Draw);
+        }
     }
 }

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Floorworks.Engine.Rendering;
-using static Floorworks.Desktop.Rendering.ArtShapes;
-using Roof = Floorworks.Desktop.Rendering.PlaceArt.Roof;
+using static Floorworks.Art.ArtShapes;
+using Roof = Floorworks.Art.PlaceArt.Roof;
 
-namespace Floorworks.Desktop.Rendering;
+namespace Floorworks.Art;
 
 /// <summary>
 /// The "UI" atlas: every picture the screens and tables name, by the exact name they use. Families that share a look
@@ -14,7 +14,7 @@ public static class UiSprites
     public const string Atlas = "UI";
     public const int Size = 96;
 
-    private static readonly (string Name, Action<SpriteCanvas> Draw)[] Pictures =
+    private static readonly (string Name, Action<ISpriteCanvas> Draw)[] Pictures =
     {
         ("coin_02", CurrencyArt.OneCoin),
         ("coin_34", CurrencyArt.CoinPile),
@@ -56,7 +56,7 @@ public static class UiSprites
     };
 
     // The farm tables name each station twice (its list icon and its picture); both show the same drawing.
-    private static readonly (string IconStr, string IconName, Action<SpriteCanvas> Draw)[] FarmStations =
+    private static readonly (string IconStr, string IconName, Action<ISpriteCanvas> Draw)[] FarmStations =
     {
         ("farm_geode", "farmGeode", PlaceArt.Geode),
         ("farm_goat", "farmGoat", PlaceArt.MilkCan),
@@ -95,26 +95,25 @@ public static class UiSprites
     /// <summary>Stage medals "ranking1" to "ranking10": a floor can be raised one stage per floor of its factory.</summary>
     public const int MedalCount = 10;
 
-    public static void Register()
+    public static void Register(SpriteBook book)
     {
-        var atlas = SpriteAtlas.Named(Atlas);
-        foreach (var (name, draw) in Pictures) atlas.Register(name, Size, Size, draw);
+        foreach (var (name, draw) in Pictures) book.Add(Atlas, name, Size, Size, draw);
         foreach (var (iconStr, iconName, draw) in FarmStations)
         {
-            atlas.Register(iconStr, Size, Size, draw);
-            atlas.Register(iconName, Size, Size, draw);
+            book.Add(Atlas, iconStr, Size, Size, draw);
+            book.Add(Atlas, iconName, Size, Size, draw);
         }
         foreach (var (multiple, color, chevrons) in Boosts)
-            atlas.Register("boost_x" + multiple.ToString(CultureInfo.InvariantCulture), Size, Size, BonusArt.Boost(Rgba.Hex(color), chevrons));
+            book.Add(Atlas, "boost_x" + multiple.ToString(CultureInfo.InvariantCulture), Size, Size, BonusArt.Boost(Rgba.Hex(color), chevrons));
         foreach (var (pack, gems, chest) in DiamondPacks)
-            atlas.Register("diamond_" + pack.ToString(CultureInfo.InvariantCulture), Size, Size, CurrencyArt.GemPack(gems, chest));
+            book.Add(Atlas, "diamond_" + pack.ToString(CultureInfo.InvariantCulture), Size, Size, CurrencyArt.GemPack(gems, chest));
         for (int i = 0; i < Buildings.Length; i++)
         {
             var b = Buildings[i];
-            atlas.Register("iconBuiliding" + (i + 1).ToString(CultureInfo.InvariantCulture), Size, Size,
+            book.Add(Atlas, "iconBuiliding" + (i + 1).ToString(CultureInfo.InvariantCulture), Size, Size,
                 PlaceArt.Building(Rgba.Hex(b.Wall), Rgba.Hex(b.Roof), b.Kind, b.Storeys, b.Width));
         }
         for (int stage = 1; stage <= MedalCount; stage++)
-            atlas.Register("ranking" + stage.ToString(CultureInfo.InvariantCulture), Size, Size, BonusArt.Medal(stage));
+            book.Add(Atlas, "ranking" + stage.ToString(CultureInfo.InvariantCulture), Size, Size, BonusArt.Medal(stage));
     }
 }

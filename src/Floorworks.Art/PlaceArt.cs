@@ -1,8 +1,8 @@
 using System.Numerics;
 using Floorworks.Engine.Rendering;
-using static Floorworks.Desktop.Rendering.ArtShapes;
+using static Floorworks.Art.ArtShapes;
 
-namespace Floorworks.Desktop.Rendering;
+namespace Floorworks.Art;
 
 /// <summary>The CEOs' buildings and the farm's pictures, on a 96-pixel canvas.</summary>
 public static class PlaceArt
@@ -10,7 +10,7 @@ public static class PlaceArt
     public enum Roof { Gable, Flat, Dome, Spire }
 
     /// <summary>A building: walls with rows of windows and a roof; the look comes from the catalogue row.</summary>
-    public static Action<SpriteCanvas> Building(Rgba wall, Rgba roof, Roof kind, int storeys, float width) => c =>
+    public static Action<ISpriteCanvas> Building(Rgba wall, Rgba roof, Roof kind, int storeys, float width) => c =>
     {
         float w = width, left = 48 - w / 2, floorH = 16, top = 90 - storeys * floorH;
         switch (kind)
@@ -44,7 +44,7 @@ public static class PlaceArt
         c.FillRoundRect(4, 88, 88, 6, 3, GreenDark, GreenDark);
     };
 
-    public static void Geode(SpriteCanvas c)
+    public static void Geode(ISpriteCanvas c)
     {
         c.FillPolygon(new Vector2[] { new(8, 60), new(20, 26), new(48, 14), new(78, 24), new(90, 58), new(70, 86), new(26, 86) }, SteelDark);
         c.FillPolygon(new Vector2[] { new(20, 58), new(28, 34), new(48, 26), new(68, 32), new(78, 58), new(62, 76), new(34, 76) }, PurpleDark);
@@ -52,7 +52,7 @@ public static class PlaceArt
             c.FillPolygon(new Vector2[] { new(30 + i * 9, 70), new(34 + i * 9, 40 + (i % 2) * 8), new(38 + i * 9, 70) }, Purple.Shade(0.2f * (i % 2)));
     }
 
-    public static void MilkCan(SpriteCanvas c)
+    public static void MilkCan(ISpriteCanvas c)
     {
         c.FillRoundRect(36, 6, 24, 12, 4, Steel, SteelDark);
         c.FillPolygon(new Vector2[] { new(38, 16), new(58, 16), new(74, 36), new(22, 36) }, Steel);
@@ -61,14 +61,14 @@ public static class PlaceArt
         c.FillCircle(48, 59, 6, Rgba.White);
     }
 
-    public static void GearLeaf(SpriteCanvas c)
+    public static void GearLeaf(ISpriteCanvas c)
     {
         Gear(c, 44, 52, 36, Orange, Rgba.White);
         c.FillEllipse(72, 24, 16, 9, Green);
         c.StrokeLine(60, 34, 84, 14, 3, GreenDark);
     }
 
-    public static void Crystals(SpriteCanvas c)
+    public static void Crystals(ISpriteCanvas c)
     {
         c.FillEllipse(48, 86, 38, 7, SteelDark);
         void Shard(float x, float h, float w, Rgba col)
@@ -81,7 +81,7 @@ public static class PlaceArt
         Shard(48, 74, 12, Gem);
     }
 
-    public static void Moth(SpriteCanvas c)
+    public static void Moth(ISpriteCanvas c)
     {
         c.FillEllipse(28, 38, 24, 22, Rgba.Hex("#F2E6C8"));
         c.FillEllipse(68, 38, 24, 22, Rgba.Hex("#F2E6C8"));
@@ -94,7 +94,7 @@ public static class PlaceArt
         c.StrokeLine(52, 26, 60, 10, 3, WoodDark);
     }
 
-    public static void Drone(SpriteCanvas c)
+    public static void Drone(ISpriteCanvas c)
     {
         foreach (float x in new[] { 18f, 78f })
         {
@@ -108,7 +108,7 @@ public static class PlaceArt
         c.FillRoundRect(34, 70, 28, 18, 3, Wood, WoodDark);
     }
 
-    public static void Drill(SpriteCanvas c)
+    public static void Drill(ISpriteCanvas c)
     {
         c.FillRoundRect(30, 6, 36, 26, 6, Orange, OrangeDark);
         c.FillRoundRect(40, 30, 16, 10, 2, SteelDark, SteelDark);
@@ -121,7 +121,7 @@ public static class PlaceArt
         }
     }
 
-    public static void Factory(SpriteCanvas c)
+    public static void Factory(ISpriteCanvas c)
     {
         c.FillRoundRect(62, 10, 14, 40, 2, RedDark, RedDark);
         c.FillPolygon(new Vector2[] { new(8, 40), new(30, 26), new(30, 40), new(52, 26), new(52, 40), new(74, 26), new(88, 40), new(88, 88), new(8, 88) }, Red);
@@ -130,7 +130,7 @@ public static class PlaceArt
         c.FillCircle(74, 6, 5, new Rgba(200, 206, 216, 200));
     }
 
-    public static void Truck(SpriteCanvas c)
+    public static void Truck(ISpriteCanvas c)
     {
         c.FillRoundRect(6, 30, 54, 40, 5, Orange, OrangeDark);
         c.FillRoundRect(58, 40, 30, 30, 6, Blue, BlueDark);

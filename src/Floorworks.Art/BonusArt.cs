@@ -1,16 +1,16 @@
 using System.Numerics;
 using Floorworks.Engine.Rendering;
-using static Floorworks.Desktop.Rendering.ArtShapes;
+using static Floorworks.Art.ArtShapes;
 
-namespace Floorworks.Desktop.Rendering;
+namespace Floorworks.Art;
 
 /// <summary>Bonuses, boosts, tips, medals and the setting switches, on a 96-pixel canvas.</summary>
 public static class BonusArt
 {
-    public static void Energy(SpriteCanvas c) => LightningBolt(c, 48, 48, 1.25f, Gold, OrangeDark);
+    public static void Energy(ISpriteCanvas c) => LightningBolt(c, 48, 48, 1.25f, Gold, OrangeDark);
 
     /// <summary>Auto collect: a magnet drawing a coin.</summary>
-    public static void Magnet(SpriteCanvas c)
+    public static void Magnet(ISpriteCanvas c)
     {
         c.StrokeArc(48, 46, 24, 18, 0, MathF.PI, Red);
         c.FillRoundRect(15, 14, 18, 32, 2, Red, Red);
@@ -22,7 +22,7 @@ public static class BonusArt
     }
 
     /// <summary>Time warp: an hourglass with a swirl of time around it.</summary>
-    public static void TimeWarp(SpriteCanvas c)
+    public static void TimeWarp(ISpriteCanvas c)
     {
         ArcArrow(c, 48, 48, 38, 7, -MathF.PI * 0.95f, MathF.PI * 0.3f, Purple);
         c.FillRoundRect(24, 12, 48, 10, 4, Wood, WoodDark);
@@ -33,7 +33,7 @@ public static class BonusArt
     }
 
     /// <summary>A speech bubble with an exclamation mark.</summary>
-    public static void TipBubble(SpriteCanvas c)
+    public static void TipBubble(ISpriteCanvas c)
     {
         c.FillPolygon(new Vector2[] { new(26, 66), new(44, 70), new(18, 88) }, Rgba.White);
         c.FillRoundRect(8, 10, 80, 62, 22, Rgba.White, Rgba.Hex("#EEF2F7"));
@@ -42,7 +42,7 @@ public static class BonusArt
     }
 
     /// <summary>A boost: an upward arrow in the tier's colour, with one chevron per tier step below it.</summary>
-    public static Action<SpriteCanvas> Boost(Rgba color, int chevrons) => c =>
+    public static Action<ISpriteCanvas> Boost(Rgba color, int chevrons) => c =>
     {
         var dark = color.Shade(-0.3f);
         c.FillPolygon(UpArrow(48, 4, 70, 62), dark);
@@ -56,7 +56,7 @@ public static class BonusArt
     };
 
     /// <summary>A stage medal: bronze, silver, gold and then a gem, with one pip per step inside the tier.</summary>
-    public static Action<SpriteCanvas> Medal(int stage) => c =>
+    public static Action<ISpriteCanvas> Medal(int stage) => c =>
     {
         int tier = Math.Clamp((stage - 1) / 3, 0, 3);
         int pips = (stage - 1) % 3 + 1;
@@ -78,27 +78,27 @@ public static class BonusArt
             c.FillCircle(48 + (i - (pips - 1) / 2f) * 12, 80, 4, dark);
     };
 
-    public static void SpeakerOn(SpriteCanvas c)
+    public static void SpeakerOn(ISpriteCanvas c)
     {
         Speaker(c);
         c.StrokeArc(50, 48, 16, 6, -0.8f, 0.8f, Rgba.White);
         c.StrokeArc(50, 48, 30, 6, -0.8f, 0.8f, Rgba.White);
     }
 
-    public static void SpeakerOff(SpriteCanvas c)
+    public static void SpeakerOff(ISpriteCanvas c)
     {
         Speaker(c);
         c.StrokeLine(60, 36, 82, 60, 7, Rgba.White);
         c.StrokeLine(60, 60, 82, 36, 7, Rgba.White);
     }
 
-    private static void Speaker(SpriteCanvas c)
+    private static void Speaker(ISpriteCanvas c)
     {
         c.FillRoundRect(12, 36, 18, 24, 3, Rgba.White, Rgba.White);
         c.FillPolygon(new Vector2[] { new(24, 36), new(48, 16), new(48, 80), new(24, 60) }, Rgba.White);
     }
 
-    public static void MusicOn(SpriteCanvas c)
+    public static void MusicOn(ISpriteCanvas c)
     {
         c.FillPolygon(new Vector2[] { new(34, 22), new(78, 12), new(78, 24), new(34, 34) }, Rgba.White);
         c.FillRoundRect(34, 22, 7, 48, 2, Rgba.White, Rgba.White);
@@ -107,13 +107,13 @@ public static class BonusArt
         c.FillEllipse(66, 64, 12, 9, Rgba.White);
     }
 
-    public static void MusicOff(SpriteCanvas c)
+    public static void MusicOff(ISpriteCanvas c)
     {
         MusicOn(c);
         Slash(c);
     }
 
-    public static void VibrateOn(SpriteCanvas c)
+    public static void VibrateOn(ISpriteCanvas c)
     {
         Phone(c);
         for (int side = -1; side <= 1; side += 2)
@@ -124,13 +124,13 @@ public static class BonusArt
         }
     }
 
-    public static void VibrateOff(SpriteCanvas c)
+    public static void VibrateOff(ISpriteCanvas c)
     {
         Phone(c);
         Slash(c);
     }
 
-    private static void Phone(SpriteCanvas c)
+    private static void Phone(ISpriteCanvas c)
     {
         c.FillRoundRect(32, 10, 32, 76, 8, Rgba.White, Rgba.White);
         c.FillRoundRect(37, 18, 22, 54, 3, Rgba.Hex("#9AA6B6"), Rgba.Hex("#7E8A9C"));

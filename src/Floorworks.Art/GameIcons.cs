@@ -1,7 +1,7 @@
 using System.Numerics;
 using Floorworks.Engine.Rendering;
 
-namespace Floorworks.Desktop.Rendering;
+namespace Floorworks.Art;
 
 /// <summary>The interface icons, drawn in code into the "icons" atlas.</summary>
 public static class GameIcons
@@ -13,21 +13,20 @@ public static class GameIcons
     private static readonly Rgba Diamond = Rgba.Hex("#4FD1F5");
     private static readonly Rgba DiamondDark = Rgba.Hex("#1E9ED8");
 
-    public static void Register()
+    public static void Register(SpriteBook book)
     {
-        var atlas = SpriteAtlas.Named(Atlas);
-        atlas.Register("coin", 64, 64, Coin);
-        atlas.Register("diamond", 64, 64, DiamondIcon);
-        atlas.Register("star", 48, 48, c => Star(c, Gold, GoldDark));
-        atlas.Register("starEmpty", 48, 48, c => Star(c, Rgba.Hex("#D8DCE3"), Rgba.Hex("#B7BDC8")));
-        atlas.Register("plus", 48, 48, Plus);
-        atlas.Register("gear", 64, 64, Gear);
-        atlas.Register("play", 48, 48, c => c.FillPolygon(new Vector2[] { new(14, 8), new(40, 24), new(14, 40) }, Rgba.White));
-        atlas.Register("arrowLeft", 48, 48, c => c.FillPolygon(new Vector2[] { new(32, 8), new(12, 24), new(32, 40) }, Rgba.White));
-        atlas.Register("arrowRight", 48, 48, c => c.FillPolygon(new Vector2[] { new(16, 8), new(36, 24), new(16, 40) }, Rgba.White));
+        book.Add(Atlas, "coin", 64, 64, Coin);
+        book.Add(Atlas, "diamond", 64, 64, DiamondIcon);
+        book.Add(Atlas, "star", 48, 48, c => Star(c, Gold, GoldDark));
+        book.Add(Atlas, "starEmpty", 48, 48, c => Star(c, Rgba.Hex("#D8DCE3"), Rgba.Hex("#B7BDC8")));
+        book.Add(Atlas, "plus", 48, 48, Plus);
+        book.Add(Atlas, "gear", 64, 64, Gear);
+        book.Add(Atlas, "play", 48, 48, c => c.FillPolygon(new Vector2[] { new(14, 8), new(40, 24), new(14, 40) }, Rgba.White));
+        book.Add(Atlas, "arrowLeft", 48, 48, c => c.FillPolygon(new Vector2[] { new(32, 8), new(12, 24), new(32, 40) }, Rgba.White));
+        book.Add(Atlas, "arrowRight", 48, 48, c => c.FillPolygon(new Vector2[] { new(16, 8), new(36, 24), new(16, 40) }, Rgba.White));
     }
 
-    private static void Coin(SpriteCanvas c)
+    private static void Coin(ISpriteCanvas c)
     {
         c.FillCircle(32, 32, 30, GoldDark);
         c.FillCircle(32, 32, 26, Gold);
@@ -36,14 +35,14 @@ public static class GameIcons
         c.FillRoundRect(18, 12, 12, 6, 3, new Rgba(255, 255, 255, 120), new Rgba(255, 255, 255, 0));
     }
 
-    private static void DiamondIcon(SpriteCanvas c)
+    private static void DiamondIcon(ISpriteCanvas c)
     {
         c.FillPolygon(new Vector2[] { new(14, 22), new(24, 8), new(40, 8), new(50, 22), new(32, 58) }, DiamondDark);
         c.FillPolygon(new Vector2[] { new(18, 22), new(26, 12), new(38, 12), new(46, 22), new(32, 50) }, Diamond);
         c.FillPolygon(new Vector2[] { new(26, 12), new(32, 12), new(28, 22), new(20, 22) }, new Rgba(255, 255, 255, 150));
     }
 
-    private static void Star(SpriteCanvas c, Rgba fill, Rgba edge)
+    private static void Star(ISpriteCanvas c, Rgba fill, Rgba edge)
     {
         c.FillPolygon(StarPoints(24, 25, 23, 10), edge);
         c.FillPolygon(StarPoints(24, 25, 19, 8), fill);
@@ -61,13 +60,13 @@ public static class GameIcons
         return pts;
     }
 
-    private static void Plus(SpriteCanvas c)
+    private static void Plus(ISpriteCanvas c)
     {
         c.FillRoundRect(20, 8, 8, 32, 4, Rgba.White, Rgba.White);
         c.FillRoundRect(8, 20, 32, 8, 4, Rgba.White, Rgba.White);
     }
 
-    private static void Gear(SpriteCanvas c)
+    private static void Gear(ISpriteCanvas c)
     {
         var teeth = new Vector2[16];
         for (int i = 0; i < 16; i++)

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Floorworks.Engine.Rendering;
-using static Floorworks.Desktop.Rendering.ArtShapes;
+using static Floorworks.Art.ArtShapes;
 
-namespace Floorworks.Desktop.Rendering;
+namespace Floorworks.Art;
 
 /// <summary>Research items by kind and the guide tips' pictures, on a 96-pixel canvas.</summary>
 public static class ResearchArt
 {
     /// <summary>A price tag with a coin on it.</summary>
-    public static Action<SpriteCanvas> PriceTag(Rgba tag, Rgba edge) => c =>
+    public static Action<ISpriteCanvas> PriceTag(Rgba tag, Rgba edge) => c =>
     {
         var outline = new Vector2[] { new(14, 40), new(40, 14), new(80, 14), new(80, 54), new(54, 80) };
         c.FillPolygon(outline, edge);
@@ -17,7 +17,7 @@ public static class ResearchArt
         Coin(c, 46, 50, 15);
     };
 
-    public static void Conveyor(SpriteCanvas c)
+    public static void Conveyor(ISpriteCanvas c)
     {
         c.FillRoundRect(6, 56, 84, 22, 11, Ink, Ink);
         for (int i = 0; i < 4; i++) c.FillCircle(17 + i * 21, 67, 6, Steel);
@@ -27,7 +27,7 @@ public static class ResearchArt
     }
 
     /// <summary>Ground crew: a hard hat over a rising bar chart.</summary>
-    public static void Revenue(SpriteCanvas c)
+    public static void Revenue(ISpriteCanvas c)
     {
         c.FillRoundRect(14, 62, 16, 24, 3, Green, GreenDark);
         c.FillRoundRect(40, 48, 16, 38, 3, Green, GreenDark);
@@ -38,7 +38,7 @@ public static class ResearchArt
     }
 
     /// <summary>Longer shifts: a clock with a plus.</summary>
-    public static Action<SpriteCanvas> Shift(Rgba rim) => c =>
+    public static Action<ISpriteCanvas> Shift(Rgba rim) => c =>
     {
         Clock(c, 44, 50, 38, rim, Rgba.White);
         c.FillCircle(74, 22, 18, Green);
@@ -47,7 +47,7 @@ public static class ResearchArt
     };
 
     /// <summary>Stronger boosts: a bolt over an up arrow.</summary>
-    public static Action<SpriteCanvas> BoostUp(Rgba arrow) => c =>
+    public static Action<ISpriteCanvas> BoostUp(Rgba arrow) => c =>
     {
         c.FillPolygon(UpArrow(66, 30, 40, 60), arrow.Shade(-0.25f));
         c.FillPolygon(UpArrow(66, 36, 30, 50), arrow);
@@ -55,7 +55,7 @@ public static class ResearchArt
     };
 
     /// <summary>Cheaper research: a coin with a falling arrow.</summary>
-    public static void Cost(SpriteCanvas c)
+    public static void Cost(ISpriteCanvas c)
     {
         Coin(c, 40, 44, 34);
         var down = UpArrow(72, 44, 38, 48).Select(p => new Vector2(p.X, 136 - p.Y)).ToArray();
@@ -64,7 +64,7 @@ public static class ResearchArt
     }
 
     /// <summary>Lucky shovels: a dug-up vase.</summary>
-    public static void Antique(SpriteCanvas c)
+    public static void Antique(ISpriteCanvas c)
     {
         c.FillEllipse(48, 86, 40, 8, WoodDark);
         c.FillRoundRect(36, 8, 24, 10, 4, Purple, PurpleDark);
@@ -75,7 +75,7 @@ public static class ResearchArt
     }
 
     /// <summary>Windfall: a stack of banknotes with a coin.</summary>
-    public static void Cash(SpriteCanvas c)
+    public static void Cash(ISpriteCanvas c)
     {
         for (int i = 0; i < 3; i++)
         {
@@ -88,7 +88,7 @@ public static class ResearchArt
     }
 
     /// <summary>Night crew: a clock under a moon.</summary>
-    public static void NightClock(SpriteCanvas c)
+    public static void NightClock(ISpriteCanvas c)
     {
         Clock(c, 52, 54, 36, PurpleDark, Rgba.Hex("#E9E2FF"));
         c.FillCircle(24, 24, 20, Gold);
@@ -97,14 +97,14 @@ public static class ResearchArt
 
     // Guide tips.
 
-    public static void GuideUpgrade(SpriteCanvas c)
+    public static void GuideUpgrade(ISpriteCanvas c)
     {
         c.FillCircle(48, 48, 42, GreenDark);
         c.FillCircle(48, 48, 36, Green);
         c.FillPolygon(UpArrow(48, 18, 46, 60), Rgba.White);
     }
 
-    public static void GuideResearch(SpriteCanvas c)
+    public static void GuideResearch(ISpriteCanvas c)
     {
         c.FillRoundRect(36, 6, 24, 10, 4, Steel, SteelDark);
         c.FillPolygon(new Vector2[] { new(40, 14), new(56, 14), new(56, 38), new(82, 80), new(76, 90), new(20, 90), new(14, 80), new(40, 38) }, Rgba.Hex("#DDF4FF"));
@@ -113,7 +113,7 @@ public static class ResearchArt
         c.FillCircle(56, 66, 3.5f, Rgba.White);
     }
 
-    public static void Trophy(SpriteCanvas c)
+    public static void Trophy(ISpriteCanvas c)
     {
         c.StrokeArc(22, 36, 12, 6, MathF.PI * 0.5f, MathF.PI * 1.5f, GoldDark);
         c.StrokeArc(74, 36, 12, 6, -MathF.PI * 0.5f, MathF.PI * 0.5f, GoldDark);
@@ -123,7 +123,7 @@ public static class ResearchArt
         c.FillPolygon(Star(48, 34, 12, 5), Rgba.White);
     }
 
-    public static void Mission(SpriteCanvas c)
+    public static void Mission(ISpriteCanvas c)
     {
         c.FillRoundRect(16, 12, 64, 78, 8, Wood, WoodDark);
         c.FillRoundRect(22, 20, 52, 64, 4, Rgba.White, Rgba.Hex("#EEF2F7"));
@@ -137,7 +137,7 @@ public static class ResearchArt
         }
     }
 
-    public static void Farm(SpriteCanvas c)
+    public static void Farm(ISpriteCanvas c)
     {
         c.FillPolygon(new Vector2[] { new(10, 44), new(48, 12), new(86, 44) }, RedDark);
         c.FillRoundRect(16, 40, 64, 48, 3, Red, RedDark);
@@ -147,7 +147,7 @@ public static class ResearchArt
         c.FillEllipse(48, 92, 44, 5, GreenDark);
     }
 
-    public static void Shop(SpriteCanvas c)
+    public static void Shop(ISpriteCanvas c)
     {
         c.StrokeArc(48, 34, 16, 6, MathF.PI, MathF.Tau, PurpleDark);
         c.FillPolygon(new Vector2[] { new(18, 34), new(78, 34), new(84, 88), new(12, 88) }, Purple);
@@ -155,7 +155,7 @@ public static class ResearchArt
         Diamond(c, 48, 64, 28);
     }
 
-    public static void Treasure(SpriteCanvas c)
+    public static void Treasure(ISpriteCanvas c)
     {
         c.FillRoundRect(10, 44, 76, 44, 6, Wood, WoodDark);
         c.FillPolygon(new Vector2[] { new(10, 44), new(20, 22), new(76, 22), new(86, 44) }, WoodDark);
@@ -166,7 +166,7 @@ public static class ResearchArt
         c.FillCircle(48, 58, 3, WoodDark);
     }
 
-    public static void Spin(SpriteCanvas c)
+    public static void Spin(ISpriteCanvas c)
     {
         var colors = new[] { Red, Gold, Green, Blue, Purple, Orange };
         c.FillCircle(48, 50, 42, Rgba.White);

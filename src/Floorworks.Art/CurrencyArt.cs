@@ -1,15 +1,15 @@
 using System.Numerics;
 using Floorworks.Engine.Rendering;
-using static Floorworks.Desktop.Rendering.ArtShapes;
+using static Floorworks.Art.ArtShapes;
 
-namespace Floorworks.Desktop.Rendering;
+namespace Floorworks.Art;
 
 /// <summary>Coins, diamonds and the store's packs, on a 96-pixel canvas.</summary>
 public static class CurrencyArt
 {
-    public static void OneCoin(SpriteCanvas c) => Coin(c, 48, 48, 44);
+    public static void OneCoin(ISpriteCanvas c) => Coin(c, 48, 48, 44);
 
-    public static void CoinPile(SpriteCanvas c)
+    public static void CoinPile(ISpriteCanvas c)
     {
         c.FillEllipse(48, 80, 40, 10, new Rgba(0, 0, 0, 40));
         Coin(c, 30, 60, 24);
@@ -17,10 +17,10 @@ public static class CurrencyArt
         Coin(c, 48, 36, 28);
     }
 
-    public static void OneDiamond(SpriteCanvas c) => Diamond(c, 48, 44, 80);
+    public static void OneDiamond(ISpriteCanvas c) => Diamond(c, 48, 44, 80);
 
     /// <summary>A store pack: more gems and a richer container as the pack grows.</summary>
-    public static Action<SpriteCanvas> GemPack(int gems, bool chest) => c =>
+    public static Action<ISpriteCanvas> GemPack(int gems, bool chest) => c =>
     {
         if (chest)
         {
@@ -38,7 +38,7 @@ public static class CurrencyArt
     };
 
     /// <summary>The advert-free pack: a screen with a play sign, crossed out.</summary>
-    public static void NoAds(SpriteCanvas c)
+    public static void NoAds(ISpriteCanvas c)
     {
         c.FillRoundRect(10, 20, 76, 56, 10, Blue, BlueDark);
         c.FillRoundRect(16, 26, 64, 44, 6, Rgba.White, Rgba.Hex("#DDEBF7"));
@@ -48,7 +48,7 @@ public static class CurrencyArt
     }
 
     /// <summary>An experience card: a purple card with a rising star.</summary>
-    public static void ExpCard(SpriteCanvas c)
+    public static void ExpCard(ISpriteCanvas c)
     {
         c.FillRoundRect(20, 8, 56, 80, 10, PurpleDark, PurpleDark);
         c.FillRoundRect(24, 12, 48, 72, 8, Purple, PurpleDark.Shade(0.2f));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Floorworks.Engine.Rendering;
 
-namespace Floorworks.Desktop.Rendering;
+namespace Floorworks.Art;
 
 /// <summary>Outlines and colours shared by the code-drawn sprites, so every icon speaks the same flat style.</summary>
 public static class ArtShapes
@@ -66,7 +66,7 @@ public static class ArtShapes
         return shrunk;
     }
 
-    public static void Coin(SpriteCanvas c, float cx, float cy, float r)
+    public static void Coin(ISpriteCanvas c, float cx, float cy, float r)
     {
         c.FillCircle(cx, cy, r, GoldDark);
         c.FillCircle(cx, cy, r * 0.87f, Gold);
@@ -76,7 +76,7 @@ public static class ArtShapes
     }
 
     /// <summary>A cut gem whose top edge spans <paramref name="w"/>, in the given colours.</summary>
-    public static void Diamond(SpriteCanvas c, float cx, float cy, float w, Rgba light, Rgba dark)
+    public static void Diamond(ISpriteCanvas c, float cx, float cy, float w, Rgba light, Rgba dark)
     {
         float s = w / 36f;
         c.FillPolygon(Place(new Vector2[] { new(-18, -7), new(-8, -21), new(8, -21), new(18, -7), new(0, 29) }, cx, cy, s), dark);
@@ -85,12 +85,12 @@ public static class ArtShapes
         c.FillPolygon(Place(new Vector2[] { new(-4, -7), new(4, -7), new(0, 21) }, cx, cy, s), light.Shade(0.25f));
     }
 
-    public static void Diamond(SpriteCanvas c, float cx, float cy, float w) => Diamond(c, cx, cy, w, Gem, GemDark);
+    public static void Diamond(ISpriteCanvas c, float cx, float cy, float w) => Diamond(c, cx, cy, w, Gem, GemDark);
 
     public static Vector2[] Bolt(float cx, float cy, float scale) =>
         Place(new Vector2[] { new(4, -30), new(-18, 4), new(-2, 4), new(-8, 30), new(18, -6), new(2, -6), new(10, -30) }, cx, cy, scale);
 
-    public static void LightningBolt(SpriteCanvas c, float cx, float cy, float scale, Rgba fill, Rgba edge)
+    public static void LightningBolt(ISpriteCanvas c, float cx, float cy, float scale, Rgba fill, Rgba edge)
     {
         c.FillPolygon(Bolt(cx, cy, scale * 1.18f), edge);
         c.FillPolygon(Bolt(cx, cy, scale), fill);
@@ -103,7 +103,7 @@ public static class ArtShapes
         new(cx - w * 0.2f, top + h), new(cx - w * 0.2f, top + h * 0.45f), new(cx - w / 2, top + h * 0.45f),
     };
 
-    public static void Clock(SpriteCanvas c, float cx, float cy, float r, Rgba rim, Rgba face)
+    public static void Clock(ISpriteCanvas c, float cx, float cy, float r, Rgba rim, Rgba face)
     {
         c.FillCircle(cx, cy, r, rim);
         c.FillCircle(cx, cy, r * 0.8f, face);
@@ -126,7 +126,7 @@ public static class ArtShapes
         return pts;
     }
 
-    public static void Gear(SpriteCanvas c, float cx, float cy, float r, Rgba fill, Rgba hole)
+    public static void Gear(ISpriteCanvas c, float cx, float cy, float r, Rgba fill, Rgba hole)
     {
         c.FillPolygon(GearTeeth(cx, cy, r, r * 0.78f, 10), fill);
         c.FillCircle(cx, cy, r * 0.8f, fill);
@@ -134,7 +134,7 @@ public static class ArtShapes
     }
 
     /// <summary>A red "not" bar across the icon, with a white border so it reads on any button.</summary>
-    public static void Slash(SpriteCanvas c)
+    public static void Slash(ISpriteCanvas c)
     {
         float w = c.Width, h = c.Height;
         c.StrokeLine(w * 0.18f, h * 0.82f, w * 0.82f, h * 0.18f, w * 0.16f, Rgba.White);
@@ -142,7 +142,7 @@ public static class ArtShapes
     }
 
     /// <summary>A curved arrow along a circle, its head at <paramref name="to"/> pointing the way the angle grows.</summary>
-    public static void ArcArrow(SpriteCanvas c, float cx, float cy, float r, float width, float from, float to, Rgba color)
+    public static void ArcArrow(ISpriteCanvas c, float cx, float cy, float r, float width, float from, float to, Rgba color)
     {
         c.StrokeArc(cx, cy, r, width, from, to, color);
         var p = At(cx, cy, r, to);

@@ -1,14 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Floorworks.Engine.Rendering;
-using Floorworks.Scene;
-using static Floorworks.Desktop.Rendering.ArtShapes;
+using static Floorworks.Art.ArtShapes;
 
-namespace Floorworks.Desktop.Rendering;
+namespace Floorworks.Art;
 
 /// <summary>
 /// The "Product" atlas: "{ProductType}_{id}" for every product a floor makes. The outline and colour are the ones the
-/// tower's items use, so the picture on the new-floor screen matches what rides the belt; the type sets the dress.
+/// tower's items use (handed in by the scene), so the picture on the new-floor screen matches what rides the belt; the type sets the dress.
 /// </summary>
 public static class ProductSprites
 {
@@ -16,27 +15,26 @@ public static class ProductSprites
     public const int Size = 128;
     public const int ProductsPerType = 20;
 
-    private static readonly (string Type, Action<SpriteCanvas, Vector2[], Rgba> Dress)[] Types =
+    private static readonly (string Type, Action<ISpriteCanvas, Vector2[], Rgba> Dress)[] Types =
     {
         ("Mineral", Stone),
         ("Mineral2", Jar),
         ("Mineral3", Part),
     };
 
-    public static void Register()
+    public static void Register(SpriteBook book, Func<int, Vector2[]> outlineOf, Func<int, Rgba> colorOf)
     {
-        var atlas = SpriteAtlas.Named(Atlas);
         foreach (var (type, dress) in Types)
             for (int id = 1; id <= ProductsPerType; id++)
             {
-                var outline = MineralShapes.For(id);
-                var color = ScenePalette.Mineral(id);
-                atlas.Register(type + "_" + id.ToString(CultureInfo.InvariantCulture), Size, Size, c => dress(c, outline, color));
+                var outline = outlineOf(id);
+                var color = colorOf(id);
+                book.Add(Atlas, type + "_" + id.ToString(CultureInfo.InvariantCulture), Size, Size, c => dress(c, outline, color));
             }
     }
 
     /// <summary>A raw stone: the outline with a dark rim, a lit facet and a sparkle.</summary>
-    private static void Stone(SpriteCanvas c, Vector2[] outline, Rgba color)
+    private static void Stone(ISpriteCanvas c, Vector2[] outline, Rgba color)
     {
         c.FillEllipse(64, 112, 40, 8, new Rgba(0, 0, 0, 45));
         c.FillPolygon(Place(outline, 64, 62, 5.6f), color.Shade(-0.35f));
@@ -46,7 +44,7 @@ public static class ProductSprites
     }
 
     /// <summary>Farm goods: a jar of the product's colour with the product's outline on its label.</summary>
-    private static void Jar(SpriteCanvas c, Vector2[] outline, Rgba color)
+    private static void Jar(ISpriteCanvas c, Vector2[] outline, Rgba color)
     {
         c.FillEllipse(64, 116, 38, 7, new Rgba(0, 0, 0, 45));
         c.FillRoundRect(44, 10, 40, 16, 5, Wood, WoodDark);
@@ -58,7 +56,7 @@ public static class ProductSprites
     }
 
     /// <summary>Machined goods: a cog in the product's colour with the outline stamped in its hub.</summary>
-    private static void Part(SpriteCanvas c, Vector2[] outline, Rgba color)
+    private static void Part(ISpriteCanvas c, Vector2[] outline, Rgba color)
     {
         c.FillEllipse(64, 114, 40, 7, new Rgba(0, 0, 0, 45));
         c.FillPolygon(GearTeeth(64, 62, 54, 42, 12), color.Shade(-0.35f));

@@ -1,0 +1,9 @@
+using System.Globalization;
+using Floorworks.Bench.Bare;
+
+// A MonoGame window of the game's size that only clears: the floor under every frame the game draws.
+//   Floorworks.Bench.Bare [FRAMES]   FRAMES: run this many frames unpaced, print the figures, exit;
+//                                    none: run paced at 60 Hz until closed (for idle and memory readings).
+int? frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : null;
+using var game = new BareGame(frames);
+game.Run();
