@@ -213,4 +213,25 @@ public class ShopWindowTests : ScreenTestBase
         Assert.False(NodeBounds.Overlap(NodeBounds.Of(close), NodeBounds.Of(bar.Find("Root/up/btnSetting")!)));
         Assert.False(NodeBounds.Overlap(NodeBounds.Of(close), NodeBounds.Of(bar.Find("Root/up/Diamond")!)));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bars_close_arrow_leaves_with_the_sheet_however_the_sheet_closes(bool byEscape)
+    {
+        StartEarning();
+        WindowMgr.OpenWindow<TopDataWindow>();
+        WindowMgr.OpenWindow<ShopWindow>();
+        Tick(0.1f, 6);
+        var bar = TopDataWindow.Instance!;
+        Assert.True(Shown(bar, "Root/up/btnClose"));
+
+        if (byEscape) Assert.True(EscapeKey.CloseTopWindow());
+        else Press(Win, "Root/BG/btnClose");
+        Tick(0.1f, 6);
+
+        Assert.False(WindowMgr.IsOpen<ShopWindow>());
+        Assert.False(Shown(bar, "Root/up/btnClose"));
+        Assert.Equal(string.Empty, bar.closeWindowName);
+    }
 }
