@@ -25,10 +25,13 @@ public abstract class MainScreenTestBase : IDisposable
     protected readonly FakeAds Ads = new();
     protected int Clicks;
 
+    /// <summary>The wall clock the case moves.</summary>
+    protected ManualClock Clock { get; }
+
     protected MainScreenTestBase()
     {
         EngineRuntime.ResetProcessState(Store);
-        new ManualClock(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero)).Install();
+        Clock = new ManualClock(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero)).Install();
         GameRandom.SetSeed(1234);
         WindowTemplates.RegisterAll();
         ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;

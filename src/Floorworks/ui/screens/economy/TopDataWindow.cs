@@ -109,11 +109,13 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>, IFrameUpda
         Send.UnregisterMsg(SendType.WorldChange, OnIncomeChange);
     }
 
-    /// <summary>The whole income per second of every factory, as the cash line shows it.</summary>
+    /// <summary>The whole income per second of every factory with the running boosts, as deliveries pay it.</summary>
+    public static double ShownIncome => FactoryMgr.Instance.FactorysPerSecondIncome * BoostMgr.Instance.GetTotalMul();
+
     public void RefreshIncome()
     {
         if (txtIncome is null) return;
-        txtIncome.Text = "+" + ToolMgr.Instance.ACNum(FactoryMgr.Instance.FactorysPerSecondIncome, false, 3) + "/s";
+        txtIncome.Text = "+" + ToolMgr.Instance.ACNum(ShownIncome, false, 3) + "/s";
     }
 
     private void OnGoldChange(object[] objs)
