@@ -98,6 +98,7 @@ public static class MainWindowTemplate
         timeStack.FitContent = false;
         time.AddChild(TimeRow("AutoCollect", "Bonus_5B"));
         time.AddChild(TimeRow("Boost", "energy"));
+        time.AddChild(TimeRow("Multiplier", "boost_x2"));
         panel.AddChild(time);
 
         var tips = new Node("Tip") { Size = new Vector2(TipSize.X, 0f) };

@@ -50,6 +50,24 @@ public class MainPanelsTests : MainScreenTestBase
         Assert.Equal(cell + 6f, Child(Win, Timers).Size.Y);
     }
 
+    [Fact]
+    public void A_bought_boost_shows_its_strength_and_time_left_until_it_runs_out()
+    {
+        OpenMain();
+        Assert.False(Shown(Win, Timers + "/Multiplier"));
+
+        BoostMgr.Instance.AddBoost(1, true, false);
+        Assert.True(Shown(Win, Timers + "/Multiplier"));
+        Assert.Equal("x2 Boost " + ToolMgr.Instance.GetTimeDesc(3600f, true), TextOf(Win, Timers + "/Multiplier/Text"));
+        Assert.Equal(MainWindowTemplate.TimeRowSize.Y + 6f, Child(Win, Timers).Size.Y);
+
+        Clock.Advance(TimeSpan.FromHours(1));
+        Frames(30, 0.1f);
+        Assert.Equal(1f, BoostMgr.Instance.GetTotalMul());
+        Assert.False(Shown(Win, Timers + "/Multiplier"));
+        Assert.Equal(0f, Child(Win, Timers).Size.Y);
+    }
+
     private sealed class Tip : IMainScreenTip
     {
         public Tip(int kind, string icon)
