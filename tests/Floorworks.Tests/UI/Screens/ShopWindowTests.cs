@@ -47,6 +47,11 @@ public class ShopWindowTests : ScreenTestBase
         Assert.True(pays > 0d);
         Assert.Equal("Earn " + ToolMgr.Instance.ACNum(pays, false, 3) + " cash at once", RowText(warp, "Detail"));
         Assert.Equal("40", RowText(warp, "btnBuy/Text"));
+        Assert.Equal("1 hour", RowText(warp, "Title"));
+
+        // Every boost says how strong it is and for how long.
+        Assert.Equal("Income x2 for 1 h", RowText(Item(11), "Detail"));
+        Assert.Equal("Income x20 for 15 min", RowText(Item(15), "Detail"));
     }
 
     [Theory]
