@@ -250,7 +250,8 @@ public static class MainWindowTemplate
     {
         var fly = new Node("FlyReward") { Size = UiKit.ScreenSize };
         var points = new Node("Points");
-        Vector2[] wander = { new(-150f, -170f), new(140f, -120f), new(-120f, 20f), new(150f, 60f), new(0f, -60f), new(-40f, 170f), new(130f, 200f) };
+        // Over the middle of the tower, clear of the side columns of buttons and of the ground strip.
+        Vector2[] wander = { new(-40f, -150f), new(90f, -110f), new(-50f, 10f), new(100f, 50f), new(20f, -40f), new(-30f, 170f), new(80f, 210f) };
         for (int i = 0; i < wander.Length; i++) points.AddChild(new Node("p" + i) { LocalPosition = wander[i] });
         fly.AddChild(points);
         var starts = new Node("Starts");
@@ -258,7 +259,8 @@ public static class MainWindowTemplate
         for (int i = 0; i < entries.Length; i++) starts.AddChild(new Node("s" + i) { LocalPosition = entries[i] });
         fly.AddChild(starts);
 
-        var button = new Node("Button") { Size = new Vector2(96f, 96f) };
+        // A hit area well beyond the disc, so a moving target is caught on the first click.
+        var button = new Node("Button") { Size = new Vector2(136f, 136f) };
         button.AddComponent<Button>();
         var models = new Node("fly") { Size = button.Size };
         models.AddChild(Bonus("Bonus_1", UiPalette.Blue, "Bonus_5B"));
