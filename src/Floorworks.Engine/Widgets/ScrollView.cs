@@ -129,8 +129,11 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler, IPress
     {
         StopMotion();
         _dragging = true;
-        _dragStartPointer = ToViewSpace(e.Position);
+        // Anchored where the finger went down, so the movement before the drag was recognised counts too and a
+        // quick flick moves the list as far as the pointer went.
+        _dragStartPointer = ToViewSpace(e.PressPosition);
         _dragStartContent = Content.LocalPosition;
+        OnDrag(e);
     }
 
     public void OnDrag(in PointerEvent e)

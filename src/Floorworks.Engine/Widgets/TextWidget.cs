@@ -37,6 +37,42 @@ public sealed class TextWidget : Widget
 
     public float OutlineWidth { get; set; }
 
+    /// <summary>
+    /// A one-line label that would run past its box is drawn smaller until it fits (down to half size), so a long
+    /// translation never spills over its button.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>Space kept free on each side when shrinking to fit.</summary>
+    public const float FitPadding = 6f;
+
+    /// <summary>Bold glyphs run wider than the measurer's regular ones.</summary>
+    public const float BoldWidening = 1.1f;
+
+    private string? _fitText;
+    private float _fitFor, _fitWidth, _fitSize;
+    private bool _fitBold;
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or less for a label that shrinks to fit.</summary>
+    public float DrawnFontSize(float boxWidth)
+    {
+        var text = Text;
+        if (!ShrinkToFit || Wrap || text.Length == 0) return FontSize;
+        if (text == _fitText && _fitFor == FontSize && _fitWidth == boxWidth && _fitBold == Bold) return _fitSize;
+        var measurer = Floorworks.Engine.Platform.Services.Get<ITextMeasurer>() ?? Approximate;
+        float room = boxWidth - 2f * FitPadding;
+        float needed = measurer.Measure(text, FontSize).X * (Bold ? BoldWidening : 1f);
+        float size = needed <= room || room <= 0f ? FontSize : MathF.Max(FontSize * 0.5f, MathF.Floor(FontSize * room / needed * 10f) / 10f);
+        _fitText = text;
+        _fitFor = FontSize;
+        _fitWidth = boxWidth;
+        _fitBold = Bold;
+        _fitSize = size;
+        return size;
+    }
+
+    private static readonly ApproximateTextMeasurer Approximate = new();
+
     public Rgba OutlineColor { get; set; } = new(0, 0, 0, 160);
 
     public override void Draw(IRenderer renderer, in DrawContext context)
@@ -51,7 +87,7 @@ public sealed class TextWidget : Widget
             BoxOrigin = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(r.X, r.Y), context.World),
             BoxSize = context.RectSize,
             Rotation = context.WorldRotation,
-            FontSize = FontSize * scale.Y,
+            FontSize = DrawnFontSize(r.Width) * scale.Y,
             Color = Color.WithAlpha(context.Alpha),
             Align = Align,
             VerticalCenter = VerticalCenter,

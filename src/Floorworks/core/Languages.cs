@@ -39,11 +39,11 @@ public static class Languages
         (Indonesian, "Bahasa Indonesia"),
         (Italian, "Italiano"),
         (Japanese, "日本語"),
-        (Korean, "한국인"),
+        (Korean, "한국어"),
         (Portuguese, "português"),
         (Russian, "русский"),
         (Thai, "ไทย"),
-        (Turkish, "Türk"),
+        (Turkish, "Türkçe"),
         (Vietnamese, "Tiếng Việt"),
     };
 

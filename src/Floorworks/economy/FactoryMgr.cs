@@ -172,6 +172,7 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
         if (boostTime < extraBoostTime + MAX_BOOST_TIME) return;
         boostTime = 0f;
         BoostOpen = false;
+        RefreshIncomeFigures();
         Send.SendMsg(SendType.SpeedBoostOpen, _speedOff);
     }
 
@@ -200,6 +201,7 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     {
         BoostOpen = true;
         boostTime = 0f;
+        RefreshIncomeFigures();
         Send.SendMsg(SendType.SpeedBoostOpen, _speedOn);
     }
 
@@ -283,6 +285,19 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
         extraAutoTime = UpgradeMgr.Instance.GetProfit(ProfitType.AutoCollectTime) * 60f;
         extraBoostTime = UpgradeMgr.Instance.GetProfit(ProfitType.BoostTime) * 60f;
         foreach (var factory in factoryDic.Values) factory.RefreshProfit();
+        RefreshIncomeFigures();
+    }
+
+    /// <summary>
+    /// Re-takes every factory's figure and the total from the floors as they are now, then tells the screens. Runs
+    /// whenever what a floor pays changes without a level gain (boost start and end, research, CEOs, guards,
+    /// antiques), so every screen and every reward paid in seconds of income matches what deliveries pay.
+    /// </summary>
+    public void RefreshIncomeFigures()
+    {
+        foreach (var factory in factoryDic.Values) factory.RefreshSecondIncome();
+        RefreshTotalPerSecondIncome();
+        Send.SendMsg(SendType.RefreshAllFloorGain);
     }
 
     public void RefreshTotalPerSecondIncome()
@@ -393,6 +408,7 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
         // The sums must be current whichever handler the bus runs first.
         CEOMgr.Instance.RefreshAddition();
         foreach (var factory in factoryDic.Values) factory.RefreshFloorData();
+        RefreshIncomeFigures();
     }
 
     private void OnRefreshProfit(object[] objs) => RefreshProfit();

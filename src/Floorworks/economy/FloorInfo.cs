@@ -455,12 +455,14 @@ public sealed class FloorInfo
     {
         FloorAntique = index;
         RefreshData();
+        FactoryMgr.Instance.RefreshIncomeFigures();
     }
 
     /// <summary>The battle layer calls this after it assigned or released this floor's soldier.</summary>
     public void SoldierChanged(bool waitUseSoldier)
     {
         gain = GetGain();
+        FactoryMgr.Instance.RefreshIncomeFigures();
         Send.SendMsg(SendType.FloorInfoSoldierChange, new object[] { this, waitUseSoldier });
     }
 

@@ -27,6 +27,18 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     public const float replaceCompleteDelay = 0.5f;
     public const float equalEpsilon = 9.9999994e-11f;
 
+    /// <summary>
+    /// How far a drag may push the view sideways from the tower's centre: the tower is nearly as wide as the screen,
+    /// so a little give, never so much that a floor's buttons leave the screen.
+    /// </summary>
+    public const float sideSlack = (SceneLayout.ScreenWidth - SceneLayout.TowerWidthPx) / 2f / SceneLayout.PixelsPerUnit;
+
+    /// <summary>Lowest x a drag reaches.</summary>
+    public static float DragMinX => Math.Max(minPosX, SceneLayout.TowerX - sideSlack);
+
+    /// <summary>Highest x a drag reaches.</summary>
+    public float DragMaxX => Math.Min(miniPosX, SceneLayout.TowerX + sideSlack);
+
     /// <summary>How fast a fling's glide dies away, per second.</summary>
     public const float glideDecay = 6f;
 
@@ -223,7 +235,7 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         // A drag that began while control was blocked starts counting from here.
         if (!_dragAnchored) Anchor(position);
         inputPos = position;
-        float x = Math.Clamp(lastPos.X - (inputPos.X - firstInputPos.X) / SceneLayout.ScreenWidth * 2f, minPosX, miniPosX);
+        float x = Math.Clamp(lastPos.X - (inputPos.X - firstInputPos.X) / SceneLayout.ScreenWidth * 2f, DragMinX, DragMaxX);
         // Screen y points down here, so a drag upwards (negative) lowers the camera: the tower follows the pointer.
         float y = Math.Clamp(lastPos.Y + (inputPos.Y - firstInputPos.Y) / SceneLayout.ScreenHeight * 3f, Math.Min(miniPosY, defaultPos.Y), defaultPos.Y);
         TrackFling(new Vector2(x, y));
@@ -276,7 +288,7 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     private void Glide(float dt)
     {
         if (dt <= 0f) return;
-        float x = Math.Clamp(targetPos.X + _glide.X * dt, minPosX, miniPosX);
+        float x = Math.Clamp(targetPos.X + _glide.X * dt, DragMinX, DragMaxX);
         float y = Math.Clamp(targetPos.Y + _glide.Y * dt, Math.Min(miniPosY, defaultPos.Y), defaultPos.Y);
         targetPos = new Vector3(x, y, targetPos.Z);
         _glide *= MathF.Exp(-glideDecay * dt);
@@ -362,10 +374,11 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     {
         Tween.KillAll(CameraTR);
         isTipOil = isTipNew = false;
-        targetPos = lastPos = defaultPos;
+        // Back to where a factory is first seen: the tower centred, the ground above it in view.
+        targetPos = lastPos = camreaSpawnPos;
         velocity = Vector3.Zero;
         _glide = Vector2.Zero;
-        Position = defaultPos;
+        Position = camreaSpawnPos;
         GetHighest();
         WorldScene.Instance.ApplyCamera();
     }
@@ -375,7 +388,7 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     private void OnCameraToLastLockFloor(object[] objs)
     {
         _glide = Vector2.Zero;
-        targetPos = new Vector3(0.17f, miniPosY, targetPos.Z);
+        targetPos = new Vector3(SceneLayout.TowerX, miniPosY, targetPos.Z);
     }
 
     private void OnCameraToFightFloor(object[] objs)

@@ -54,6 +54,8 @@ public sealed class FactoryCollectUI : Component
     {
         var factory = _factory;
         if (factory is null) return;
+        // The waiting coins follow every delivery, as the collect button does; only the rate line waits.
+        if (factory.Coin != _coin) RefreshCoin(factory);
         _timer += FrameClock.DeltaTime;
         if (_timer < RefreshInterval) return;
         _timer = 0f;
@@ -61,6 +63,12 @@ public sealed class FactoryCollectUI : Component
     }
 
     public void Refresh(FactoryInfo factory)
+    {
+        RefreshCoin(factory);
+        RefreshRate(factory);
+    }
+
+    private void RefreshCoin(FactoryInfo factory)
     {
         double coin = factory.Coin;
         if (coin != _coin)
@@ -71,7 +79,12 @@ public sealed class FactoryCollectUI : Component
             int shown = coin <= 0d ? 0 : Math.Clamp((int)Math.Log10(coin + 1d) / 2 + 1, 1, pile.Children.Count);
             for (int i = 0; i < pile.Children.Count; i++) pile.Children[i].SetActive(i < shown);
         }
-        double income = factory.FloorsPerSecondIncome * BoostMgr.Instance.GetTotalMul() * FactoryMgr.Instance.GetBoostSpeedMul();
+    }
+
+    private void RefreshRate(FactoryInfo factory)
+    {
+        // The stored figure already holds the speed boost while it runs; the boost total comes on top.
+        double income = factory.FloorsPerSecondIncome * BoostMgr.Instance.GetTotalMul();
         if (income != _income)
         {
             _income = income;

@@ -32,6 +32,9 @@ public sealed class FactoryUI : Component
     public TextWidget txtPrice = null!;
     public TextWidget txtSkipPrice = null!;
     public TextWidget txtBuildPrice = null!;
+
+    /// <summary>The line under the buttons that tells what a floor with construction time still costs.</summary>
+    public TextWidget txtNote = null!;
     public Button btnUnlock = null!;
     public Button btnBuild = null!;
     public Button btnSkipDiamond = null!;
@@ -47,6 +50,7 @@ public sealed class FactoryUI : Component
     private int _shownFloor = -1, _shownLang = -1;
     private FloorState _shownState;
     private double _shownPrice = double.NaN;
+    private bool? _shownAfford;
 
     public static FactoryUI Build(Node parent)
     {
@@ -73,13 +77,17 @@ public sealed class FactoryUI : Component
 
         ui.waitPart = node.CreateChild("Wait");
         var bar = UiKit.ProgressBar("TimeBar", new Vector2(340f, 18f), UiPalette.Blue);
-        bar.LocalPosition = new Vector2(0f, -12f);
+        bar.LocalPosition = new Vector2(0f, -15f);
         ui.waitPart.AddChild(bar);
         ui.timeBar = bar.GetComponent<ProgressBar>()!;
-        ui.txtTime = SceneDraw.Text(ui.waitPart, "txtTime", new Vector2(0f, -12f), new Vector2(200f, 22f), 16f, UiPalette.TextDark, bold: true);
-        ui.btnSkipDiamond = SceneDraw.Button(ui.waitPart, "btnSkipDiamond", new Vector2(-SkipButtonX, 30f), SkipButtonSize, UiPalette.Purple, SkipFontSize);
+        ui.txtTime = SceneDraw.Text(ui.waitPart, "txtTime", new Vector2(0f, -15f), new Vector2(200f, 22f), 16f, UiPalette.TextDark, bold: true);
+        ui.btnSkipDiamond = SceneDraw.Button(ui.waitPart, "btnSkipDiamond", new Vector2(-SkipButtonX, 19f), SkipButtonSize, UiPalette.Purple, SkipFontSize);
         ui.txtSkipPrice = SceneDraw.ButtonText(ui.btnSkipDiamond);
-        ui.btnSkipAd = SceneDraw.Button(ui.waitPart, "btnSkipAd", new Vector2(SkipButtonX, 30f), SkipButtonSize, UiPalette.Blue, SkipFontSize);
+        ui.btnSkipAd = SceneDraw.Button(ui.waitPart, "btnSkipAd", new Vector2(SkipButtonX, 19f), SkipButtonSize, UiPalette.Blue, SkipFontSize);
+        AdMark.Attach(ui.btnSkipAd.Node);
+
+        ui.txtNote = SceneDraw.Text(node, "txtNote", new Vector2(0f, 52f), new Vector2(SceneLayout.FloorWidthPx - 30f, 20f), 14f, UiPalette.TextSoft, bold: true);
+        ui.txtNote.ShrinkToFit = true;
 
         ui.btnUnlock.AddListener(ui.OnUnlock);
         ui.btnBuild.AddListener(ui.OnBuild);
@@ -117,6 +125,14 @@ public sealed class FactoryUI : Component
         double price = floor.GetUnlockCost();
         int lang = Languages.CurLang;
         // Gold changes refresh the panel often; the texts only change with the floor, its state, price or language.
+        bool afford = price <= 0d || floor.CanUnlock();
+        if (afford != _shownAfford)
+        {
+            // Grey while short of cash, as the research screen does; the tap still explains why.
+            _shownAfford = afford;
+            ButtonLook.SetColor(btnUnlock.Node, afford ? UiPalette.Green : UiPalette.Grey);
+            ButtonLook.SetColor(btnBuild.Node, afford ? UiPalette.Orange : UiPalette.Grey);
+        }
         if (floor.FloorID == _shownFloor && floor.State == _shownState && price == _shownPrice && lang == _shownLang)
         {
             if (waiting) RefreshTime();
@@ -141,6 +157,20 @@ public sealed class FactoryUI : Component
             TextFit.Set(SceneDraw.ButtonText(btnSkipAd), "▶ " + RefLanguage.GetValue("Free skip"), SkipFontSize, SkipLabelWidth);
             RefreshTime();
         }
+        txtNote.Text = NoteText(floor, price);
+    }
+
+    // A floor with construction time is paid twice, at the start and at the opening: say so before each charge.
+    private static string NoteText(FloorInfo floor, double price)
+    {
+        if (floor.TotalUnlockTime <= 0f || price <= 0d) return string.Empty;
+        string amount = ToolMgr.Instance.ACNum(price, false, 3);
+        return floor.State switch
+        {
+            FloorState.WaitCutDown => RefLanguage.GetValueParam("{0} more at opening", amount),
+            FloorState.CompleteCutDown => RefLanguage.GetValueParam("Construction done: {0} to open", amount),
+            _ => RefLanguage.GetValueParam("{0} now, {0} more at opening", amount),
+        };
     }
 
     /// <summary>The construction part only: time left, bar and skip price.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Core;
+using Floorworks.Engine.Frame;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Tweens;
 using Floorworks.UI;
@@ -148,7 +149,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
             return;
         }
         if (!floorView.Node.ActiveInHierarchy) return;
-        ShowEarn(floorView, gain);
+        if (floorView.TakeEarn(gain, FrameClock.Time, out double shown)) ShowEarn(floorView, shown);
     }
 
     public void MoveComplete(int FloorID, string ProductSID, ProductInfo? info = null)

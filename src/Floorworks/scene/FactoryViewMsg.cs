@@ -41,6 +41,7 @@ public sealed class FactoryViewMsg
             (SendType.TryShowFlyReset, OnTryShowFlyReset),
             (SendType.RefreshFloorViewIncome, OnRefreshPanels),
             (SendType.RefreshAllFloorGain, OnRefreshPanels),
+            (SendType.TotalBoostMulChange, OnRefreshPanels),
             (SendType.MoveToReplaceComplete, OnMoveToReplaceComplete),
             (SendType.EnemyFightStateChange, OnRefreshConveyors),
             (SendType.ChangeFactoryEnemy, OnRefreshConveyors),

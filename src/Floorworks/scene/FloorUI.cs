@@ -95,7 +95,8 @@ public sealed class FloorUI : Component
             txtLevel.Text = RefLanguage.GetValue("Lv") + " " + _level.ToString(CultureInfo.InvariantCulture);
         }
 
-        double income = floor.GetPerSecondIncome();
+        // What the floor pays now, boosts included, so the labels add up to the bar.
+        double income = floor.GetPerSecondIncome() * BoostMgr.Instance.GetTotalMul();
         if (income != _income || langChanged)
         {
             _income = income;

@@ -213,6 +213,27 @@ public sealed class FloorView : Component
 
     public void LendEarn(FxEarnProxy proxy) => _earns.Add(proxy);
 
+    /// <summary>Shortest time between two pop-ups of one floor, so they rise apart and stay readable.</summary>
+    public const float EarnSpacing = 0.6f;
+
+    private double _pendingEarn;
+    private double _lastEarnAt = double.NegativeInfinity;
+
+    /// <summary>
+    /// Counts a delivery; true when a pop-up may show now, with everything earned since the last one in
+    /// <paramref name="shown"/>. Deliveries closer together than <see cref="EarnSpacing"/> are merged into the next.
+    /// </summary>
+    public bool TakeEarn(double gain, double now, out double shown)
+    {
+        _pendingEarn += gain;
+        shown = 0d;
+        if (now - _lastEarnAt < EarnSpacing) return false;
+        shown = _pendingEarn;
+        _pendingEarn = 0d;
+        _lastEarnAt = now;
+        return true;
+    }
+
     /// <summary>A pop-up finished: it goes back to the manager's pool.</summary>
     public void HideEarn(FxEarnProxy proxy)
     {

@@ -88,11 +88,6 @@ public static class SceneDraw
 
     public static TextWidget ButtonText(Button button) => button.Node.Find("Text")!.GetComponent<TextWidget>()!;
 
-    public static void SetColor(Node node, Rgba color)
-    {
-        var shape = node.GetComponent<ShapeWidget>();
-        if (shape is null || shape.Color == color) return;
-        shape.Color = color;
-        if (shape.GradientBottom is not null) shape.GradientBottom = color.Shade(-0.12f);
-    }
+    /// <summary>Recolours a button with its top band and shadow, so a greyed button reads grey all over.</summary>
+    public static void SetColor(Node node, Rgba color) => ButtonLook.SetColor(node, color);
 }

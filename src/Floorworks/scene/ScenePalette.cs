@@ -41,7 +41,8 @@ public static class ScenePalette
 
     /// <summary>The upgrade button's colours, affordable and not.</summary>
     public static readonly Rgba BuyOn = Rgba.Hex("#5ED918FF");
-    public static readonly Rgba BuyOff = Rgba.Hex("#21981AFF");
+    /// <summary>Grey while the price is out of reach, as every screen shows it.</summary>
+    public static readonly Rgba BuyOff = new(150, 158, 168);
 
     private static readonly Rgba[] Minerals =
     {

@@ -151,6 +151,7 @@ public abstract class BaseWindow : Component
             Log.Error("canvasGroup is null, added one on " + WindowName);
         }
         canvasGroup.Alpha = 1f;
+        canvasGroup.BlocksTaps = true;
     }
 
     private void SetPosition(Vector3 p)
@@ -226,6 +227,8 @@ public abstract class BaseWindow : Component
         var type = info?.closeAnimType ?? OpenAnimType.None;
         float time = info?.animTime ?? 0f;
         canvasGroup ??= Node.GetOrAddComponent<OpacityGroup>();
+        // A window on its way out lets presses through, so the player's next tap or drag reaches what lies beneath.
+        canvasGroup.BlocksTaps = false;
         switch (type)
         {
             case OpenAnimType.Position:

@@ -61,13 +61,14 @@ public class ScrollViewTests : EngineTestBase
     }
 
     [Fact]
-    public void Drag_moves_content_with_the_pointer_without_jumping_the_threshold()
+    public void Drag_moves_content_with_the_pointer_from_where_it_went_down()
     {
         Router.PointerDown(new Vector2(100, 200));
-        Router.PointerMove(new Vector2(100, 190));
+        Router.PointerMove(new Vector2(100, 195));
         Assert.Equal(0f, Y);
+        // The move that turns the press into a drag counts in full: a flick between two frames scrolls as far as it went.
         Router.PointerMove(new Vector2(100, 90));
-        Assert.Equal(-100f, Y);
+        Assert.Equal(-110f, Y);
         Assert.True(_view.IsDragging);
         Router.PointerUp(new Vector2(100, 90));
         Assert.False(_view.IsDragging);
@@ -222,9 +223,9 @@ public class ScrollViewTests : EngineTestBase
         Router.PointerUp(new Vector2(53, 52));
         Assert.Equal(1, clicks);
 
-        Drag(90, 10, steps: 2);             // the first move only turns the press into a drag
+        Drag(90, 10, steps: 2);             // the press becomes a drag, not a click
         Assert.Equal(1, clicks);
-        Assert.Equal(-40f, Y, 2);
+        Assert.Equal(-80f, Y, 2);
     }
 
     [Fact]

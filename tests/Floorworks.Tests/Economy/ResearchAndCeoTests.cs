@@ -53,7 +53,7 @@ public sealed class ResearchAndCeoTests : EconomyTestBase
         Assert.Equal(814d, CurrencyMgr.Instance.Gold);
         Assert.Equal(0.25f, UpgradeMgr.Instance.GetProfit(ProfitType.ProductPrice));
         Assert.Equal(25d, floor.Gain);
-        Assert.Equal(20d / 2d, Factory(1).FloorsPerSecondIncome); // the stored figure waits for the next level
+        Assert.Equal(25d / 2d, Factory(1).FloorsPerSecondIncome); // the stored figure follows at once
 
         FactoryMgr.Instance.CurWorldID = 101;
         Assert.Equal(0f, UpgradeMgr.Instance.GetProfit(ProfitType.ProductPrice));

@@ -167,7 +167,7 @@ public sealed class LanguageTests : RefDataTestBase
 
         Assert.Equal(new[] { 10, 40, 41, 15, 34, 14, 20, 21, 22, 23, 28, 30, 36, 37, 39 }, entries.Select(e => e.lang));
         Assert.Equal(
-            new[] { "English", "简体中文", "繁體中文", "Deutsch", "Español", "français", "Bahasa Indonesia", "Italiano", "日本語", "한국인", "português", "русский", "ไทย", "Türk", "Tiếng Việt" },
+            new[] { "English", "简体中文", "繁體中文", "Deutsch", "Español", "français", "Bahasa Indonesia", "Italiano", "日本語", "한국어", "português", "русский", "ไทย", "Türkçe", "Tiếng Việt" },
             entries.Select(e => e.txtDesc));
     }
 

@@ -43,20 +43,23 @@ public sealed class CameraViewTests : SceneTestBase
         Drag(start, start + new Vector2(dx, dy));
 
         var t = Cam.targetPos;
-        Assert.InRange(t.X, CameraViewMgr.minPosX, Cam.miniPosX);
+        Assert.InRange(t.X, CameraViewMgr.DragMinX, Cam.DragMaxX);
         Assert.InRange(t.Y, Cam.miniPosY, Cam.defaultPos.Y);
-        Assert.True(MathF.Abs(dx) < 1f || t.X == CameraViewMgr.minPosX || t.X == Cam.miniPosX);
+        Assert.True(MathF.Abs(dx) < 1f || t.X == CameraViewMgr.DragMinX || t.X == Cam.DragMaxX);
+        // Sideways the tower's edges never leave the screen.
+        Assert.InRange(SceneLayout.TowerLeftPx - t.X * SceneLayout.PixelsPerUnit + 270f, -0.5f, 270f);
+        Assert.InRange(SceneLayout.TowerRightPx - t.X * SceneLayout.PixelsPerUnit + 270f, 270f, 540.5f);
     }
 
     [Fact]
     public void AFullScreenDragMovesTwoUnitsSidewaysOrThreeInHeight()
     {
         StartTower(10);
-        Cam.targetPos = new Vector3(0f, 7f, -13.05f);
+        Cam.targetPos = new Vector3(SceneLayout.TowerX, 7f, -13.05f);
 
-        Drag(new Vector2(400f, 500f), new Vector2(400f - 135f, 500f - 160f));
+        Drag(new Vector2(400f, 500f), new Vector2(400f - 13.5f, 500f - 160f));
 
-        Assert.Equal(0.5f, Cam.targetPos.X, 4);
+        Assert.Equal(SceneLayout.TowerX + 0.05f, Cam.targetPos.X, 4);
         Assert.Equal(7f - 0.5f, Cam.targetPos.Y, 4);
         Assert.Equal(-13.05f, Cam.targetPos.Z, 4);
     }
@@ -79,7 +82,7 @@ public sealed class CameraViewTests : SceneTestBase
     }
 
     [Fact]
-    public void SwitchingFactorySnapsToTheTopWithoutSmoothing()
+    public void SwitchingFactorySnapsBackToTheFactorysOwnViewWithoutSmoothing()
     {
         StartTower(5);
         Cam.targetPos = new Vector3(1f, 5f, -13.05f);
@@ -87,8 +90,8 @@ public sealed class CameraViewTests : SceneTestBase
 
         Send.SendMsg(SendType.FactoryChange);
 
-        Assert.Equal(Cam.defaultPos, Cam.Position);
-        Assert.Equal(Cam.defaultPos, Cam.targetPos);
+        Assert.Equal(Cam.camreaSpawnPos, Cam.Position);
+        Assert.Equal(Cam.camreaSpawnPos, Cam.targetPos);
         Assert.Equal(Vector3.Zero, Cam.velocity);
     }
 
@@ -109,7 +112,7 @@ public sealed class CameraViewTests : SceneTestBase
         WindowMgr.Instance.openList.RemoveAt(2);
         Settle();
         Assert.Equal(Cam.miniPosY, Cam.Position.Y, 3);
-        Assert.Equal(0.17f, Cam.Position.X, 3);
+        Assert.Equal(SceneLayout.TowerX, Cam.Position.X, 3);
     }
 
     [Fact]
@@ -136,7 +139,7 @@ public sealed class CameraViewTests : SceneTestBase
         Assert.True(Cam.IsNearEnmeyPos());
 
         Drag(new Vector2(270f, 480f), new Vector2(270f, 470f));
-        Assert.InRange(Cam.targetPos.X, CameraViewMgr.minPosX, Cam.miniPosX);
+        Assert.InRange(Cam.targetPos.X, CameraViewMgr.DragMinX, Cam.DragMaxX);
         Assert.False(Cam.IsNearEnmeyPos());
     }
 

@@ -1,5 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Widgets;
 using Floorworks.RefData;
 using Floorworks.Scene;
@@ -159,6 +160,64 @@ public sealed class FloorPanelTests : SceneTestBase
         Assert.Equal(FloorState.CompleteCutDown, floor.State);
         Assert.True(panel.unlockPart.ActiveSelf);
         Assert.False(panel.waitPart.ActiveSelf);
+    }
+
+    private static Rgba ColorOf(Button b) => b.Node.GetComponent<ShapeWidget>()!.Color;
+
+    [Fact]
+    public void UnlockAndBuildButtonsGreyWhileShortOfCashAndTurnColouredOnceAffordable()
+    {
+        StartTower(2);
+        var panel = View.FactoryUI;
+        GiveGold(Floor(1, 3).GetUnlockCost() - 1d);
+        Send.SendMsg(SendType.GoldChange);
+        Assert.Equal(UiPalette.Grey, ColorOf(panel.btnUnlock));
+
+        GiveGold(Floor(1, 3).GetUnlockCost());
+        Send.SendMsg(SendType.GoldChange);
+        Assert.Equal(UiPalette.Green, ColorOf(panel.btnUnlock));
+        panel.btnUnlock.Click();
+
+        // The fourth floor takes construction time.
+        GiveGold(0d);
+        Send.SendMsg(SendType.GoldChange);
+        Assert.True(panel.buildPart.ActiveSelf);
+        Assert.Equal(UiPalette.Grey, ColorOf(panel.btnBuild));
+    }
+
+    // Construction is paid at the start and again at the opening; every step of the panel says what is still due.
+    [Fact]
+    public void AFloorWithConstructionTimeSaysBothChargesBeforeEachOfThem()
+    {
+        StartTower(3);
+        var floor = Floor(1, 4);
+        var panel = View.FactoryUI;
+        string price = ToolMgr.Instance.ACNum(floor.GetUnlockCost(), false, 3);
+        Assert.Equal("Build " + price, panel.txtBuildPrice.Text);
+        Assert.Equal(price + " now, " + price + " more at opening", panel.txtNote.Text);
+        Languages.CurLang = Languages.German;
+        Assert.Equal("Bauen " + price, panel.txtBuildPrice.Text);
+        Languages.CurLang = Languages.English;
+
+        GiveGold(floor.GetUnlockCost());
+        panel.btnBuild.Click();
+        Assert.Equal(price + " more at opening", panel.txtNote.Text);
+
+        CurrencyMgr.Instance.Diamond = floor.GetSkipUnlockTimeCost();
+        panel.btnSkipDiamond.Click();
+        Assert.Equal(FloorState.CompleteCutDown, floor.State);
+        Assert.Equal("Construction done: " + price + " to open", panel.txtNote.Text);
+        Assert.EndsWith(price, panel.txtPrice.Text);
+
+        Languages.CurLang = Languages.Russian;
+        Assert.Equal("Стройка завершена: " + price + " за открытие", panel.txtNote.Text);
+    }
+
+    [Fact]
+    public void AFloorWithoutConstructionTimeHasNoNote()
+    {
+        StartTower(1);
+        Assert.Equal(string.Empty, View.FactoryUI.txtNote.Text);
     }
 
     [Theory]

@@ -36,6 +36,28 @@ public sealed class SceneComponentTests : SceneTestBase
         Assert.Equal("+41", proxy.txtEarn.Text);
     }
 
+    // A busy floor delivers several times a second; its pop-ups rise apart and carry what arrived in between.
+    [Fact]
+    public void DeliveriesCloserThanThePopUpSpacingMergeIntoTheNextPopUp()
+    {
+        StartTower(1);
+        TestInvasion.Install(true);
+        var floorView = View.GetFloorView(1)!;
+        for (int i = 0; i < 4; i++) Views.FloorEarnCoin(1, 10d);
+        Assert.Equal(1, floorView.EarnCount);
+
+        Run(0.3f);
+        for (int i = 0; i < 3; i++) Views.FloorEarnCoin(1, 10d);
+        Assert.Equal(1, floorView.EarnCount);
+
+        Run(FloorView.EarnSpacing);
+        Views.FloorEarnCoin(1, 10d);
+        Assert.Equal(2, floorView.EarnCount);
+        var shown = new List<FxEarnProxy>();
+        foreach (var root in Engine.Scene.SceneTree.Active.Roots) root.GetComponentsInChildren(shown);
+        Assert.Contains(shown, p => p.State == ItemState.InUse && p.txtEarn!.Text == "+70");
+    }
+
     [Fact]
     public void PopUpLastsOneSecondThenGoesBackToThePool()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floorworks.Core;
+using Floorworks.Engine.Input;
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
@@ -253,6 +254,50 @@ public class WindowMgrTests : UiTestBase
         Assert.False(w.Node.ActiveSelf);
         Assert.Equal(new Vector2(0f, 960f), w.Node.LocalPosition);
         Assert.Null(w.tweener);
+    }
+
+    // A full-screen card fading out must not swallow the tap or drag that follows its close button.
+    [Theory]
+    [InlineData(OpenAnimType.Alpha)]
+    [InlineData(OpenAnimType.Scale)]
+    [InlineData(OpenAnimType.ScaleAndAlpha)]
+    [InlineData(OpenAnimType.Position)]
+    public void A_closing_window_lets_presses_through_at_once_and_takes_them_again_when_reopened(OpenAnimType anim)
+    {
+        RegisterProbe<AlphaWindow>(i =>
+        {
+            i.windowType = WindowType.System;
+            i.openAnimType = anim;
+            i.closeAnimType = anim;
+            i.animTime = 0.5f;
+            i.defaultPos = new Vector3(0f, 960f, 0f);
+        });
+        var w = (AlphaWindow)Mgr.GetWindow("AlphaWindow")!;
+        Child(w, "Root").AddComponent<TapBlocker>();
+        var centre = new Vector2(UiSizes.ScreenWidth / 2f, UiSizes.ScreenHeight / 2f);
+        bool Covers() => InputRouter.Current.HitTest(centre) is { } hit && IsWithin(hit, w.Node);
+
+        WindowMgr.OpenWindow<AlphaWindow>();
+        Tick(0.1f, 8);
+        Assert.True(Covers());
+
+        WindowMgr.CloseWindow<AlphaWindow>();
+        Tick(0.05f);
+        Assert.True(w.Node.ActiveSelf);
+        Assert.False(Covers());
+        Tick(0.1f, 8);
+        Assert.False(w.Node.ActiveSelf);
+
+        WindowMgr.OpenWindow<AlphaWindow>();
+        Tick(0.1f, 8);
+        Assert.True(Covers());
+    }
+
+    private static bool IsWithin(Node node, Node ancestor)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (ReferenceEquals(n, ancestor)) return true;
+        return false;
     }
 
     [Theory]

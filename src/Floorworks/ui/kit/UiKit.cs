@@ -69,7 +69,9 @@ public static class UiKit
         var band = Panel("Band", new Vector2(size.X - 16f, UiSizes.TopBandHeight), color.Shade(0.35f), UiSizes.TopBandHeight / 2f, shadow: false);
         band.LocalPosition = new Vector2(0f, -size.Y / 2f + 4f + UiSizes.TopBandHeight / 2f);
         node.AddChild(band);
-        node.AddChild(Text("Text", size, fontSize, UiPalette.TextLight, labelKey, outline: true, bold: true));
+        var label = Text("Text", size, fontSize, UiPalette.TextLight, labelKey, outline: true, bold: true);
+        label.GetComponent<TextWidget>()!.ShrinkToFit = true;
+        node.AddChild(label);
         node.AddComponent<Button>();
         return node;
     }

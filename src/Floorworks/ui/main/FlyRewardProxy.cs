@@ -22,7 +22,11 @@ public sealed class FlyRewardProxy
     public const float WAIT_TIME = 3f;
     public const float ZPOS = 100f;
     public const float REWARD_DISAPPEAR_TIME = 30f;
-    public const float WanderTime = 2f;
+    /// <summary>One leg of the wander: slow enough to follow with a mouse.</summary>
+    public const float WanderTime = 3.2f;
+
+    /// <summary>It hovers this long at each point, the moment a player aims for.</summary>
+    public const float HoverTime = 1.6f;
     public const float LeaveTime = 2f;
     public const double CoinSeconds = 300d;
 
@@ -51,6 +55,7 @@ public sealed class FlyRewardProxy
     private readonly BroadcastCallBack _onShowFly;
     private Tweener? _move;
     private int _lastTarget = -1;
+    private bool _hover;
     private bool _open;
 
     public FlyRewardProxy(Node flyReward)
@@ -122,6 +127,7 @@ public sealed class FlyRewardProxy
         node.LocalZ = ZPOS;
         node.SetActive(true);
         startTime = FrameClock.Time;
+        _hover = false;
         Wander();
     }
 
@@ -149,7 +155,8 @@ public sealed class FlyRewardProxy
         if (next == _lastTarget && posList.Count > 1) next = (next + 1) % posList.Count;
         _lastTarget = next;
         StopMove();
-        _move = Tween.Move(btnReward.Node, posList[next], WanderTime).SetEase(Ease.InOutSine).OnComplete(_wander);
+        _move = Tween.Move(btnReward.Node, posList[next], WanderTime).SetEase(Ease.InOutSine).SetDelay(_hover ? HoverTime : 0f).OnComplete(_wander);
+        _hover = true;
     }
 
     // Flies off through five points, out past the nearer side of the screen.

@@ -21,6 +21,14 @@ public static class MainWindowTemplate
     private const float LeftTop = -HalfH + 84f;
     private const float BarY = HalfH - 40f;
     private const float CollectY = BarY - 84f;
+
+    /// <summary>The ground strip under the tower that carries the collect button; the tower never scrolls under its top edge.</summary>
+    public const float GroundTop = CollectY - 50f;
+
+    /// <summary>Screen y (from the top) of the ground strip's upper edge.</summary>
+    public const float GroundTopScreenY = HalfH + GroundTop;
+    private static readonly Rgba Grass = new(104, 186, 72);
+    private static readonly Rgba Pavement = new(222, 236, 244);
     private const float RoundSize = 60f;
     public static readonly Vector2 TimeRowSize = new(176f, 34f);
     public static readonly Vector2 TipSize = new(52f, 52f);
@@ -30,8 +38,9 @@ public static class MainWindowTemplate
         // No opening animation: the panels open with the screen, so nothing stale shows for a moment.
         var win = UiKit.Window<MainWindow>(info => info.windowType = WindowType.Normal);
         var root = win.Find("Root")!;
-        root.AddChild(Top());
+        // The bottom first: the new-floor arrow of the top panel stands on its ground strip.
         root.AddChild(Bottom());
+        root.AddChild(Top());
         root.AddChild(FlyReward());
         return win;
     }
@@ -62,8 +71,9 @@ public static class MainWindowTemplate
         top.AddChild(enemy);
 
         var dynamic = new Node("dynamicRoot") { Size = UiKit.ScreenSize };
-        var newFloor = UiKit.Button("btnNewFloor", new Vector2(180f, 52f), UiPalette.Green, "New Floor", UiSizes.BodyFontSize);
-        newFloor.LocalPosition = new Vector2(0f, LeftTop + 190f);
+        // On the ground strip beside the collect button, so it never covers a floor.
+        var newFloor = UiKit.Button("btnNewFloor", new Vector2(118f, 52f), UiPalette.Green, "New Floor", 17f);
+        newFloor.LocalPosition = new Vector2(-HalfW + 68f, CollectY);
         dynamic.AddChild(newFloor);
         dynamic.AddChild(LeftPanel());
         top.AddChild(dynamic);
@@ -88,6 +98,7 @@ public static class MainWindowTemplate
         timeStack.FitContent = false;
         time.AddChild(TimeRow("AutoCollect", "Bonus_5B"));
         time.AddChild(TimeRow("Boost", "energy"));
+        time.AddChild(TimeRow("Multiplier", "boost_x2"));
         panel.AddChild(time);
 
         var tips = new Node("Tip") { Size = new Vector2(TipSize.X, 0f) };
@@ -137,9 +148,10 @@ public static class MainWindowTemplate
         var bottom = new Node("Bottom") { Size = UiKit.ScreenSize };
         bottom.AddComponent<BannerAdapt>();
 
-        var bar = UiKit.Panel("Bar", new Vector2(UiSizes.ScreenWidth, 80f), UiPalette.BarBackground, 0f, shadow: false);
+        var bar = UiKit.Panel("Bar", new Vector2(UiSizes.ScreenWidth, 80f), UiPalette.BarBackground with { A = 255 }, 0f, shadow: false);
         bar.LocalPosition = new Vector2(0f, BarY);
         bottom.AddChild(bar);
+        bottom.AddChild(Ground());
 
         bottom.AddChild(Collect());
 
@@ -166,6 +178,19 @@ public static class MainWindowTemplate
         portal.LocalPosition = new Vector2(HalfW - 62f, CollectY);
         bottom.AddChild(portal);
         return bottom;
+    }
+
+    // Grass over a light pavement, from the tower's foot down to the bar: the collect button's own place.
+    private static Node Ground()
+    {
+        float height = BarY - 40f - GroundTop;
+        var ground = UiKit.Panel("Ground", new Vector2(UiSizes.ScreenWidth, height), Pavement, 0f, shadow: false);
+        ground.LocalPosition = new Vector2(0f, GroundTop + height / 2f);
+        var grass = UiKit.Panel("Grass", new Vector2(UiSizes.ScreenWidth, 18f), Grass, 0f, shadow: false);
+        grass.GetComponent<ShapeWidget>()!.GradientBottom = Grass.Shade(-0.15f);
+        grass.LocalPosition = new Vector2(0f, -height / 2f + 9f);
+        ground.AddChild(grass);
+        return ground;
     }
 
     private static Node Arrow(string name, string glyph, float x)
@@ -225,7 +250,8 @@ public static class MainWindowTemplate
     {
         var fly = new Node("FlyReward") { Size = UiKit.ScreenSize };
         var points = new Node("Points");
-        Vector2[] wander = { new(-150f, -170f), new(140f, -120f), new(-120f, 20f), new(150f, 60f), new(0f, -60f), new(-40f, 170f), new(130f, 200f) };
+        // Over the middle of the tower, clear of the side columns of buttons and of the ground strip.
+        Vector2[] wander = { new(-40f, -150f), new(90f, -110f), new(-50f, 10f), new(100f, 50f), new(20f, -40f), new(-30f, 170f), new(80f, 210f) };
         for (int i = 0; i < wander.Length; i++) points.AddChild(new Node("p" + i) { LocalPosition = wander[i] });
         fly.AddChild(points);
         var starts = new Node("Starts");
@@ -233,7 +259,8 @@ public static class MainWindowTemplate
         for (int i = 0; i < entries.Length; i++) starts.AddChild(new Node("s" + i) { LocalPosition = entries[i] });
         fly.AddChild(starts);
 
-        var button = new Node("Button") { Size = new Vector2(96f, 96f) };
+        // A hit area well beyond the disc, so a moving target is caught on the first click.
+        var button = new Node("Button") { Size = new Vector2(136f, 136f) };
         button.AddComponent<Button>();
         var models = new Node("fly") { Size = button.Size };
         models.AddChild(Bonus("Bonus_1", UiPalette.Blue, "Bonus_5B"));

@@ -8,6 +8,7 @@ public sealed class TimeProgressView
 {
     public const int AutoCollectKind = 1;
     public const int BoostKind = 2;
+    public const int MultiplierKind = 3;
 
     public TimeProgressView(Node node, int kind, string labelKey)
     {
@@ -34,5 +35,10 @@ public sealed class TimeProgressView
     public void SetTime(string time)
     {
         if (Text is not null) Text.Text = UiText.Format(LabelKey, new object?[] { time });
+    }
+
+    public void SetTime(string strength, string time)
+    {
+        if (Text is not null) Text.Text = UiText.Format(LabelKey, new object?[] { strength, time });
     }
 }

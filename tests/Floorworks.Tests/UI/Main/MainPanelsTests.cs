@@ -1,3 +1,4 @@
+using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Scene;
@@ -48,6 +49,24 @@ public class MainPanelsTests : MainScreenTestBase
         Assert.False(Shown(Win, Timers + "/Boost"));
         Assert.True(Shown(Win, Timers + "/AutoCollect"));
         Assert.Equal(cell + 6f, Child(Win, Timers).Size.Y);
+    }
+
+    [Fact]
+    public void A_bought_boost_shows_its_strength_and_time_left_until_it_runs_out()
+    {
+        OpenMain();
+        Assert.False(Shown(Win, Timers + "/Multiplier"));
+
+        BoostMgr.Instance.AddBoost(1, true, false);
+        Assert.True(Shown(Win, Timers + "/Multiplier"));
+        Assert.Equal("x2 Boost " + ToolMgr.Instance.GetTimeDesc(3600f, true), TextOf(Win, Timers + "/Multiplier/Text"));
+        Assert.Equal(MainWindowTemplate.TimeRowSize.Y + 6f, Child(Win, Timers).Size.Y);
+
+        Clock.Advance(TimeSpan.FromHours(1));
+        Frames(30, 0.1f);
+        Assert.Equal(1f, BoostMgr.Instance.GetTotalMul());
+        Assert.False(Shown(Win, Timers + "/Multiplier"));
+        Assert.Equal(0f, Child(Win, Timers).Size.Y);
     }
 
     private sealed class Tip : IMainScreenTip
@@ -184,6 +203,36 @@ public class MainPanelsTests : MainScreenTestBase
             Fly.Hide();
         }
         Assert.Equal(3, seen.Count);
+    }
+
+    // A click takes about a tenth of a second from press to release: the bonus must still be under the pointer.
+    [Fact]
+    public void The_wandering_bonus_stays_under_a_clicking_pointer_and_rests_at_each_point()
+    {
+        OpenMain();
+        Send.SendMsg(SendType.ShowFlyReward);
+        RunEveryBonusTimer();
+        Frames(1, 0.02f);
+        Assert.True(Fly.IsShown);
+        var button = Child(Win, "Root/FlyReward/Button");
+        Frames((int)(FlyRewardProxy.WanderTime / 0.02f) + 2, 0.02f);
+
+        var path = new List<Vector2>();
+        for (int i = 0; i < 1000; i++)
+        {
+            Frames(1, 0.02f);
+            path.Add(button.LocalPosition);
+        }
+        float worst = 0f;
+        int still = 0, longestStill = 0;
+        for (int i = 6; i < path.Count; i++)
+        {
+            worst = MathF.Max(worst, Vector2.Distance(path[i], path[i - 6]));
+            still = path[i] == path[i - 1] ? still + 1 : 0;
+            longestStill = Math.Max(longestStill, still);
+        }
+        Assert.True(worst < button.Size.X / 4f, $"moves {worst} px in 0.12 s");
+        Assert.True(longestStill * 0.02f >= 1f, $"rests only {longestStill * 0.02f} s");
     }
 
     [Fact]

@@ -46,6 +46,46 @@ public class MainScreenLayoutTests : MainScreenTestBase
                 Assert.False(boxes[i].Overlaps(boxes[j]), boxes[i].Path + " covers " + boxes[j].Path);
     }
 
+    public static TheoryData<int> EveryLanguage()
+    {
+        var data = new TheoryData<int>();
+        foreach (int lang in Floorworks.Core.Languages.languageDic.Keys) data.Add(lang);
+        return data;
+    }
+
+    // Long translations ("Исследования", "Nhiệm vụ") shrink instead of running over their buttons.
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void Every_button_label_on_the_main_screen_fits_its_button_in_every_language(int language)
+    {
+        var f = Features;
+        f.SpinAvailable = f.FarmAvailable = f.MissionsAvailable = f.AchievementsAvailable = f.ShowParkourButton = true;
+        OpenFirstFloor();
+        WindowMgr.OpenWindow<TopDataWindow>();
+        WindowMgr.OpenWindow<MainWindow>();
+        Floorworks.Core.Languages.CurLang = language;
+        Frames(10, 0.02f);
+
+        var measurer = new ApproximateTextMeasurer();
+        var problems = new List<string>();
+        foreach (var button in ShownButtons(MainWindow.Instance!.Node))
+        {
+            var label = button.Find("Text")?.GetComponent<TextWidget>();
+            if (label is null || label.Wrap || label.Text.Length == 0) continue;
+            float width = measurer.Measure(label.Text, label.DrawnFontSize(label.Node.Size.X)).X * (label.Bold ? TextWidget.BoldWidening : 1f);
+            if (width > label.Node.Size.X) problems.Add($"{button.Path}: \"{label.Text}\" needs {width:0} px of {label.Node.Size.X:0}");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static IEnumerable<Node> ShownButtons(Node node)
+    {
+        if (!node.ActiveSelf) yield break;
+        if (node.GetComponent<Button>() is not null) yield return node;
+        foreach (var child in node.Children)
+            foreach (var b in ShownButtons(child)) yield return b;
+    }
+
     [Fact]
     public void Choosing_a_language_redraws_the_open_screens_in_it()
     {

@@ -24,9 +24,12 @@ public abstract class MainScreenTestBase : GameTestBase
     protected readonly FakeAds Ads = new();
     protected int Clicks;
 
+    /// <summary>The wall clock the case moves.</summary>
+    protected ManualClock Clock { get; }
+
     protected MainScreenTestBase()
     {
-        new ManualClock(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero)).Install();
+        Clock = new ManualClock(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero)).Install();
         WindowTemplates.RegisterAll();
         LoadShippedTables();
         Services.Set<IAdService>(Ads);

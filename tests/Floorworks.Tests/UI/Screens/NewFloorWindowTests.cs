@@ -62,6 +62,8 @@ public class NewFloorWindowTests : ScreenTestBase
         // Past the launch delay, so the stand-in shows a break whenever it is asked.
         Tick(1f);
         Ads.Update(Ads.InterstitialWait + 1f);
+        // The button carries the break's mark before it is pressed.
+        Assert.Equal(asked, Shown(Win, "Root/BG/btnOK/" + AdMark.Name));
 
         Press(Win, "Root/BG/btnOK");
 

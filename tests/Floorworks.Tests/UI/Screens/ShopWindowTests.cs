@@ -47,6 +47,11 @@ public class ShopWindowTests : ScreenTestBase
         Assert.True(pays > 0d);
         Assert.Equal("Earn " + ToolMgr.Instance.ACNum(pays, false, 3) + " cash at once", RowText(warp, "Detail"));
         Assert.Equal("40", RowText(warp, "btnBuy/Text"));
+        Assert.Equal("1 hour", RowText(warp, "Title"));
+
+        // Every boost says how strong it is and for how long.
+        Assert.Equal("Income x2 for 1 h", RowText(Item(11), "Detail"));
+        Assert.Equal("Income x20 for 15 min", RowText(Item(15), "Detail"));
     }
 
     [Theory]
@@ -212,5 +217,26 @@ public class ShopWindowTests : ScreenTestBase
         Assert.True(close.ActiveSelf);
         Assert.False(NodeBounds.Overlap(NodeBounds.Of(close), NodeBounds.Of(bar.Find("Root/up/btnSetting")!)));
         Assert.False(NodeBounds.Overlap(NodeBounds.Of(close), NodeBounds.Of(bar.Find("Root/up/Diamond")!)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bars_close_arrow_leaves_with_the_sheet_however_the_sheet_closes(bool byEscape)
+    {
+        StartEarning();
+        WindowMgr.OpenWindow<TopDataWindow>();
+        WindowMgr.OpenWindow<ShopWindow>();
+        Tick(0.1f, 6);
+        var bar = TopDataWindow.Instance!;
+        Assert.True(Shown(bar, "Root/up/btnClose"));
+
+        if (byEscape) Assert.True(EscapeKey.CloseTopWindow());
+        else Press(Win, "Root/BG/btnClose");
+        Tick(0.1f, 6);
+
+        Assert.False(WindowMgr.IsOpen<ShopWindow>());
+        Assert.False(Shown(bar, "Root/up/btnClose"));
+        Assert.Equal(string.Empty, bar.closeWindowName);
     }
 }

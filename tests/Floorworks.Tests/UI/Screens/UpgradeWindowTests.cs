@@ -40,8 +40,9 @@ public class UpgradeWindowTests : ScreenTestBase
         var first = Row(Win.common, 0);
         var info = first.Info!;
         Assert.Equal(info.refUpgrade.Name, Text(first, "Title"));
-        Assert.Equal(string.Format(info.refUpgrade.Desc, info.GetProfitStr(1)), Text(first, "Detail"));
-        Assert.Equal("LV 0", Text(first, "Level"));
+        // The row tells what the next level brings the effect to, and how far the item goes.
+        Assert.Equal("Next: " + string.Format(info.refUpgrade.Desc, info.GetProfitStr(1)), Text(first, "Detail"));
+        Assert.Equal("Lv 0/" + info.refUpgrade.Max, Text(first, "Level"));
         Assert.Equal("", Text(first, "Bar/Text"));
         Assert.Equal(ToolMgr.Instance.ACNum(info.GetCost(), false, 3), Text(first, "btnBuy/Text"));
     }
@@ -67,7 +68,8 @@ public class UpgradeWindowTests : ScreenTestBase
         Assert.Equal(1, info.Lv);
         Assert.Single(refreshes);
         Assert.Equal(Math.Round(Math.Ceiling(cost) - cost), Gold);
-        Assert.Equal("LV 1", Text(row, "Level"));
+        Assert.Equal("Lv 1/" + info.refUpgrade.Max, Text(row, "Level"));
+        Assert.Equal("Next: " + string.Format(info.refUpgrade.Desc, info.GetProfitStr(2)), Text(row, "Detail"));
         Assert.Equal(info.GetProfitStr(0), Text(row, "Bar/Text"));
         Assert.Equal(info.GetLvProgress(), row.Node.Find("Bar")!.GetComponent<ProgressBar>()!.Value);
         Assert.Equal(ToolMgr.Instance.ACNum(info.GetCost(), false, 3), Text(row, "btnBuy/Text"));
@@ -160,7 +162,7 @@ public class UpgradeWindowTests : ScreenTestBase
         Assert.Equal(level, row.Info!.Lv);
         Assert.Equal(0d, Gold);
         Assert.Equal(level, MyAdManager.GetRewardPlusCount(AdType.FreeUpgrade));
-        Assert.Equal("LV " + level, Text(row, "Level"));
+        Assert.Equal("Lv " + level + "/" + row.Info!.refUpgrade.Max, Text(row, "Level"));
     }
 
     [Fact]

@@ -55,10 +55,7 @@ public static class FlyRewardWindowTemplate
     {
         var button = UiKit.Button(name, TakeSize, UiPalette.Green, "GET", 28f);
         button.LocalPosition = new Vector2(0f, y);
-        var mark = UiKit.Text("ad", new Vector2(40f, TakeSize.Y), 24f, UiPalette.TextLight, outline: true, bold: true);
-        mark.GetComponent<TextWidget>()!.Text = "▶";
-        mark.LocalPosition = new Vector2(-TakeSize.X / 2f + 34f, 0f);
-        button.AddChild(mark);
+        AdMark.Attach(button);
         return button;
     }
 }

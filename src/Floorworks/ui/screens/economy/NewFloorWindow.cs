@@ -23,6 +23,8 @@ public sealed class NewFloorWindow : BaseWindowWrapper<NewFloorWindow>, IWindowI
         _model = new NewFloorWindowModel(_floorInfo, id);
         imgProduct?.SetSprite("Product", _model.ProductModelName);
         if (txtFloor is not null) txtFloor.Text = UiText.Format("Floor {0}", new object?[] { id });
+        var ok = UiFind.Node(Node, "Root/BG/btnOK");
+        if (ok is not null) AdMark.Attach(ok).SetActive(_model.LeadsToBreak);
     }
 
     protected internal override void InitCtrl()

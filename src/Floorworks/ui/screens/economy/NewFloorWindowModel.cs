@@ -21,6 +21,9 @@ public sealed class NewFloorWindowModel
     /// <summary>The pooled product model's name, "{ProductType}_{product id}".</summary>
     public string ProductModelName => Floor.RefFloor.ProductType + "_" + Floor.GetProductID();
 
+    /// <summary>Whether confirming is followed by a sponsor break, so the button can say so.</summary>
+    public bool LeadsToBreak => Position > 1 && !Floor.IsAdUnlock && MyAdManager.RemoveAdType == RemoveADType.None;
+
     public void Confirm()
     {
         if (ResetWorldMgr.Instance.ResetWorldLevel <= 0)

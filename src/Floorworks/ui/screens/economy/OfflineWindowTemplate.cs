@@ -39,6 +39,7 @@ public static class OfflineWindowTemplate
 
         var ad = UiKit.Button("btnAd", new Vector2(190f, UiSizes.ButtonHeight), UiPalette.Blue, "Collect x2");
         ad.LocalPosition = new Vector2(-102f, 90f);
+        AdMark.Attach(ad);
         bg.AddChild(ad);
         var diamond = UiKit.Button("btnDiamond", new Vector2(190f, UiSizes.ButtonHeight), UiPalette.Purple, "Collect x3", 20f);
         diamond.LocalPosition = new Vector2(102f, 90f);

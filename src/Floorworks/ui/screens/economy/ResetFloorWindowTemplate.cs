@@ -26,6 +26,7 @@ public static class ResetFloorWindowTemplate
         AddLine(bg, "txtGuard", 90f, UiPalette.TextDark);
         var reset = UiKit.Button("btnReset", new Vector2(340f, UiSizes.ButtonHeight), UiPalette.Green, "Reset for a bonus", 20f);
         reset.LocalPosition = new Vector2(0f, 170f);
+        AdMark.Attach(reset);
         bg.AddChild(reset);
         return win;
     }

@@ -16,7 +16,7 @@ namespace Floorworks.UI.Screens.Economy;
 /// shop, settings, and a close button that closes the screen that asked for it (or leaves the farm view).
 /// It also flies the reward icons of <c>ShowFlyCoin</c> to their counters.
 /// </summary>
-public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
+public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>, IFrameUpdate
 {
     public const string FlyPoolPath = "Particles";
     public const string FlyTemplate = "FxFly";
@@ -95,11 +95,13 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         (SendType.WorldChange, OnIncomeChange));
 
 
-    /// <summary>The whole income per second of every factory, as the cash line shows it.</summary>
+    /// <summary>The whole income per second of every factory with the running boosts, as deliveries pay it.</summary>
+    public static double ShownIncome => FactoryMgr.Instance.FactorysPerSecondIncome * BoostMgr.Instance.GetTotalMul();
+
     public void RefreshIncome()
     {
         if (txtIncome is null) return;
-        txtIncome.Text = "+" + ToolMgr.Instance.ACNum(FactoryMgr.Instance.FactorysPerSecondIncome, false, 3) + "/s";
+        txtIncome.Text = "+" + ToolMgr.Instance.ACNum(ShownIncome, false, 3) + "/s";
     }
 
     private void OnGoldChange(object[] objs)
@@ -122,6 +124,14 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     {
         UiSound.Click();
         WindowMgr.OpenWindow<SettingWindow>();
+    }
+
+    // The sheet the close arrow stands for may close by its own button or Esc; the arrow leaves with it.
+    public void Update()
+    {
+        if (closeWindowName.Length == 0 || WindowMgr.Instance.IsOpen(closeWindowName)) return;
+        closeWindowName = string.Empty;
+        btnClose?.Node.SetActive(isFarm);
     }
 
     private void OnShowTopClose(object[] objs)

@@ -13,6 +13,9 @@ namespace Floorworks.UI.Screens.Economy;
 public static class TopDataWindowTemplate
 {
     public const float BarY = -UiSizes.ScreenHeight / 2f + 34f;
+
+    /// <summary>Height of the bar's backing from the top edge: the counters and the income line beneath them.</summary>
+    public const float BackingHeight = 86f;
     private static readonly Vector2 CoinSize = new(212f, 48f);
     private static readonly Vector2 DiamondSize = new(168f, 48f);
     private static readonly Vector2 BarButtonSize = new(52f, 52f);
@@ -28,6 +31,13 @@ public static class TopDataWindowTemplate
             info.animTime = 0.2f;
         });
         var root = win.Find("Root")!;
+        // A backing under the counters and the income line, so scrolled floors never show through the bar.
+        var backing = UiKit.Panel("Backing", new Vector2(UiSizes.ScreenWidth, BackingHeight), UiPalette.BarBackground with { A = 255 }, 0f, shadow: false);
+        var shape = backing.GetComponent<ShapeWidget>()!;
+        shape.ShadowOffset = new Vector2(0f, 4f);
+        shape.ShadowColor = UiPalette.Shadow;
+        backing.LocalPosition = new Vector2(0f, -UiSizes.ScreenHeight / 2f + BackingHeight / 2f);
+        root.AddChild(backing);
         var up = new Node("up") { Size = new Vector2(UiSizes.ScreenWidth, 68f), LocalPosition = new Vector2(0f, BarY) };
         root.AddChild(up);
 

@@ -76,8 +76,10 @@ public sealed class UpgradeItemView : Component
         if (info.Lv != _shownLv)
         {
             _shownLv = info.Lv;
-            if (_desc is not null) _desc.Text = UiText.Format(info.refUpgrade.Desc, new object?[] { info.GetProfitStr(1) });
-            if (_level is not null) _level.Text = UiText.Format("LV {0}", new object?[] { info.Lv });
+            // The effect the next level brings the total to, so the price reads against what it buys.
+            string effect = UiText.Format(info.refUpgrade.Desc, new object?[] { info.GetProfitStr(info.IsMax() ? 0 : info.Lv + 1) });
+            if (_desc is not null) _desc.Text = info.IsMax() ? effect : UiText.Format("Next: {0}", new object?[] { effect });
+            if (_level is not null) _level.Text = UiText.Format("Lv {0}/{1}", new object?[] { info.Lv, info.refUpgrade.Max });
             if (_bar is not null) _bar.Value = info.GetLvProgress();
             if (_barText is not null) _barText.Text = info.Lv > 0 ? info.GetProfitStr(0) : string.Empty;
         }

@@ -55,6 +55,7 @@ public static class UpgradeRowTemplate
 
         var free = UiKit.Button("btnFree", new Vector2(ButtonWidth, 32f), UiPalette.Blue, null, 16f);
         free.LocalPosition = new Vector2(right, 30f);
+        AdMark.Attach(free);
         row.AddChild(free);
 
         var max = UiKit.Text("imgMax", new Vector2(ButtonWidth, 46f), UiSizes.ButtonFontSize, UiPalette.Orange, "MAX", outline: true, bold: true);

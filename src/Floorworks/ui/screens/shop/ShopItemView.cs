@@ -47,12 +47,21 @@ public sealed class ShopItemView : Component
         {
             _detail.Text = info.refShop.ItemType == ItemType.TimeWarp
                 ? UiText.Format("Earn {0} cash at once", new object?[] { ToolMgr.Instance.ACNum(info.GetTimeWarpCoins(), false, 3) })
-                : UiText.Format("Income x{0} while it runs", new object?[] { BoostMultiple(info).ToString(CultureInfo.InvariantCulture) });
+                : UiText.Format("Income x{0} for {1}", new object?[] { BoostMultiple(info).ToString(CultureInfo.InvariantCulture), Duration(BoostSeconds(info)) });
         }
         ButtonLook.SetColor(_buy, info.CanUnLock() ? UiPalette.Green : UiPalette.Grey);
     }
 
     private static float BoostMultiple(ShopItemInfo info) => RefBoost.cacheMap.GetValueOrDefault(info.refShop.Value)?.Multiple ?? 1f;
+
+    private static long BoostSeconds(ShopItemInfo info) => RefBoost.cacheMap.GetValueOrDefault(info.refShop.Value)?.Time ?? 0;
+
+    /// <summary>A boost's length as a player reads it: "30 min", "1 h", "1.5 h".</summary>
+    public static string Duration(long seconds)
+    {
+        if (seconds < 3600) return UiText.Format("{0} min", new object?[] { Math.Max(1L, (seconds + 59) / 60) });
+        return UiText.Format("{0} h", new object?[] { (seconds / 3600d).ToString("0.#", CultureInfo.InvariantCulture) });
+    }
 
     // The shop plays the click and says why an item cannot be bought.
     private void OnBuy()
