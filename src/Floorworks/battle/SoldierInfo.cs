@@ -141,13 +141,13 @@ public sealed class SoldierInfo : IFloorGuard
 
     private void Restore()
     {
-        m_level = LocalSave.GetInt(_levelKey, 1);
+        m_level = ReadInt(_levelKey, 1);
         if (m_level < 1 || m_level > SoldierFormulas.MAX_LEVEL)
         {
             Log.Error("guard " + SoldierID + ": saved level " + m_level + " is out of range, read as " + Math.Clamp(m_level, 1, SoldierFormulas.MAX_LEVEL));
             m_level = Math.Clamp(m_level, 1, SoldierFormulas.MAX_LEVEL);
         }
-        m_exp = LocalSave.GetInt(_expKey, 0);
+        m_exp = ReadInt(_expKey, 0);
         if (m_exp < 0)
         {
             Log.Error("guard " + SoldierID + ": saved experience " + m_exp + " is negative, read as 0");
@@ -160,15 +160,24 @@ public sealed class SoldierInfo : IFloorGuard
             if (m_deathTime != 0) Log.Error("guard " + SoldierID + ": saved death time " + m_deathTime + " is not in the past, read as alive");
             m_deathTime = 0;
         }
-        m_factoryId = LocalSave.GetInt(_factoryKey, -1);
-        m_floorId = LocalSave.GetInt(_floorKey, -1);
-        m_unlock = LocalSave.GetBool(_unlockKey, false);
+        m_factoryId = ReadInt(_factoryKey, -1);
+        m_floorId = ReadInt(_floorKey, -1);
+        m_unlock = ReadInt(_unlockKey, 0) == 1;
         upgradeExp = SoldierFormulas.UpgradeExp(CurRefSoldier.StarLevel, m_level);
         if (m_deathTime > 0 && GetReliveTime() <= 0) SoldierDeathTime = 0;
         FightState = m_deathTime > 0 ? FightState.Death : FightState.Idle;
         RestoreFloor();
         RefreshAttribute();
         RefreshState();
+    }
+
+    /// <summary>A saved number; a value of another kind reads as <paramref name="fallback"/>, logged.</summary>
+    private static int ReadInt(string key, int fallback)
+    {
+        int value = LocalSave.GetInt(key, int.MinValue);
+        if (value != int.MinValue) return value;
+        if (LocalSave.HasKey(key)) Log.Error("saved " + key + " is not a number, read as " + fallback);
+        return fallback;
     }
 
     private void RestoreFloor()
