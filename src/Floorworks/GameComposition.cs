@@ -9,6 +9,7 @@ using Floorworks.Goals;
 using Floorworks.RefData;
 using Floorworks.Scene;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Shop;
@@ -154,6 +155,7 @@ public static class GameComposition
         ports.Screens = EconomyScreens.Instance;
         ports.Guards = SoldierMgr.Instance;
         ports.Invasion = EnemyMgr.Instance;
+        BattlePorts.Instance.Screens = BattleScreens.Instance;
         TipNotice.Instance.Screen = static (key, values) => MsgTipWindow.Instance?.ShowTip(key, values);
         GameStateMgr.Instance.CloseGroup = static group => WindowMgr.Instance.CloseGroupWindow(group);
         GameStateMgr.Instance.EnterState = EnterState;
