@@ -23,6 +23,7 @@ public sealed class BattleView : Component
     public const int MaxBullets = 48;
     public const int MaxTips = 10;
     private const float TipTime = 0.6f;
+    private const float FigureHeight = 66f;
 
     private static readonly Rgba EnemyRed = new(214, 52, 48);
     private static readonly Rgba TipEnemy = Rgba.Hex("#F82727FF");
@@ -46,10 +47,10 @@ public sealed class BattleView : Component
 
     private static float GroundPx => -SceneLayout.GroundY * SceneLayout.PixelsPerUnit;
 
-    public static Vector2 GuardSpot(FloorInfo floor) => SceneLayout.FloorPixels(floor.GetFloorIndex()) + new Vector2(150f, -8f);
+    public static Vector2 GuardSpot(FloorInfo floor) => SceneLayout.FloorPixels(floor.GetFloorIndex()) + new Vector2(178f, 14f);
 
     public static Vector2 EnemySpot(FloorInfo floor, int index) =>
-        SceneLayout.FloorPixels(floor.GetFloorIndex()) + new Vector2(-110f + index * 34f, -8f);
+        SceneLayout.FloorPixels(floor.GetFloorIndex()) + new Vector2(-50f + index * 44f, 12f);
 
     public static BattleView Build(Node parent, FactoryView owner)
     {
@@ -248,10 +249,10 @@ public sealed class BattleView : Component
         {
             Node = root.CreateChild("Enemy" + index);
             Node.Size = new Vector2(70f, 100f);
-            _figure = BattleKit.GuardFigure("Figure", 84f);
+            _figure = BattleKit.GuardFigure("Figure", FigureHeight);
             Recolor(_figure);
             Node.AddChild(_figure);
-            _bar = SceneDraw.Rect(Node, "Blood", new Vector2(0f, -58f), new Vector2(60f, 8f), new Rgba(40, 40, 48), null, 3f);
+            _bar = SceneDraw.Rect(Node, "Blood", new Vector2(0f, -FigureHeight / 2f - 6f), new Vector2(60f, 8f), new Rgba(40, 40, 48), null, 3f);
             _fill = SceneDraw.Rect(_bar, "Fill", Vector2.Zero, new Vector2(60f, 8f), EnemyRed, null, 3f);
             var button = Node.AddComponent<Button>();
             button.AddListener(static () =>
@@ -319,11 +320,11 @@ public sealed class BattleView : Component
         public GuardSlot(Node root)
         {
             _node = root.CreateChild("Guard");
-            _figure = BattleKit.GuardFigure("Figure", 84f);
+            _figure = BattleKit.GuardFigure("Figure", FigureHeight);
             _node.AddChild(_figure);
-            _bar = SceneDraw.Rect(_node, "Blood", new Vector2(0f, -58f), new Vector2(60f, 8f), new Rgba(40, 40, 48), null, 3f);
+            _bar = SceneDraw.Rect(_node, "Blood", new Vector2(0f, -FigureHeight / 2f - 6f), new Vector2(60f, 8f), new Rgba(40, 40, 48), null, 3f);
             _fill = SceneDraw.Rect(_bar, "Fill", Vector2.Zero, new Vector2(60f, 8f), UiPalette.Green, null, 3f);
-            _revive = SceneDraw.Button(_node, "btnRevive", new Vector2(0f, -70f), new Vector2(110f, 40f), UiPalette.Purple, 17f);
+            _revive = SceneDraw.Button(_node, "btnRevive", new Vector2(-70f, 0f), new Vector2(110f, 40f), UiPalette.Purple, 17f);
             _reviveText = SceneDraw.ButtonText(_revive);
             _revive.AddListener(() => _soldier?.TryRelive());
             _node.SetActive(false);
@@ -343,7 +344,7 @@ public sealed class BattleView : Component
             _node.LocalPosition = GuardSpot(floor);
             bool dead = soldier.IsDead;
             _figure.LocalRotation = dead ? MathF.PI / 2f : 0f;
-            _figure.LocalPosition = dead ? new Vector2(0f, 26f) : Vector2.Zero;
+            _figure.LocalPosition = dead ? new Vector2(0f, FigureHeight / 3f) : Vector2.Zero;
             float hp = (float)soldier.GetBloodProgress();
             _bar.SetActive(!dead && (fight || hp < 1f));
             _fill.Size = new Vector2(60f * hp, 8f);

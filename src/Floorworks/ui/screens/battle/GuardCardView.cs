@@ -29,7 +29,7 @@ public sealed class GuardCardView : Component
         BattleKit.SetGuardColor(Node.Find("Figure"), s);
         BattleKit.SetText(Node, "txtStars", BattleKit.Stars(s.CurRefSoldier.StarLevel));
         BattleKit.SetText(Node, "txtLevel", "Lv." + s.SoldierLevel);
-        BattleKit.SetText(Node, "txtExp", s.GetExpDes());
+        BattleKit.SetText(Node, "Exp/txtExp", s.GetExpDes());
         var bar = Node.Find("Exp")?.GetComponent<ProgressBar>();
         if (bar is not null) bar.Value = s.GetExpFill();
         Node.Find("UpgradeMark")?.SetActive(s.IsCanUpgrade() && !s.IsMax());
