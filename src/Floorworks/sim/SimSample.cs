@@ -11,4 +11,7 @@ public readonly record struct SimSample(
     int Factory,
     int World,
     int Resets,
-    bool Open);
+    bool Open,
+    int FightsWon = 0,
+    int FightsLost = 0,
+    int Guards = 0);
