@@ -13,6 +13,7 @@ public sealed class EnemyInfo
     private readonly object[] _selfPayload;
     private readonly object[] _pairPayload = new object[2];
     private readonly object[] _floorPayload = new object[1];
+    private readonly ReusedBox _damageBox = new();
 
     public int Index = -1;
     public float curWaitTime;
@@ -203,7 +204,7 @@ public sealed class EnemyInfo
         if (!isTap)
         {
             _pairPayload[0] = this;
-            _pairPayload[1] = hit;
+            _pairPayload[1] = _damageBox.Set(hit);
             Send.SendMsg(SendType.CreateSoldierDamageTip, _pairPayload);
         }
         if (Blood > 0d) return;
@@ -230,7 +231,7 @@ public sealed class EnemyInfo
     private void Tip(double hit)
     {
         _pairPayload[0] = this;
-        _pairPayload[1] = hit;
+        _pairPayload[1] = _damageBox.Set(hit);
         Send.SendMsg(SendType.CreateTapTip, _pairPayload);
     }
 

@@ -19,6 +19,7 @@ public sealed class SoldierInfo : IFloorGuard
     private readonly object[] _selfPayload;
     private readonly object[] _shotPayload = new object[2];
     private readonly object[] _tipPayload = new object[2];
+    private readonly ReusedBox _damageBox = new();
 
     private int m_level, m_exp, m_factoryId, m_floorId;
     private long m_deathTime;
@@ -267,7 +268,7 @@ public sealed class SoldierInfo : IFloorGuard
         if (IsDead || !(damage > 0d)) return;
         double taken = (1f - GetSkillAttribute(SoldierAbillity.DECREASE_DAMAGE)) * damage;
         _tipPayload[0] = this;
-        _tipPayload[1] = taken;
+        _tipPayload[1] = _damageBox.Set(taken);
         Send.SendMsg(SendType.CreateEnemyDamageTip, _tipPayload);
         HP = m_hp - taken;
         loseHP = OriginHP > 0d ? (float)(m_hp / OriginHP) : 0f;

@@ -215,12 +215,24 @@ public sealed class BattleView : Component
             at = GuardSpot(floor);
         else return;
         var (text, _) = _tips[_nextTip];
-        text.Text = "-" + damage.ToString("0", CultureInfo.InvariantCulture);
+        text.Text = DamageText(damage);
         text.Color = color;
         text.Node.LocalPosition = at + new Vector2(((_nextTip * 37) % 60) - 30f, -70f);
         text.Node.SetActive(true);
         _tips[_nextTip] = (text, TipTime);
         _nextTip = (_nextTip + 1) % MaxTips;
+    }
+
+    // Hits repeat the same few amounts in a fight: their texts are made once.
+    private static readonly Dictionary<long, string> DamageTexts = new();
+
+    private static string DamageText(double damage)
+    {
+        long key = (long)Math.Round(Math.Clamp(damage, 0d, 1e15));
+        if (DamageTexts.TryGetValue(key, out var text)) return text;
+        text = "-" + key.ToString(CultureInfo.InvariantCulture);
+        if (DamageTexts.Count < 2048) DamageTexts[key] = text;
+        return text;
     }
 
     private void TickTips()
