@@ -125,7 +125,7 @@ public sealed class BattleScreenTests : ScreenTestBase
     }
 
     [Fact]
-    public void TheChestPaysItsCoinsOnceAndEscapeDoesNotLoseThem()
+    public void TheChestPaysItsCoinsOnceHoweverItIsClosed()
     {
         StartGuarded((1, 1));
         var reward = new VictoryReward(5000d, Array.Empty<RewardLine>());
@@ -133,7 +133,6 @@ public sealed class BattleScreenTests : ScreenTestBase
         var chest = RewardTreasureWindow.Instance!;
         double gold = Gold;
 
-        Assert.False(EscapeKey.CloseTopWindow() && !WindowMgr.IsOpen<RewardTreasureWindow>());
         Assert.Equal("OPEN", TextOf(chest, "Root/BG/btnOpen/Text"));
         Press(chest, "Root/BG/btnOpen");
         Assert.Equal(gold + 5000d, Gold);
@@ -141,6 +140,13 @@ public sealed class BattleScreenTests : ScreenTestBase
         Press(chest, "Root/BG/btnOpen");
         Assert.Equal(gold + 5000d, Gold);
         Assert.False(WindowMgr.IsOpen<RewardTreasureWindow>());
+
+        // Closed with Esc before opening: the coins still come, once.
+        var second = new VictoryReward(700d, Array.Empty<RewardLine>());
+        WindowMgr.Open<RewardTreasureWindow, VictoryReward>(second);
+        Assert.True(EscapeKey.CloseTopWindow());
+        Assert.Equal(gold + 5700d, Gold);
+        Assert.True(second.GoldClaimed);
     }
 
     [Fact]

@@ -24,8 +24,7 @@ public sealed class GuardCardWindow : BaseWindowWrapper<GuardCardWindow>, IWindo
 
     public bool IsTurned(int index) => _turned[index];
 
-    // Closing by Esc would lose the cards still face down; the claim button leaves.
-    public override bool ClosesOnEscape => false;
+    public override bool ClosesOnEscape => true;
 
     public void SetInput(GuardCardInput input) => _input = input;
 

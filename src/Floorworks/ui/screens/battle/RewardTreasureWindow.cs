@@ -11,8 +11,7 @@ public sealed class RewardTreasureWindow : BaseWindowWrapper<RewardTreasureWindo
 
     public bool Opened { get; private set; }
 
-    // The reward is claimed with the button; Esc must not lose it.
-    public override bool ClosesOnEscape => false;
+    public override bool ClosesOnEscape => true;
 
     public void SetInput(VictoryReward input)
     {
@@ -23,6 +22,9 @@ public sealed class RewardTreasureWindow : BaseWindowWrapper<RewardTreasureWindo
     protected internal override void InitBtn() => UiFind.Get<Button>(Node, "Root/BG/btnOpen")?.AddListener(OnBtnOpen);
 
     protected internal override void OnPreOpen() => Refresh();
+
+    // However the chest is closed, its coins are paid (once).
+    protected internal override void OnPreClose() => Reward?.ClaimGold();
 
     private void Refresh()
     {
