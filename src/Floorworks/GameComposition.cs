@@ -9,6 +9,7 @@ using Floorworks.Goals;
 using Floorworks.RefData;
 using Floorworks.Scene;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Shop;
@@ -45,6 +46,12 @@ public static class GameComposition
         }),
         new("OfflineMgr", ManagerGroup.Economy, static () => OfflineMgr.Instance.Init()),
         new("FactoryMgr", ManagerGroup.Economy, static () => FactoryMgr.Instance.Init()),
+        // Guards restore their floors, so they come after the factories.
+        new("SoldierMgr", ManagerGroup.Battle, static () => SoldierMgr.Instance.Init()),
+        new("GuardCarMgr", ManagerGroup.Battle, static () => GuardCarMgr.Instance.Init()),
+        new("EnemyMgr", ManagerGroup.Battle, static () => EnemyMgr.Instance.Init()),
+        new("AirSupportMgr", ManagerGroup.Battle, static () => AirSupportMgr.Instance.Init()),
+        new("BulletMgr", ManagerGroup.Battle, static () => BulletMgr.Instance.Init()),
         new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
     };
 
@@ -78,6 +85,11 @@ public static class GameComposition
     {
         FactoryMgr.Instance.Update();
         BoostMgr.Instance.Update();
+        float dt = Floorworks.Engine.Frame.FrameClock.DeltaTime;
+        SoldierMgr.Instance.Update(dt);
+        EnemyMgr.Instance.Update(dt);
+        AirSupportMgr.Instance.Update(dt);
+        BulletMgr.Instance.Update(dt);
         ConnectionMgr.Instance.OnUpdate();
     }
 
@@ -141,6 +153,9 @@ public static class GameComposition
     {
         var ports = EconomyPorts.Instance;
         ports.Screens = EconomyScreens.Instance;
+        ports.Guards = SoldierMgr.Instance;
+        ports.Invasion = EnemyMgr.Instance;
+        BattlePorts.Instance.Screens = BattleScreens.Instance;
         TipNotice.Instance.Screen = static (key, values) => MsgTipWindow.Instance?.ShowTip(key, values);
         GameStateMgr.Instance.CloseGroup = static group => WindowMgr.Instance.CloseGroupWindow(group);
         GameStateMgr.Instance.EnterState = EnterState;

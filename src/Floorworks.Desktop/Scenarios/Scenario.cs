@@ -11,4 +11,7 @@ public sealed record Scenario(string Name, string Description, Action<ScenarioPl
 
     /// <summary>Mouse-wheel steps over the tower once play begins (negative scrolls down), to bring a floor into view.</summary>
     public float WheelAtStart { get; init; }
+
+    /// <summary>Run once play has settled, through the managers' own calls (what cannot be saved, such as a fight).</summary>
+    public Action? AtStart { get; init; }
 }

@@ -1,4 +1,7 @@
+using Floorworks.Battle;
+using Floorworks.Core;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Shop;
 
@@ -20,6 +23,8 @@ public static class ScenarioCatalog
         new("shop", "the mid-game save with diamonds to spend, in the shop", MidGameWithDiamonds, nameof(ShopWindow)),
         new("research", "the mid-game save in the research screen", MidGame, nameof(UpgradeWindow)),
         new("offline", "a save whose player left two hours ago, back to the offline payout", LeftTwoHoursAgo),
+        new("battle", "the mid-game factory defended by three guards, a fight under way", Guarded) { AtStart = StartFight },
+        new("guards", "the guard roster with several guards, some on duty", Guarded, nameof(SoldiersWindow)),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -46,6 +51,33 @@ public static class ScenarioCatalog
     {
         MidGame(player);
         player.EarnDiamonds(400);
+    }
+
+    private static void Guarded(ScenarioPlayer player)
+    {
+        MidGame(player);
+        player.WinGuards(2, 4, 7, 9, 12);
+        player.TrainGuard(1, 12);
+        player.TrainGuard(7, 24);
+        player.AssignGuard(1, 1);
+        player.AssignGuard(4, 2);
+        player.AssignGuard(7, 3);
+        player.Play(TimeSpan.FromSeconds(2));
+    }
+
+    /// <summary>Bandits land on the shown factory and the fight starts at once, as its screen's button does.</summary>
+    private static void StartFight()
+    {
+        EnemyMgr.Instance.CreateWaitEnemy();
+        FightRewards.Preview();
+        Send.SendMsg(SendType.TryStartFight);
+        // Past the walk-in, so the picture shows the bandits on the floors and bullets in flight.
+        for (int i = 0; i < 100; i++)
+        {
+            EnemyMgr.Instance.Update(0.05f);
+            SoldierMgr.Instance.Update(0.05f);
+            BulletMgr.Instance.Update(0.05f);
+        }
     }
 
     private static void LeftTwoHoursAgo(ScenarioPlayer player)

@@ -115,6 +115,28 @@ public sealed class ScenarioPlayer
 
     public void EarnDiamonds(double amount) => CurrencyMgr.Instance.AddDiamond(amount);
 
+    /// <summary>Wins the guards of these table ids (the first-guard gift first, as play gives it).</summary>
+    public void WinGuards(params int[] ids)
+    {
+        var soldiers = Floorworks.Battle.SoldierMgr.Instance;
+        if (soldiers.IsFirstUnlockSoldier) Send.SendMsg(SendType.FightComplete);
+        foreach (int id in ids) soldiers.AddNewSoldierInfo(soldiers.GetSoldierInfo(id));
+    }
+
+    /// <summary>Puts the guard of table id <paramref name="id"/> on the floor at this position.</summary>
+    public void AssignGuard(int id, int position)
+    {
+        var guard = Floorworks.Battle.SoldierMgr.Instance.GetSoldierInfo(id) ?? throw new InvalidOperationException($"no guard {id}");
+        Floor(position).AddSoldier(guard);
+    }
+
+    /// <summary>Fills guard <paramref name="id"/>'s experience and levels it to <paramref name="level"/>.</summary>
+    public void TrainGuard(int id, int level)
+    {
+        var guard = Floorworks.Battle.SoldierMgr.Instance.GetSoldierInfo(id) ?? throw new InvalidOperationException($"no guard {id}");
+        while (guard.SoldierLevel < level) guard.TryAdUpgrade();
+    }
+
     /// <summary>Leaves the game and comes back <paramref name="beforeStart"/> before the real start, taking any offline payout.</summary>
     public void ReturnAt(TimeSpan beforeStart)
     {

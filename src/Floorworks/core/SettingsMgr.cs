@@ -78,13 +78,26 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     /// </summary>
     public void PlaySound(SoundType type, bool isBGMusic = false)
     {
-        var name = type.ToString();
+        // Names are looked up, not formatted: fights play a sound per shot.
+        var name = (uint)type < (uint)SoundNames.Length ? SoundNames[(int)type] : type.ToString();
         if (isBGMusic)
         {
             SoundMgr.Instance.PlayMusic(name);
             return;
         }
         if (m_openSound) SoundMgr.Instance.PlaySound(name);
+    }
+
+    private static readonly string[] SoundNames = BuildSoundNames();
+
+    private static string[] BuildSoundNames()
+    {
+        var values = Enum.GetValues<SoundType>();
+        int max = 0;
+        foreach (var v in values) max = Math.Max(max, (int)v);
+        var names = new string[max + 1];
+        for (int i = 0; i < names.Length; i++) names[i] = ((SoundType)i).ToString();
+        return names;
     }
 
     public void Vibrate()

@@ -458,12 +458,35 @@ public sealed class FloorInfo
         FactoryMgr.Instance.RefreshIncomeFigures();
     }
 
-    /// <summary>The battle layer calls this after it assigned or released this floor's soldier.</summary>
-    public void SoldierChanged(bool waitUseSoldier)
+    /// <summary>The guard on this floor, or none.</summary>
+    public IFloorGuard? UseSoldierInfo { get; private set; }
+
+    /// <summary>Puts <paramref name="soldier"/> on this floor, sending its current guard away first.</summary>
+    public void AddSoldier(IFloorGuard soldier)
+    {
+        if (UseSoldierInfo is { } current && !ReferenceEquals(current, soldier))
+        {
+            UseSoldierInfo = null;
+            current.Release();
+        }
+        UseSoldierInfo = soldier;
+        soldier.Use(this);
+        SoldierChanged();
+    }
+
+    public void RemoveSoldier()
+    {
+        if (UseSoldierInfo is not { } current) return;
+        UseSoldierInfo = null;
+        current.Release();
+        SoldierChanged();
+    }
+
+    private void SoldierChanged()
     {
         gain = GetGain();
         FactoryMgr.Instance.RefreshIncomeFigures();
-        Send.SendMsg(SendType.FloorInfoSoldierChange, new object[] { this, waitUseSoldier });
+        Send.SendMsg(SendType.FloorInfoSoldierChange, new object[] { this, EconomyPorts.Instance.Guards.IsWaitUseSoldier });
     }
 
     public int GetProductID()
@@ -486,7 +509,11 @@ public sealed class FloorInfo
         return name == "Floor_3_1" ? "Floor_1_1" : name;
     }
 
-    public void ResetFightState() => FloorFightState = FloorFightState.None;
+    public void ResetFightState()
+    {
+        FloorFightState = FloorFightState.None;
+        UseSoldierInfo?.StandDown();
+    }
 
     public void BeWaitOccupied()
     {
@@ -500,7 +527,9 @@ public sealed class FloorInfo
 
     public void Defensed()
     {
-        if (m_floorFightState != FloorFightState.Defense) FloorFightState = FloorFightState.Defense;
+        if (m_floorFightState == FloorFightState.Defense) return;
+        FloorFightState = FloorFightState.Defense;
+        UseSoldierInfo?.Engage();
     }
 
     public double GetTapDamage()

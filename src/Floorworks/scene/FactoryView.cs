@@ -34,6 +34,8 @@ public sealed class FactoryView : Component
 
     public DrillView Drill { get; private set; } = null!;
 
+    public BattleView Battle { get; private set; } = null!;
+
     public IReadOnlyDictionary<int, FloorView> FloorViews => _floorViews;
 
     public IReadOnlyList<FloorView> FloorList => _floorList;
@@ -117,6 +119,7 @@ public sealed class FactoryView : Component
         ProductLine.Collect = Truck;
 
         FactoryUI = FactoryUI.Build(root);
+        Battle = BattleView.Build(root, this);
     }
 
     /// <summary>Views for every open floor (made once per floor), the unlock panel, the drill and the coin panel.</summary>
@@ -202,6 +205,7 @@ public sealed class FactoryView : Component
         Truck.Tick();
         Drill.Tick();
         CollectUI.Tick();
+        Battle.Tick();
     }
 
     /// <summary>Hands back every pooled item of this view (world change).</summary>

@@ -52,9 +52,6 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
     /// <summary>The floor whose card pick was opened before buying it.</summary>
     public FloorInfo? CardFloor { get; set; }
 
-    /// <summary>The floor whose guard slot was tapped.</summary>
-    public FloorInfo? GuardFloor { get; set; }
-
     public bool FloorUpgradeHintDismissed { get; set; }
 
     /// <summary>The drill model the scene shows; the drill manager plugs in its answer.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Floorworks.Battle;
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Rendering;
@@ -7,6 +8,7 @@ using Floorworks.Engine.Scene;
 using Floorworks.Engine.Tweens;
 using Floorworks.Engine.Widgets;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Battle;
 
 namespace Floorworks.Scene;
 
@@ -113,9 +115,6 @@ public sealed class FloorView : Component
         RefreshGuard();
     }
 
-    public const string ChooseSoldierWindow = "ChooseSoldierWindow";
-    public const string SoldierDataWindow = "SoldierDataWindow";
-
     /// <summary>The guard slot on the machine: a shield that opens the soldier screens.</summary>
     public Button GuardButton { get; private set; } = null!;
 
@@ -133,15 +132,17 @@ public sealed class FloorView : Component
     /// <summary>Soldiers come with the fourth floor of the first factory; before that the slot stays hidden.</summary>
     public void RefreshGuard()
     {
-        GuardButton.Node.SetActive(FloorInfo.FactoryInfo.IsRewardSoldier());
+        // No slot while the first guard is still to come.
+        GuardButton.Node.SetActive(FloorInfo.FactoryInfo.IsRewardSoldier() && !SoldierMgr.Instance.IsFirstUnlockSoldier);
         _guardMark.SetActive(EconomyPorts.Instance.Guards.HasSoldier(FloorInfo.FloorID));
     }
 
     private void OnGuard()
     {
         SettingsMgr.Instance.PlaySound(SoundType.Click);
-        FactoryViewMgr.Instance.GuardFloor = FloorInfo;
-        WindowMgr.Instance.OpenWindow(EconomyPorts.Instance.Guards.HasSoldier(FloorInfo.FloorID) ? SoldierDataWindow : ChooseSoldierWindow);
+        if (FloorInfo.UseSoldierInfo is SoldierInfo guard)
+            WindowMgr.Open<SoldierDataWindow, SoldierDataInput>(new SoldierDataInput(guard, FloorInfo));
+        else WindowMgr.Open<ChooseSoldierWindow, FloorInfo>(FloorInfo);
     }
 
     public void RefreshConveyor()

@@ -3,7 +3,8 @@ namespace Floorworks.Sim;
 /// <summary>The time series as comma-separated rows, one per sample.</summary>
 public static class CsvReportWriter
 {
-    public const string Header = "time_s,time_h,open,cash,diamonds,income_per_s,boost_total,floors_open,factory,world,resets,played_s,affordable,ads_watched,ad_seconds";
+    public const string Header = "time_s,time_h,open,cash,diamonds,income_per_s,boost_total,floors_open,factory,world,resets,played_s,affordable,ads_watched,ad_seconds,fights_won,fights_lost,guards";
+
 
     public static void Write(TextWriter w, IReadOnlyList<SimSample> samples)
     {
@@ -40,6 +41,12 @@ public static class CsvReportWriter
             w.Write(Int(s.AdsWatched));
             w.Write(',');
             w.Write(SimFormat.Seconds(s.AdSeconds));
+            w.Write(',');
+            w.Write(Int(s.FightsWon));
+            w.Write(',');
+            w.Write(Int(s.FightsLost));
+            w.Write(',');
+            w.Write(Int(s.Guards));
             w.Write('\n');
         }
     }

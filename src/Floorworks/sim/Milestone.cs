@@ -11,6 +11,9 @@ public sealed record Milestone(double Time, MilestoneKind Kind, int Number, doub
         MilestoneKind.Floor => "floor:" + N,
         MilestoneKind.Factory => "factory:" + N,
         MilestoneKind.World => "world:" + N,
+        MilestoneKind.FirstFight => "first-fight",
+        MilestoneKind.FirstFightWon => "first-fight-won",
+        MilestoneKind.GuardLevel10 => "guard-level-10",
         _ => "reset:" + N,
     };
 
@@ -20,6 +23,9 @@ public sealed record Milestone(double Time, MilestoneKind Kind, int Number, doub
         MilestoneKind.Floor => "floor " + N + " open",
         MilestoneKind.Factory => "factory " + N + " reached",
         MilestoneKind.World => "world " + N + " entered",
+        MilestoneKind.FirstFight => "first fight",
+        MilestoneKind.FirstFightWon => "first fight won",
+        MilestoneKind.GuardLevel10 => "first guard level 10",
         _ => "world reset " + N,
     };
 

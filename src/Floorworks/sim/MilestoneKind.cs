@@ -7,4 +7,7 @@ public enum MilestoneKind
     Factory,
     World,
     Reset,
+    FirstFight,
+    FirstFightWon,
+    GuardLevel10,
 }

@@ -32,6 +32,7 @@ public sealed class MilestoneTracker
             _lastResets = resets;
         }
         Add(time, MilestoneKind.World, factories.CurWorldID);
+        CheckDefence(time);
         foreach (var factory in factories.FactoryDic.Values)
         {
             var floors = factory.UseFloorInfoList;
@@ -44,6 +45,16 @@ public sealed class MilestoneTracker
                 if (floor.Level >= 2 || floor.PrestigeLv > 0) Add(time, MilestoneKind.FirstLevel, 0);
             }
         }
+    }
+
+    private void CheckDefence(double time)
+    {
+        var enemies = Floorworks.Battle.EnemyMgr.Instance;
+        if (enemies.FightState == Floorworks.Battle.EnemyFightState.Attack || enemies.EnemyAttackLevel > 1) Add(time, MilestoneKind.FirstFight, 0);
+        if (enemies.EnemyAttackLevel > 1) Add(time, MilestoneKind.FirstFightWon, 0);
+        var roster = Floorworks.Battle.SoldierMgr.Instance.UseInfoList;
+        for (int i = 0; i < roster.Count; i++)
+            if (roster[i].SoldierLevel >= 10) Add(time, MilestoneKind.GuardLevel10, 0);
     }
 
     private void Add(double time, MilestoneKind kind, int number)

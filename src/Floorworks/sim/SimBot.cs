@@ -26,6 +26,7 @@ public sealed class SimBot : IDisposable
     private double _lastCollect, _lastSweep;
     private double _flyShownAt = -1d;
     private readonly List<(string Name, object? Input)> _requested = new();
+    private readonly SimDefence _defence;
 
     public SimBot(SimOptions options, Random random)
     {
@@ -33,7 +34,16 @@ public sealed class SimBot : IDisposable
         _random = random;
         ScreenRequests.Instance.Requested += (name, input) => _requested.Add((name, input));
         Send.RegisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
+        _defence = new SimDefence(options, random);
     }
+
+    public int FightsWon => _defence.FightsWon;
+
+    public int FightsLost => _defence.FightsLost;
+
+    public double FightGoldWon => _defence.GoldWon;
+
+    public double FightGoldLost => _defence.GoldLost;
 
     public int Purchases { get; private set; }
 
@@ -50,7 +60,11 @@ public sealed class SimBot : IDisposable
 
     private bool _anyAffordable;
 
-    public void Dispose() => Send.UnregisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
+    public void Dispose()
+    {
+        Send.UnregisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
+        _defence.Dispose();
+    }
 
     /// <summary>One look at the game at time <paramref name="t"/> (seconds since the run began).</summary>
     public void Decide(double t)
@@ -58,6 +72,7 @@ public sealed class SimBot : IDisposable
         HandleWindows();
         if (ResetWorldMgr.Instance.IsReset) return;
         Collect(t);
+        _defence.Decide(t);
         HandleFly(t);
         SkipConstruction();
         Prestige();
@@ -154,6 +169,7 @@ public sealed class SimBot : IDisposable
         for (int i = 0; i < _requested.Count; i++)
         {
             var (name, input) = _requested[i];
+            if (_defence.HandleWindow(name, input)) continue;
             if (name == nameof(OfflineWindow) && input is OfflineRewardModel { Collected: false } offline)
             {
                 OfflinePayouts++;

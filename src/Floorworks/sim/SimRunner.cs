@@ -26,7 +26,7 @@ public sealed class SimRunner : IDisposable
     private readonly Random _botRandom;
     private InstantAdService? _ads;
     private SimBot? _bot;
-    private int _purchases, _skips, _prestiges, _fly, _offline, _adsWatched;
+    private int _purchases, _skips, _prestiges, _fly, _offline, _adsWatched, _fightsWon, _fightsLost;
     private double _nextSample;
     private bool _open = true;
     private double _played, _sessionStart, _sessionOpen, _sessionDead, _wallStart = double.NaN, _wallPlayed;
@@ -230,6 +230,8 @@ public sealed class SimRunner : IDisposable
             _prestiges += _bot.Prestiges;
             _fly += _bot.FlyBonuses;
             _offline += _bot.OfflinePayouts;
+            _fightsWon += _bot.FightsWon;
+            _fightsLost += _bot.FightsLost;
             _bot.Dispose();
             _bot = null;
         }
@@ -248,7 +250,9 @@ public sealed class SimRunner : IDisposable
         foreach (var factory in factories.FactoryDic.Values) open += factory.GetUnlockFloorCount();
         _samples.Add(new SimSample(Time, currency.Gold, currency.Diamond, factories.FactorysPerSecondIncome,
             BoostMgr.Instance.GetTotalMul() * factories.GetBoostSpeedMul(), open, factories.CurFactoryID, factories.CurWorldID,
-            ResetWorldMgr.Instance.ResetWorldLevel, _open, Played, _bot?.Affordable ?? true, AdsWatched, AdSeconds));
+            ResetWorldMgr.Instance.ResetWorldLevel, _open, Played, _bot?.Affordable ?? true, AdsWatched, AdSeconds,
+            _fightsWon + (_bot?.FightsWon ?? 0), _fightsLost + (_bot?.FightsLost ?? 0),
+            Floorworks.Battle.SoldierMgr.Instance.GetSoldierCount()));
         while (_nextSample <= Time) _nextSample += _options.SampleSeconds;
     }
 

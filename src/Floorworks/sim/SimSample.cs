@@ -15,4 +15,7 @@ public readonly record struct SimSample(
     double Played = 0d,
     bool Affordable = true,
     int AdsWatched = 0,
-    double AdSeconds = 0d);
+    double AdSeconds = 0d,
+    int FightsWon = 0,
+    int FightsLost = 0,
+    int Guards = 0);

@@ -1,5 +1,6 @@
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
+using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Settings;
@@ -41,6 +42,13 @@ public static class WindowTemplates
         Register<GameClearWindow>(GameClearWindowTemplate.Build);
         Register<SponsorBreakWindow>(SponsorBreakWindowTemplate.Build);
         Register<StoreConfirmWindow>(StoreConfirmWindowTemplate.Build);
+        Register<SoldiersWindow>(static () => GuardListWindowTemplate.Build<SoldiersWindow>("Guards"));
+        Register<ChooseSoldierWindow>(static () => GuardListWindowTemplate.Build<ChooseSoldierWindow>("Choose a guard"));
+        Register<SoldierDataWindow>(SoldierDataWindowTemplate.Build);
+        Register<GuardCardWindow>(GuardCardWindowTemplate.Build);
+        Register<FightStartWindow>(FightStartWindowTemplate.Build);
+        Register<RewardTreasureWindow>(RewardTreasureWindowTemplate.Build);
+        Register<EnemyVictoryWindow>(EnemyVictoryWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

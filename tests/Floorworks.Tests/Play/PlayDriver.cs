@@ -25,9 +25,11 @@ public sealed class PlayDriver : IDisposable
     private const int MaxBootFrames = 2000;
     private const int SteadyFrames = 3;
 
-    public PlayDriver(DateTimeOffset start)
+    /// <summary>Boots the game; <paramref name="seed"/> writes a save first, as an earlier session would have.</summary>
+    public PlayDriver(DateTimeOffset start, Action<MemoryPreferenceStore>? seed = null)
     {
         EngineRuntime.ResetProcessState(Store);
+        seed?.Invoke(Store);
         Clock = new ManualClock(start).Install();
         GameRandom.SetSeed(7);
         ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
@@ -123,6 +125,20 @@ public sealed class PlayDriver : IDisposable
         Frame();
         Input.PointerUp(at);
         Frame();
+    }
+
+    /// <summary>Presses and releases at the centre of <paramref name="node"/>; false when a press there would not reach it.</summary>
+    public bool TapNode(Node node)
+    {
+        if (!node.ActiveInHierarchy) return false;
+        var at = ScreenCentre(node);
+        var hit = Input.HitTest(at);
+        if (hit is null || !IsWithin(hit, node)) return false;
+        Input.PointerDown(at);
+        Frame();
+        Input.PointerUp(at);
+        Frame();
+        return true;
     }
 
     /// <summary>A drag from one screen point to another in <paramref name="steps"/> moves, one per frame.</summary>

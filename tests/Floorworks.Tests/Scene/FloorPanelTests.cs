@@ -1,3 +1,5 @@
+using Floorworks.Battle;
+using Floorworks.UI.Screens.Battle;
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Rendering;
@@ -234,14 +236,17 @@ public sealed class FloorPanelTests : SceneTestBase
     [InlineData(4, true)]
     public void GuardSlotsAppearWithTheFourthFloorAndOpenTheSoldierChoice(int open, bool shown)
     {
+        Store.SetInt("IS_FIRST_UNLOCK_SOLDIER", 0);
         StartTower(open);
+        SoldierMgr.Instance.Init();
+        View.GetFloorView(1)!.RefreshUI();
         var guard = View.GetFloorView(1)!.GuardButton;
         Assert.Equal(shown, guard.Node.ActiveInHierarchy);
 
         if (!shown) return;
         guard.Click();
-        Assert.Same(Floor(1, 1), Views.GuardFloor);
-        Assert.True(LoggedError(FloorView.ChooseSoldierWindow));
+        Assert.Same(Floor(1, 1), ScreenRequests.Instance.LastInput(nameof(ChooseSoldierWindow)));
+        Assert.True(LoggedError(nameof(ChooseSoldierWindow)));
     }
 
     [Theory]

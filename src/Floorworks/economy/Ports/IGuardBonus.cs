@@ -10,4 +10,7 @@ public interface IGuardBonus
 
     /// <summary>Extra tap-damage share, 0 for none.</summary>
     float GetTapBoost(int floorId);
+
+    /// <summary>Some guard of the roster stands on no floor.</summary>
+    bool IsWaitUseSoldier { get; }
 }

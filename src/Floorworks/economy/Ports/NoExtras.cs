@@ -13,6 +13,8 @@ public sealed class NoExtras : IGuardBonus, IFloorCardBonus, IAntiqueBonus, IAch
 
     public float GetTapBoost(int floorId) => 0f;
 
+    public bool IsWaitUseSoldier => false;
+
     public bool HasCard(int floorId) => false;
 
     public double GetFloorCardProfit(int floorId) => 0d;

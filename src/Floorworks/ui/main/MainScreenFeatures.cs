@@ -1,3 +1,4 @@
+using Floorworks.Battle;
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Core;
@@ -5,9 +6,9 @@ using Floorworks.Engine.Core;
 namespace Floorworks.UI;
 
 /// <summary>
-/// The main screen's questions to managers that are not built yet (enemies, soldiers, drills, farm, parkour,
-/// spin, missions, achievements, tips, the camera). Each answer is a new game's neutral value, so the widgets of
-/// those features stay hidden; when a manager lands, its property here is replaced by the manager's own call.
+/// The main screen's questions to other managers. Enemies and guards answer through their managers; the ones not
+/// built yet (drills, farm, parkour, spin, missions, achievements, tips, the camera) have stand-ins whose answer is
+/// a new game's neutral value, so the widgets of those features stay hidden; when a manager lands, its property here is replaced by the manager's own call.
 /// Tests set them to drive the panels.
 /// </summary>
 public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
@@ -19,24 +20,52 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
     public const int DrillNone = 0;
     public const int DrillReady = 2;
 
-    // EnemyMgr: FightState, IsShowEnemy, FightFactotryInfo, GetShowEnemyTimeDes(), the camera's distance to the enemy.
-    public int EnemyFightState { get; set; } = FightNone;
+    // EnemyMgr and SoldierMgr answer; a test may pin an answer by setting it.
+    private int? _enemyFightState;
+    private bool? _isShowEnemy, _isFirstUnlockSoldier, _canUpgradeSoldier;
+    private int? _fightFactoryId;
+    private string? _enemyTimeDesc;
+
+    public int EnemyFightState
+    {
+        get => _enemyFightState ?? (int)EnemyMgr.Instance.FightState;
+        set => _enemyFightState = value;
+    }
 
     public bool IsEnemyAttack => EnemyFightState == FightAttack || EconomyPorts.Instance.Invasion.IsAttack;
 
-    public bool IsShowEnemy { get; set; }
+    public bool IsShowEnemy
+    {
+        get => _isShowEnemy ?? EnemyMgr.Instance.IsShowEnemy;
+        set => _isShowEnemy = value;
+    }
 
     /// <summary>The invaded factory's id; 0 while there is no invasion.</summary>
-    public int FightFactoryID { get; set; }
+    public int FightFactoryID
+    {
+        get => _fightFactoryId ?? EnemyMgr.Instance.FightFactotryInfo?.FactoryID ?? 0;
+        set => _fightFactoryId = value;
+    }
 
-    public string EnemyTimeDesc { get; set; } = string.Empty;
+    public string EnemyTimeDesc
+    {
+        get => _enemyTimeDesc ?? EnemyMgr.Instance.GetShowEnemyTimeDes();
+        set => _enemyTimeDesc = value;
+    }
 
     public bool CameraOnEnemy { get; set; } = true;
 
-    // SoldierMgr: IsFirstUnlockSoldier, IsCanUpgradeSoldier().
-    public bool IsFirstUnlockSoldier { get; set; } = true;
+    public bool IsFirstUnlockSoldier
+    {
+        get => _isFirstUnlockSoldier ?? SoldierMgr.Instance.IsFirstUnlockSoldier;
+        set => _isFirstUnlockSoldier = value;
+    }
 
-    public bool CanUpgradeSoldier { get; set; }
+    public bool CanUpgradeSoldier
+    {
+        get => _canUpgradeSoldier ?? SoldierMgr.Instance.IsCanUpgradeSoldier();
+        set => _canUpgradeSoldier = value;
+    }
 
     // FarmMgr: the farm button exists once the farm is part of the game; CanUnlockOrUpgrade().
     public bool FarmAvailable { get; set; }

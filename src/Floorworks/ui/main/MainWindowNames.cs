@@ -6,8 +6,6 @@ namespace Floorworks.UI;
 public static class MainWindowNames
 {
     public const string SpinWindow = "SpinWindow";
-    public const string SoldiersWindow = "SoldiersWindow";
-    public const string FightStartWindow = "FightStartWindow";
     public const string NewDrillWindow = "NewDrillWindow";
     public const string MissionWindow = "MissionWindow";
     public const string AchievementWindow = "AchievementWindow";
@@ -15,6 +13,4 @@ public static class MainWindowNames
     public const string TipGiftWindow = "TipGiftWindow";
     public const string TipGuideWindow = "TipGuideWindow";
     public const string FloorCardWindow = "FloorCardWindow";
-    public const string ChooseSoldierWindow = "ChooseSoldierWindow";
-    public const string SoldierDataWindow = "SoldierDataWindow";
 }

@@ -2,6 +2,7 @@ using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
+using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.UI;
@@ -196,8 +197,7 @@ public sealed class TopPanelProxy
     private static void OnBtnSecurity()
     {
         UiSound.Click();
-        // The roster screen takes its SetData() here once it is built.
-        WindowMgr.Instance.OpenWindow(MainWindowNames.SoldiersWindow);
+        WindowMgr.Open<SoldiersWindow>();
         WindowMgr.CloseWindow<TopDataWindow>();
         Send.SendMsg(SendType.HideFlyReward);
     }
@@ -225,8 +225,7 @@ public sealed class TopPanelProxy
                 return;
             }
         }
-        // The fight-start screen takes its SetData() here once it is built.
-        WindowMgr.Instance.OpenWindow(MainWindowNames.FightStartWindow);
+        WindowMgr.Open<FightStartWindow>();
     }
 
     private static void OnBtnNewDrill()

@@ -16,6 +16,9 @@ public partial class ScreenTextTests : ScreenTestBase
         nameof(UpgradeWindow), nameof(ShopWindow), nameof(IAPWaitWindow), nameof(OfflineWindow), nameof(ResetFloorWindow),
         nameof(NewFloorWindow), nameof(NewWorldWindow), nameof(WorldTipWindow), nameof(GameClearWindow),
         nameof(SponsorBreakWindow), nameof(StoreConfirmWindow),
+        nameof(Floorworks.UI.Screens.Battle.SoldiersWindow), nameof(Floorworks.UI.Screens.Battle.ChooseSoldierWindow),
+        nameof(Floorworks.UI.Screens.Battle.FightStartWindow), nameof(Floorworks.UI.Screens.Battle.GuardCardWindow),
+        nameof(Floorworks.UI.Screens.Battle.EnemyVictoryWindow), nameof(Floorworks.UI.Screens.Battle.RewardTreasureWindow),
     };
 
     [Theory]

@@ -14,5 +14,5 @@ public sealed class EconomyScreens : Singleton<EconomyScreens>, IEconomyScreens
     public bool IsCardPickOpen => WindowMgr.Instance.IsOpen(MainWindowNames.FloorCardWindow);
 
     public bool IsGuardPickOpen =>
-        WindowMgr.Instance.IsOpen(MainWindowNames.SoldiersWindow) || WindowMgr.Instance.IsOpen(MainWindowNames.ChooseSoldierWindow);
+        WindowMgr.IsOpen<Battle.SoldiersWindow>() || WindowMgr.IsOpen<Battle.ChooseSoldierWindow>();
 }
