@@ -6,6 +6,7 @@ using Floorworks.Engine.Platform;
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
 using Floorworks.Goals;
+using Floorworks.Modes;
 using Floorworks.RefData;
 using Floorworks.Scene;
 using Floorworks.UI;
@@ -44,7 +45,11 @@ public static class GameComposition
             if (TimeMgr.Instance.WorldTipRequested) BattleMgr.Instance.IsShowWorldTip = true;
         }),
         new("OfflineMgr", ManagerGroup.Economy, static () => OfflineMgr.Instance.Init()),
+        new("FloorCardMgr", ManagerGroup.Battle, static () => FloorCardMgr.Instance.Init()),
+        new("AntiqueMgr", ManagerGroup.Battle, static () => AntiqueMgr.Instance.Init()),
         new("FactoryMgr", ManagerGroup.Economy, static () => FactoryMgr.Instance.Init()),
+        new("DrillMgr", ManagerGroup.Modes, static () => DrillMgr.Instance.Init()),
+        new("OilMgr", ManagerGroup.Modes, static () => OilMgr.Instance.Init()),
         new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
     };
 
@@ -76,8 +81,11 @@ public static class GameComposition
 
     public static void UpdateLogic()
     {
+        DrillMgr.Instance.Update();
         FactoryMgr.Instance.Update();
         BoostMgr.Instance.Update();
+        // OilMgr comes after the soldiers' and enemies' slots.
+        OilMgr.Instance.Update();
         ConnectionMgr.Instance.OnUpdate();
     }
 
@@ -107,6 +115,7 @@ public static class GameComposition
         ConnectionMgr.Instance.CheckNetwork();
         ResetWorldMgr.Instance.StartBattle();
         BattleMgr.Instance.StartBattle();
+        DrillMgr.Instance.StartBattle();
         if (BattleMgr.Instance.IsShowWorldTip) WindowMgr.Open<WorldTipWindow>();
         MyAdManager.ShowBannerAD();
     }
@@ -141,6 +150,9 @@ public static class GameComposition
     {
         var ports = EconomyPorts.Instance;
         ports.Screens = EconomyScreens.Instance;
+        ports.Cards = FloorCardMgr.Instance;
+        ports.Antiques = AntiqueMgr.Instance;
+        if (!ports.ResetSteps.Contains(OilMgr.Instance)) ports.ResetSteps.Add(OilMgr.Instance);
         TipNotice.Instance.Screen = static (key, values) => MsgTipWindow.Instance?.ShowTip(key, values);
         GameStateMgr.Instance.CloseGroup = static group => WindowMgr.Instance.CloseGroupWindow(group);
         GameStateMgr.Instance.EnterState = EnterState;
