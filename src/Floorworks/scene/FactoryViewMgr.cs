@@ -48,9 +48,6 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
 
     public PortalView? Portal { get; private set; }
 
-    /// <summary>The floor whose card pick was opened before buying it.</summary>
-    public FloorInfo? CardFloor { get; set; }
-
     /// <summary>The floor whose guard slot was tapped.</summary>
     public FloorInfo? GuardFloor { get; set; }
 

@@ -1,5 +1,6 @@
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
+using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Settings;
@@ -41,6 +42,7 @@ public static class WindowTemplates
         Register<GameClearWindow>(GameClearWindowTemplate.Build);
         Register<SponsorBreakWindow>(SponsorBreakWindowTemplate.Build);
         Register<StoreConfirmWindow>(StoreConfirmWindowTemplate.Build);
+        Register<FloorCardWindow>(FloorCardWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

@@ -17,7 +17,6 @@ public static class MainWindowNames
     public const string TipGiftWindow = "TipGiftWindow";
     public const string TipGuideWindow = "TipGuideWindow";
     public const string IAPWaitWindow = "IAPWaitWindow";
-    public const string FloorCardWindow = "FloorCardWindow";
     public const string ChooseSoldierWindow = "ChooseSoldierWindow";
     public const string SoldierDataWindow = "SoldierDataWindow";
 }
