@@ -12,6 +12,7 @@ using Floorworks.Scene;
 using Floorworks.UI;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Modes;
 using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks;
@@ -153,6 +154,8 @@ public static class GameComposition
         ports.Cards = FloorCardMgr.Instance;
         ports.Antiques = AntiqueMgr.Instance;
         if (!ports.ResetSteps.Contains(OilMgr.Instance)) ports.ResetSteps.Add(OilMgr.Instance);
+        DrillMgr.Instance.ShowNewDrill = static drill => WindowMgr.Open<NewDrillWindow, DrillInfo>(drill);
+        FactoryViewMgr.Instance.DrillIndex = static () => DrillMgr.HasInstance ? DrillMgr.Instance.GetUnlockIndex() : 0;
         TipNotice.Instance.Screen = static (key, values) => MsgTipWindow.Instance?.ShowTip(key, values);
         GameStateMgr.Instance.CloseGroup = static group => WindowMgr.Instance.CloseGroupWindow(group);
         GameStateMgr.Instance.EnterState = EnterState;

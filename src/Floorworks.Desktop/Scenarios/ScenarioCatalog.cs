@@ -33,6 +33,7 @@ public static class ScenarioCatalog
             player.Open(position);
             player.LevelTo(position, 2 + 2 * (MidGameOpenFloors - position));
         }
+        player.StartDrillWait();
         player.Play(TimeSpan.FromSeconds(20));
         player.CollectCoins();
         // Back shortly before the start, so the construction begun now is still running when the game opens.

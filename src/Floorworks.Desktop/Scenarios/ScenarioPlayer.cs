@@ -1,5 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Modes;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Platform;
@@ -109,6 +110,12 @@ public sealed class ScenarioPlayer
         var floor = Floor(position);
         Buy(floor);
         if (floor.State != FloorState.WaitCutDown) throw new InvalidOperationException($"floor {position} has no construction to run");
+    }
+
+    /// <summary>Presses Start on the new-drill offer, as a player past the fifth floor has.</summary>
+    public void StartDrillWait()
+    {
+        if (DrillMgr.Instance.GetNextDrill() is { State: DrillState.Lock } drill) DrillMgr.Instance.PressMain(drill);
     }
 
     public void CollectCoins() => FactoryMgr.Instance.GetCurrentFactory()?.CollectCoin();

@@ -3,6 +3,7 @@ using Floorworks.Engine.Scene;
 using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Modes;
 using Floorworks.UI.Screens.Settings;
 using Floorworks.UI.Screens.Shop;
 
@@ -43,6 +44,7 @@ public static class WindowTemplates
         Register<SponsorBreakWindow>(SponsorBreakWindowTemplate.Build);
         Register<StoreConfirmWindow>(StoreConfirmWindowTemplate.Build);
         Register<FloorCardWindow>(FloorCardWindowTemplate.Build);
+        Register<NewDrillWindow>(NewDrillWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

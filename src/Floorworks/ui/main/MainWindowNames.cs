@@ -8,7 +8,6 @@ public static class MainWindowNames
     public const string SpinWindow = "SpinWindow";
     public const string SoldiersWindow = "SoldiersWindow";
     public const string FightStartWindow = "FightStartWindow";
-    public const string NewDrillWindow = "NewDrillWindow";
     public const string UpgradeWindow = "UpgradeWindow";
     public const string MissionWindow = "MissionWindow";
     public const string AchievementWindow = "AchievementWindow";
