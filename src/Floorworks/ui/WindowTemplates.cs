@@ -45,6 +45,7 @@ public static class WindowTemplates
         Register<StoreConfirmWindow>(StoreConfirmWindowTemplate.Build);
         Register<FloorCardWindow>(FloorCardWindowTemplate.Build);
         Register<NewDrillWindow>(NewDrillWindowTemplate.Build);
+        Register<UnlockOilWindow>(UnlockOilWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>
