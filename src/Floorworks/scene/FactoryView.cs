@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floorworks.Economy;
+using Floorworks.Modes;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
 using Floorworks.RefData;
@@ -33,6 +34,8 @@ public sealed class FactoryView : Component
     public CollectView Truck { get; private set; } = null!;
 
     public DrillView Drill { get; private set; } = null!;
+
+    public OilView Oil { get; private set; } = null!;
 
     public IReadOnlyDictionary<int, FloorView> FloorViews => _floorViews;
 
@@ -117,6 +120,7 @@ public sealed class FactoryView : Component
         ProductLine.Collect = Truck;
 
         FactoryUI = FactoryUI.Build(root);
+        Oil = OilView.Build(root, groundPx);
     }
 
     /// <summary>Views for every open floor (made once per floor), the unlock panel, the drill and the coin panel.</summary>
@@ -129,6 +133,8 @@ public sealed class FactoryView : Component
         FactoryUI.SetData(Factory);
         Drill.SetData(Factory);
         CollectUI.SetData(Factory);
+        Oil.SetData(Factory);
+        CameraViewMgr.Instance.OilFieldsShown = Oil.HasFields;
         Node.SetActive(true);
     }
 
@@ -166,6 +172,21 @@ public sealed class FactoryView : Component
 
     public FloorView? GetFloorView(int floorId) => _floorViews.GetValueOrDefault(floorId);
 
+    /// <summary>The open floor beside a field, if its view exists.</summary>
+    public FloorView? GetOilFloorView(OilInfo oil)
+    {
+        for (int i = 0; i < _floorList.Count; i++)
+            if (ReferenceEquals(_floorList[i].Oil.Info, oil)) return _floorList[i];
+        return null;
+    }
+
+    /// <summary>A field changed state: its well and its floor's controls.</summary>
+    public void RefreshOil(OilInfo oil)
+    {
+        Oil.Find(oil)?.Refresh();
+        GetOilFloorView(oil)?.Oil.Refresh();
+    }
+
     public void RefreshFloorViews()
     {
         for (int i = 0; i < _floorList.Count; i++)
@@ -202,6 +223,7 @@ public sealed class FactoryView : Component
         Truck.Tick();
         Drill.Tick();
         CollectUI.Tick();
+        Oil.Tick(Floorworks.Engine.Frame.FrameClock.DeltaTime);
     }
 
     /// <summary>Hands back every pooled item of this view (world change).</summary>
