@@ -1,3 +1,9 @@
+using Floorworks.Battle;
+using Floorworks.Core;
+using Floorworks.Economy;
+using Floorworks.Engine.Widgets;
+using Floorworks.Modes;
+using Floorworks.UI.Screens.Battle;
 using Floorworks.UI;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Shop;
@@ -20,6 +26,14 @@ public static class ScenarioCatalog
         new("shop", "the mid-game save with diamonds to spend, in the shop", MidGameWithDiamonds, MainWindowNames.ShopWindow),
         new("research", "the mid-game save in the research screen", MidGame, MainWindowNames.UpgradeWindow),
         new("offline", "a save whose player left two hours ago, back to the offline payout", LeftTwoHoursAgo),
+        new("oil", "the mid-game factory's oil wells: one field drilling, one still being prepared", MidGameWithOil)
+        {
+            AtStart = static () => Send.SendMsg(SendType.MoveToOilView),
+        },
+        new("card", "the card pick of the eighth floor with its first card turned up", MidGame)
+        {
+            AtStart = OpenCardPick,
+        },
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -41,6 +55,22 @@ public static class ScenarioCatalog
         player.StartConstruction(MidGameOpenFloors + 1);
         player.Play(TimeSpan.FromSeconds(10));
         player.CollectCoins();
+    }
+
+    private static void MidGameWithOil(ScenarioPlayer player)
+    {
+        MidGame(player);
+        player.RunOilField(1, OilInfo.totalunlockTime, drill: true);
+        player.RunOilField(2, 300, drill: false);
+    }
+
+    // The pick is offered for the floor above the one under construction, and the player has turned the card in the second place.
+    private static void OpenCardPick()
+    {
+        var floor = FactoryMgr.Instance.GetCurrentFactory()?.UseFloorInfoList[MidGameOpenFloors + 1];
+        if (floor is null || FloorCardMgr.Instance.GetInfo(floor.FloorID) is not { } card) return;
+        WindowMgr.Open<FloorCardWindow, FloorCardRequest>(new FloorCardRequest(card, isAd => floor.TryUnlock(false, isAd)));
+        FloorCardWindow.Instance?.Node.Find(FloorCardWindow.RandomPath + "/card1")?.GetComponent<Button>()?.Click();
     }
 
     private static void MidGameWithDiamonds(ScenarioPlayer player)

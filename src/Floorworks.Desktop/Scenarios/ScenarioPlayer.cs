@@ -118,6 +118,19 @@ public sealed class ScenarioPlayer
         if (DrillMgr.Instance.GetNextDrill() is { State: DrillState.Lock } drill) DrillMgr.Instance.PressMain(drill);
     }
 
+    /// <summary>Pays for a field of the first factory and runs it on by whole seconds; a prepared field may start drilling.</summary>
+    public void RunOilField(int oilId, int seconds, bool drill)
+    {
+        var oil = OilMgr.Instance.GetOilInfos(1)?[oilId - 1] ?? throw new InvalidOperationException("no oil fields");
+        CurrencyMgr.Instance.AddDiamond(oil.GetCost());
+        if (!oil.TryUnlock()) throw new InvalidOperationException($"oil field {oilId} could not be paid");
+        for (int i = 0; i < seconds; i++) oil.Update(1f);
+        if (!drill) return;
+        oil.DrillingOil();
+        if (oil.State != OilState.Unlock) throw new InvalidOperationException($"oil field {oilId} is not ready to drill");
+        for (int i = 0; i < 60; i++) oil.Update(1f);
+    }
+
     public void CollectCoins() => FactoryMgr.Instance.GetCurrentFactory()?.CollectCoin();
 
     public void EarnDiamonds(double amount) => CurrencyMgr.Instance.AddDiamond(amount);

@@ -39,10 +39,11 @@ public sealed class OilProxy : Component
         node.LocalPosition = groundAt;
         var proxy = node.AddComponent<OilProxy>();
 
-        var pocket = SceneDraw.Rect(node, "Pocket", new Vector2(0f, pocketDepth), new Vector2(70f, Heigh + 12f), ScenePalette.EarthBottom.Shade(-0.25f), ScenePalette.EarthBottom.Shade(-0.4f), 24f);
+        var pocket = SceneDraw.Rect(node, "Pocket", new Vector2(0f, pocketDepth), new Vector2(70f, Heigh + 12f), ScenePalette.Bedrock.Shade(0.25f), ScenePalette.Bedrock.Shade(0.05f), 24f, shadow: true);
         var level = new Node("Level") { Size = new Vector2(58f, 0f), Pivot = new Vector2(0.5f, 1f), LocalPosition = new Vector2(0f, (Heigh + 12f) / 2f - 6f) };
         var fill = level.AddComponent<ShapeWidget>();
-        fill.Color = Crude;
+        fill.Color = Crude.Shade(0.25f);
+        fill.GradientBottom = Crude;
         fill.CornerRadius = 16f;
         pocket.AddChild(level);
         proxy._level = level;
@@ -54,9 +55,9 @@ public sealed class OilProxy : Component
         SceneDraw.Rect(arm, "Head", new Vector2(36f, 6f), new Vector2(14f, 24f), UiPalette.Orange.Shade(-0.25f), null, 4f);
         proxy._jackArm = arm;
 
-        proxy.Button = SceneDraw.Button(node, "btnOil", new Vector2(0f, -104f), new Vector2(96f, 36f), UiPalette.Green, 17f);
-        proxy._sign = SceneDraw.Rect(node, "Sign", new Vector2(0f, -104f), new Vector2(96f, 32f), ScenePalette.Card, new Rgba(236, 240, 246), 14f, shadow: true);
-        proxy._signText = SceneDraw.Text(proxy._sign, "txtTime", Vector2.Zero, new Vector2(90f, 30f), 18f, UiPalette.TextDark, bold: true);
+        proxy.Button = SceneDraw.Button(node, "btnOil", new Vector2(0f, 46f), new Vector2(80f, 34f), UiPalette.Green, 15f);
+        proxy._sign = SceneDraw.Rect(node, "Sign", new Vector2(0f, 46f), new Vector2(78f, 30f), ScenePalette.Card, new Rgba(236, 240, 246), 14f, shadow: true);
+        proxy._signText = SceneDraw.Text(proxy._sign, "txtTime", Vector2.Zero, new Vector2(74f, 28f), 17f, UiPalette.TextDark, bold: true);
         proxy.Button.AddListener(proxy.OnTap);
         return proxy;
     }
