@@ -33,6 +33,26 @@ public static class ProductSprites
                 var color = ScenePalette.Mineral(id);
                 atlas.Register(type + "_" + id.ToString(CultureInfo.InvariantCulture), Size, Size, c => dress(c, outline, color));
             }
+        // Antiques placed on a floor: a cut gem in a gold setting, its stone coloured by its number.
+        for (int id = 1; id <= AntiqueCount; id++)
+        {
+            var outline = MineralShapes.For(id, antique: true);
+            var color = ScenePalette.Mineral(id + 7);
+            atlas.Register("MineralReplace_" + id.ToString(CultureInfo.InvariantCulture), Size, Size, c => Gem(c, outline, color));
+        }
+    }
+
+    public const int AntiqueCount = 30;
+
+    private static void Gem(SpriteCanvas c, Vector2[] outline, Rgba color)
+    {
+        var gold = ScenePalette.Mineral(1, antique: true);
+        c.FillEllipse(64, 112, 42, 8, new Rgba(0, 0, 0, 45));
+        c.FillPolygon(Place(outline, 64, 62, 6.2f), gold.Shade(-0.35f));
+        c.FillPolygon(Place(outline, 64, 62, 5.4f), gold);
+        c.FillPolygon(Place(outline, 64, 62, 4.0f), color.Shade(-0.2f));
+        c.FillPolygon(Place(outline, 60, 56, 2.4f), color.Shade(0.3f));
+        c.FillPolygon(Star(84, 36, 10, 3, 4), Rgba.White);
     }
 
     /// <summary>A raw stone: the outline with a dark rim, a lit facet and a sparkle.</summary>

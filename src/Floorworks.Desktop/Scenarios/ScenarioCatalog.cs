@@ -30,6 +30,10 @@ public static class ScenarioCatalog
         {
             AtStart = static () => Send.SendMsg(SendType.MoveToOilView),
         },
+        new("antique", "the excavation of a found antique, its stones knocked off and its dust half brushed", MidGame)
+        {
+            AtStart = static () => ExcavationScript.Start(AntiqueMgr.Instance.GetSaleValue()),
+        },
         new("card", "the card pick of the eighth floor with its first card turned up", MidGame)
         {
             AtStart = OpenCardPick,

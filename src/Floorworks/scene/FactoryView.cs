@@ -37,6 +37,8 @@ public sealed class FactoryView : Component
 
     public OilView Oil { get; private set; } = null!;
 
+    public AntiqueProxy Antique { get; private set; } = null!;
+
     public IReadOnlyDictionary<int, FloorView> FloorViews => _floorViews;
 
     public IReadOnlyList<FloorView> FloorList => _floorList;
@@ -121,6 +123,7 @@ public sealed class FactoryView : Component
 
         FactoryUI = FactoryUI.Build(root);
         Oil = OilView.Build(root, groundPx);
+        Antique = AntiqueProxy.Build(root);
     }
 
     /// <summary>Views for every open floor (made once per floor), the unlock panel, the drill and the coin panel.</summary>
@@ -180,6 +183,16 @@ public sealed class FactoryView : Component
         return null;
     }
 
+    /// <summary>A found antique sets off from the top open floor's shelf along the product line.</summary>
+    public bool LaunchAntique()
+    {
+        var top = Factory.GetLastFloor(true);
+        if (top is null || GetFloorView(top.FloorID) is not { } floor) return false;
+        Antique.Ride(floor.ShelfPointInFactory(), ProductLine.LiftX, ProductLine.SurfaceY, ProductLine.PilePoint);
+        Antique.Node.SetAsLastSibling();
+        return true;
+    }
+
     /// <summary>A field changed state: its well and its floor's controls.</summary>
     public void RefreshOil(OilInfo oil)
     {
@@ -224,6 +237,7 @@ public sealed class FactoryView : Component
         Drill.Tick();
         CollectUI.Tick();
         Oil.Tick(Floorworks.Engine.Frame.FrameClock.DeltaTime);
+        Antique.Tick(Floorworks.Engine.Frame.FrameClock.DeltaTime);
     }
 
     /// <summary>Hands back every pooled item of this view (world change).</summary>

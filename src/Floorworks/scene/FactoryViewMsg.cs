@@ -52,6 +52,10 @@ public sealed class FactoryViewMsg
             (SendType.CurDrillChange, OnCurDrillChange),
             (SendType.FirstSoldierReward, OnRefreshPanels),
             (SendType.ShowNewDrillAnim, OnShowNewDrillAnim),
+            (SendType.CreateAntique, OnCreateAntique),
+            (SendType.HideAntique, _ => _mgr.currentFactoryView?.Antique.SetShown(false)),
+            (SendType.ShowAntique, _ => _mgr.currentFactoryView?.Antique.SetShown(true)),
+            (SendType.HideAntiqueTeach, _ => _mgr.currentFactoryView?.Antique.RefreshTeach()),
             (SendType.RefreshOilState, OnRefreshOilState),
             (SendType.RefreshOilUnlockTime, OnRefreshOilUnlockTime),
             (SendType.RefreshOilProgress, OnRefreshOilProgress),
@@ -192,6 +196,12 @@ public sealed class FactoryViewMsg
     private void OnShowNewDrillAnim(object[] objs) => _mgr.RefreshDrill(true);
 
     private void OnFactoryCoinCollect(object[] objs) => _mgr.currentFactoryView?.ProductLine.OnCollect();
+
+    // With no open floor to ride from, the find is lost at once.
+    private void OnCreateAntique(object[] objs)
+    {
+        if (_mgr.currentFactoryView?.LaunchAntique() != true) Send.SendMsg(SendType.RecycleAntique);
+    }
 
     private static OilInfo? OilArg(object[] objs, int index) => objs.Length > index ? objs[index] as OilInfo : null;
 

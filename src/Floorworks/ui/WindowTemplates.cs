@@ -44,6 +44,7 @@ public static class WindowTemplates
         Register<SponsorBreakWindow>(SponsorBreakWindowTemplate.Build);
         Register<StoreConfirmWindow>(StoreConfirmWindowTemplate.Build);
         Register<FloorCardWindow>(FloorCardWindowTemplate.Build);
+        Register<AntiqueWindow>(AntiqueWindowTemplate.Build);
         Register<NewDrillWindow>(NewDrillWindowTemplate.Build);
         Register<UnlockOilWindow>(UnlockOilWindowTemplate.Build);
     }
