@@ -235,7 +235,8 @@ public sealed class AntiqueWindow : BaseWindowWrapper<AntiqueWindow>, IWindowInp
         current?.Node.SetActive(floor.FloorAntique > 0);
         if (current is not null && floor.FloorAntique > 0)
             current.Text = "+" + (mgr.GetAnitqueMul(floor.FloorAntique) * 100f).ToString("0", EnUs) + "%";
-        SetText(RewardPath + "/Replace/txtReplace", UiText.Format("{0} {1}", new object?[] { UiText.Format("REPLACE MINERAL", null), floor.RefFloor.GrindRate }));
+        string replaceLabel = UiText.Format("REPLACE MINERAL", null) + " " + floor.RefFloor.GrindRate.ToString(CultureInfo.InvariantCulture);
+        SetText(RewardPath + "/Replace/txtReplace", replaceLabel);
         var type = floor.FloorAntique > 0 ? Floorworks.RefData.ProductType.MineralReplace : floor.RefFloor.ProductType;
         UiFind.Get<ImageWidget>(Node, RewardPath + "/Replace/imgFloorProduct")?.SetSprite("Product", type + "_" + floor.GetProductID().ToString(CultureInfo.InvariantCulture));
         UiFind.Node(Node, RewardPath + "/Replace/btnReplace/imgAd")?.SetActive(!mgr.IsFreePlace());
