@@ -26,11 +26,13 @@ public sealed class SimBot : IDisposable
     private double _lastCollect, _lastSweep;
     private double _flyShownAt = -1d;
     private readonly List<(string Name, object? Input)> _requested = new();
+    private readonly SimExtrasPlayer _extras;
 
     public SimBot(SimOptions options, Random random)
     {
         _options = options;
         _random = random;
+        _extras = new SimExtrasPlayer(options);
         ScreenRequests.Instance.Requested += (name, input) => _requested.Add((name, input));
         Send.RegisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
     }
@@ -45,7 +47,13 @@ public sealed class SimBot : IDisposable
 
     public int OfflinePayouts { get; private set; }
 
-    public void Dispose() => Send.UnregisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
+    public SimExtras Extras => _extras.Extras;
+
+    public void Dispose()
+    {
+        Send.UnregisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
+        _extras.Dispose();
+    }
 
     /// <summary>One look at the game at time <paramref name="t"/> (seconds since the run began).</summary>
     public void Decide(double t)
@@ -57,6 +65,7 @@ public sealed class SimBot : IDisposable
         SkipConstruction();
         Prestige();
         Buy();
+        _extras.Decide();
         MoveOn();
     }
 
@@ -158,6 +167,10 @@ public sealed class SimBot : IDisposable
             else if (name == nameof(GameClearWindow))
             {
                 ResetWorldMgr.Instance.ConfirmGameClear();
+            }
+            else
+            {
+                SimExtrasPlayer.OnScreen(name);
             }
         }
         _requested.Clear();
@@ -285,7 +298,7 @@ public sealed class SimBot : IDisposable
                 bool startsTimer = floor.State == FloorState.Lock && floor.TotalUnlockTime > 0f;
                 double gain = startsTimer ? double.PositiveInfinity : IncomeEstimate.NewFloorWeight * IncomeEstimate.FirstLevel(floor);
                 var f = floor;
-                Consider(() => f.TryUnlock(false, false) || f.State == FloorState.WaitCutDown, cost, cost, gain, factory);
+                Consider(() => _extras.Unlock(f) || f.State == FloorState.WaitCutDown, cost, cost, gain, factory);
                 break;
             }
         }

@@ -22,6 +22,7 @@ public sealed class SimRunner : IDisposable
     private readonly ManualClock _clock;
     private readonly DateTimeOffset _start;
     private readonly List<SimSample> _samples = new();
+    private SimExtras _extras;
     private readonly MilestoneTracker _milestones = new();
     private readonly Random _botRandom;
     private InstantAdService? _ads;
@@ -163,9 +164,10 @@ public sealed class SimRunner : IDisposable
     {
         _milestones.Check(Time);
         if (_samples.Count == 0 || _samples[^1].Time < Time) Sample();
+        var (cardShare, antiqueShare) = SimExtrasPlayer.IncomeShares();
         KeepCounts();
         return new SimResult(_options, _samples.ToArray(), _milestones.Milestones.ToArray(), Frames,
-            _purchases, _skips, _prestiges, _fly, _offline, _adsWatched);
+            _purchases, _skips, _prestiges, _fly, _offline, _adsWatched, _extras with { CardShare = cardShare, AntiqueShare = antiqueShare });
     }
 
     private void KeepCounts()
@@ -177,6 +179,7 @@ public sealed class SimRunner : IDisposable
             _prestiges += _bot.Prestiges;
             _fly += _bot.FlyBonuses;
             _offline += _bot.OfflinePayouts;
+            _extras = _extras.Plus(_bot.Extras);
             _bot.Dispose();
             _bot = null;
         }
@@ -195,7 +198,7 @@ public sealed class SimRunner : IDisposable
         foreach (var factory in factories.FactoryDic.Values) open += factory.GetUnlockFloorCount();
         _samples.Add(new SimSample(Time, currency.Gold, currency.Diamond, factories.FactorysPerSecondIncome,
             BoostMgr.Instance.GetTotalMul() * factories.GetBoostSpeedMul(), open, factories.CurFactoryID, factories.CurWorldID,
-            ResetWorldMgr.Instance.ResetWorldLevel, _open));
+            ResetWorldMgr.Instance.ResetWorldLevel, _open, _extras.Plus(_bot?.Extras ?? default)));
         while (_nextSample <= Time) _nextSample += _options.SampleSeconds;
     }
 

@@ -11,4 +11,5 @@ public readonly record struct SimSample(
     int Factory,
     int World,
     int Resets,
-    bool Open);
+    bool Open,
+    SimExtras Extras = default);
