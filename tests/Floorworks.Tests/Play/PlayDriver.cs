@@ -25,9 +25,11 @@ public sealed class PlayDriver : IDisposable
     private const int MaxBootFrames = 2000;
     private const int SteadyFrames = 3;
 
-    public PlayDriver(DateTimeOffset start)
+    /// <summary>Boots the game; <paramref name="seed"/> writes a save into the store first.</summary>
+    public PlayDriver(DateTimeOffset start, Action<MemoryPreferenceStore>? seed = null)
     {
         EngineRuntime.ResetProcessState(Store);
+        seed?.Invoke(Store);
         Clock = new ManualClock(start).Install();
         GameRandom.SetSeed(7);
         ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
