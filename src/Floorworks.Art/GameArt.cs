@@ -10,12 +10,12 @@ public static class GameArt
     /// The whole book. Products are drawn with the outline and colour of the items on the belts, which the scene
     /// owns; the caller hands them in by product id.
     /// </summary>
-    public static SpriteBook Book(Func<int, Vector2[]> productOutline, Func<int, Rgba> productColor)
+    public static SpriteBook Book(Func<int, Vector2[]> productOutline, Func<int, Rgba> productColor, ProductSprites.AntiqueLook? antiques = null)
     {
         var book = new SpriteBook();
         GameIcons.Register(book);
         UiSprites.Register(book);
-        ProductSprites.Register(book, productOutline, productColor);
+        ProductSprites.Register(book, productOutline, productColor, antiques);
         return book;
     }
 }

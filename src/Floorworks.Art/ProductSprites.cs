@@ -22,7 +22,10 @@ public static class ProductSprites
         ("Mineral3", Part),
     };
 
-    public static void Register(SpriteBook book, Func<int, Vector2[]> outlineOf, Func<int, Rgba> colorOf)
+    /// <summary>Antiques are drawn with their own outline and colour (by antique number) in a setting of <see cref="AntiqueLook.Gold"/>.</summary>
+    public readonly record struct AntiqueLook(Func<int, Vector2[]> Outline, Func<int, Rgba> Color, Rgba Gold);
+
+    public static void Register(SpriteBook book, Func<int, Vector2[]> outlineOf, Func<int, Rgba> colorOf, AntiqueLook? antiques = null)
     {
         foreach (var (type, dress) in Types)
             for (int id = 1; id <= ProductsPerType; id++)
@@ -31,6 +34,26 @@ public static class ProductSprites
                 var color = colorOf(id);
                 book.Add(Atlas, type + "_" + id.ToString(CultureInfo.InvariantCulture), Size, Size, c => dress(c, outline, color));
             }
+        // Antiques placed on a floor: a cut gem in a gold setting, its stone coloured by its number.
+        if (antiques is not { } look) return;
+        for (int id = 1; id <= AntiqueCount; id++)
+        {
+            var outline = look.Outline(id);
+            var color = look.Color(id);
+            book.Add(Atlas, "MineralReplace_" + id.ToString(CultureInfo.InvariantCulture), Size, Size, c => Gem(c, outline, color, look.Gold));
+        }
+    }
+
+    public const int AntiqueCount = 30;
+
+    private static void Gem(ISpriteCanvas c, Vector2[] outline, Rgba color, Rgba gold)
+    {
+        c.FillEllipse(64, 112, 42, 8, new Rgba(0, 0, 0, 45));
+        c.FillPolygon(Place(outline, 64, 62, 6.2f), gold.Shade(-0.35f));
+        c.FillPolygon(Place(outline, 64, 62, 5.4f), gold);
+        c.FillPolygon(Place(outline, 64, 62, 4.0f), color.Shade(-0.2f));
+        c.FillPolygon(Place(outline, 60, 56, 2.4f), color.Shade(0.3f));
+        c.FillPolygon(Star(84, 36, 10, 3, 4), Rgba.White);
     }
 
     /// <summary>A raw stone: the outline with a dark rim, a lit facet and a sparkle.</summary>

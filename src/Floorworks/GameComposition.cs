@@ -6,12 +6,14 @@ using Floorworks.Engine.Platform;
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
 using Floorworks.Goals;
+using Floorworks.Modes;
 using Floorworks.RefData;
 using Floorworks.Scene;
 using Floorworks.UI;
 using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Modes;
 using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks;
@@ -45,6 +47,8 @@ public static class GameComposition
             if (TimeMgr.Instance.WorldTipRequested) BattleMgr.Instance.IsShowWorldTip = true;
         }),
         new("OfflineMgr", ManagerGroup.Economy, static () => OfflineMgr.Instance.Init()),
+        new("FloorCardMgr", ManagerGroup.Battle, static () => FloorCardMgr.Instance.Init()),
+        new("AntiqueMgr", ManagerGroup.Battle, static () => AntiqueMgr.Instance.Init()),
         new("FactoryMgr", ManagerGroup.Economy, static () => FactoryMgr.Instance.Init()),
         // Guards restore their floors, so they come after the factories.
         new("SoldierMgr", ManagerGroup.Battle, static () => SoldierMgr.Instance.Init()),
@@ -52,6 +56,8 @@ public static class GameComposition
         new("EnemyMgr", ManagerGroup.Battle, static () => EnemyMgr.Instance.Init()),
         new("AirSupportMgr", ManagerGroup.Battle, static () => AirSupportMgr.Instance.Init()),
         new("BulletMgr", ManagerGroup.Battle, static () => BulletMgr.Instance.Init()),
+        new("DrillMgr", ManagerGroup.Modes, static () => DrillMgr.Instance.Init()),
+        new("OilMgr", ManagerGroup.Modes, static () => OilMgr.Instance.Init()),
         new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
     };
 
@@ -83,11 +89,14 @@ public static class GameComposition
 
     public static void UpdateLogic()
     {
+        DrillMgr.Instance.Update();
         FactoryMgr.Instance.Update();
         BoostMgr.Instance.Update();
         float dt = Floorworks.Engine.Frame.FrameClock.DeltaTime;
         SoldierMgr.Instance.Update(dt);
         EnemyMgr.Instance.Update(dt);
+        // OilMgr comes after the soldiers' and enemies' slots.
+        OilMgr.Instance.Update();
         AirSupportMgr.Instance.Update(dt);
         BulletMgr.Instance.Update(dt);
         ConnectionMgr.Instance.OnUpdate();
@@ -119,6 +128,7 @@ public static class GameComposition
         ConnectionMgr.Instance.CheckNetwork();
         ResetWorldMgr.Instance.StartBattle();
         BattleMgr.Instance.StartBattle();
+        DrillMgr.Instance.StartBattle();
         if (BattleMgr.Instance.IsShowWorldTip) WindowMgr.Open<WorldTipWindow>();
         MyAdManager.ShowBannerAD();
     }
@@ -156,6 +166,11 @@ public static class GameComposition
         ports.Guards = SoldierMgr.Instance;
         ports.Invasion = EnemyMgr.Instance;
         BattlePorts.Instance.Screens = BattleScreens.Instance;
+        ports.Cards = FloorCardMgr.Instance;
+        ports.Antiques = AntiqueMgr.Instance;
+        if (!ports.ResetSteps.Contains(OilMgr.Instance)) ports.ResetSteps.Add(OilMgr.Instance);
+        DrillMgr.Instance.ShowNewDrill = static drill => WindowMgr.Open<NewDrillWindow, DrillInfo>(drill);
+        FactoryViewMgr.Instance.DrillIndex = static () => DrillMgr.HasInstance ? DrillMgr.Instance.GetUnlockIndex() : 0;
         TipNotice.Instance.Screen = static (key, values) => MsgTipWindow.Instance?.ShowTip(key, values);
         GameStateMgr.Instance.CloseGroup = static group => WindowMgr.Instance.CloseGroupWindow(group);
         GameStateMgr.Instance.EnterState = EnterState;

@@ -7,7 +7,8 @@ namespace Floorworks.Desktop.Rendering;
 public static class SpriteCatalogue
 {
     /// <summary>The game's pictures, with products dressed like the items on the belts.</summary>
-    public static SpriteBook GameBook() => GameArt.Book(id => MineralShapes.For(id), id => ScenePalette.Mineral(id));
+    public static SpriteBook GameBook() => GameArt.Book(id => MineralShapes.For(id), id => ScenePalette.Mineral(id),
+        new ProductSprites.AntiqueLook(id => MineralShapes.For(id, antique: true), id => ScenePalette.Mineral(id + 7), ScenePalette.Mineral(1, antique: true)));
 
     public static void RegisterAll()
     {

@@ -1,7 +1,10 @@
 using Floorworks.Battle;
 using Floorworks.Core;
-using Floorworks.UI;
+using Floorworks.Economy;
+using Floorworks.Engine.Widgets;
+using Floorworks.Modes;
 using Floorworks.UI.Screens.Battle;
+using Floorworks.UI;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Shop;
 
@@ -25,6 +28,18 @@ public static class ScenarioCatalog
         new("offline", "a save whose player left two hours ago, back to the offline payout", LeftTwoHoursAgo),
         new("battle", "the mid-game factory defended by three guards, a fight under way", Guarded) { AtStart = StartFight },
         new("guards", "the guard roster with several guards, some on duty", Guarded, nameof(SoldiersWindow)),
+        new("oil", "the mid-game factory's oil wells: one field drilling, one still being prepared", MidGameWithOil)
+        {
+            AtStart = static () => Send.SendMsg(SendType.MoveToOilView),
+        },
+        new("antique", "the excavation of a found antique, its stones knocked off and its dust half brushed", MidGame)
+        {
+            AtStart = static () => ExcavationScript.Start(AntiqueMgr.Instance.GetSaleValue()),
+        },
+        new("card", "the card pick of the eighth floor with its first card turned up", MidGame)
+        {
+            AtStart = OpenCardPick,
+        },
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -38,6 +53,7 @@ public static class ScenarioCatalog
             player.Open(position);
             player.LevelTo(position, 2 + 2 * (MidGameOpenFloors - position));
         }
+        player.StartDrillWait();
         player.Play(TimeSpan.FromSeconds(20));
         player.CollectCoins();
         // Back shortly before the start, so the construction begun now is still running when the game opens.
@@ -45,6 +61,22 @@ public static class ScenarioCatalog
         player.StartConstruction(MidGameOpenFloors + 1);
         player.Play(TimeSpan.FromSeconds(10));
         player.CollectCoins();
+    }
+
+    private static void MidGameWithOil(ScenarioPlayer player)
+    {
+        MidGame(player);
+        player.RunOilField(1, OilInfo.totalunlockTime, drill: true);
+        player.RunOilField(2, 300, drill: false);
+    }
+
+    // The pick is offered for the floor above the one under construction, and the player has turned the card in the second place.
+    private static void OpenCardPick()
+    {
+        var floor = FactoryMgr.Instance.GetCurrentFactory()?.UseFloorInfoList[MidGameOpenFloors + 1];
+        if (floor is null || FloorCardMgr.Instance.GetInfo(floor.FloorID) is not { } card) return;
+        WindowMgr.Open<FloorCardWindow, FloorCardRequest>(new FloorCardRequest(card, isAd => floor.TryUnlock(false, isAd)));
+        FloorCardWindow.Instance?.Node.Find(FloorCardWindow.RandomPath + "/card1")?.GetComponent<Button>()?.Click();
     }
 
     private static void MidGameWithDiamonds(ScenarioPlayer player)

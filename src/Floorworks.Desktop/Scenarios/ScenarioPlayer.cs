@@ -1,5 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Modes;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Platform;
@@ -109,6 +110,25 @@ public sealed class ScenarioPlayer
         var floor = Floor(position);
         Buy(floor);
         if (floor.State != FloorState.WaitCutDown) throw new InvalidOperationException($"floor {position} has no construction to run");
+    }
+
+    /// <summary>Presses Start on the new-drill offer, as a player past the fifth floor has.</summary>
+    public void StartDrillWait()
+    {
+        if (DrillMgr.Instance.GetNextDrill() is { State: DrillState.Lock } drill) DrillMgr.Instance.PressMain(drill);
+    }
+
+    /// <summary>Pays for a field of the first factory and runs it on by whole seconds; a prepared field may start drilling.</summary>
+    public void RunOilField(int oilId, int seconds, bool drill)
+    {
+        var oil = OilMgr.Instance.GetOilInfos(1)?[oilId - 1] ?? throw new InvalidOperationException("no oil fields");
+        CurrencyMgr.Instance.AddDiamond(oil.GetCost());
+        if (!oil.TryUnlock()) throw new InvalidOperationException($"oil field {oilId} could not be paid");
+        for (int i = 0; i < seconds; i++) oil.Update(1f);
+        if (!drill) return;
+        oil.DrillingOil();
+        if (oil.State != OilState.Unlock) throw new InvalidOperationException($"oil field {oilId} is not ready to drill");
+        for (int i = 0; i < 60; i++) oil.Update(1f);
     }
 
     public void CollectCoins() => FactoryMgr.Instance.GetCurrentFactory()?.CollectCoin();

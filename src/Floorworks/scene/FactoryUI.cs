@@ -8,6 +8,8 @@ using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
 using Floorworks.RefData;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Battle;
+using Floorworks.Battle;
 
 namespace Floorworks.Scene;
 
@@ -17,8 +19,6 @@ namespace Floorworks.Scene;
 /// </summary>
 public sealed class FactoryUI : Component
 {
-    public const string FloorCardWindow = "FloorCardWindow";
-
     public static readonly Vector2 SkipButtonSize = new(190f, 42f);
     public const float SkipButtonX = 102f;
     public const float SkipFontSize = 19f;
@@ -216,10 +216,9 @@ public sealed class FactoryUI : Component
             SceneTip.Show("Not enough cash");
             return;
         }
-        if (cardFirst && EconomyPorts.Instance.Cards.HasCard(floor.FloorID))
+        if (cardFirst && FloorCardMgr.Instance.GetInfo(floor.FloorID) is { } card)
         {
-            FactoryViewMgr.Instance.CardFloor = floor;
-            WindowMgr.Instance.OpenWindow(FloorCardWindow);
+            WindowMgr.Open<FloorCardWindow, FloorCardRequest>(new FloorCardRequest(card, isAd => floor.TryUnlock(false, isAd)));
             return;
         }
         floor.TryUnlock(false, false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floorworks.Economy;
+using Floorworks.Modes;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
 using Floorworks.RefData;
@@ -35,6 +36,9 @@ public sealed class FactoryView : Component
     public DrillView Drill { get; private set; } = null!;
 
     public BattleView Battle { get; private set; } = null!;
+    public OilView Oil { get; private set; } = null!;
+
+    public AntiqueProxy Antique { get; private set; } = null!;
 
     public IReadOnlyDictionary<int, FloorView> FloorViews => _floorViews;
 
@@ -120,6 +124,8 @@ public sealed class FactoryView : Component
 
         FactoryUI = FactoryUI.Build(root);
         Battle = BattleView.Build(root, this);
+        Oil = OilView.Build(root, groundPx);
+        Antique = AntiqueProxy.Build(root);
     }
 
     /// <summary>Views for every open floor (made once per floor), the unlock panel, the drill and the coin panel.</summary>
@@ -132,6 +138,8 @@ public sealed class FactoryView : Component
         FactoryUI.SetData(Factory);
         Drill.SetData(Factory);
         CollectUI.SetData(Factory);
+        Oil.SetData(Factory);
+        CameraViewMgr.Instance.OilFieldsShown = Oil.HasFields;
         Node.SetActive(true);
     }
 
@@ -168,6 +176,31 @@ public sealed class FactoryView : Component
     }
 
     public FloorView? GetFloorView(int floorId) => _floorViews.GetValueOrDefault(floorId);
+
+    /// <summary>The open floor beside a field, if its view exists.</summary>
+    public FloorView? GetOilFloorView(OilInfo oil)
+    {
+        for (int i = 0; i < _floorList.Count; i++)
+            if (ReferenceEquals(_floorList[i].Oil.Info, oil)) return _floorList[i];
+        return null;
+    }
+
+    /// <summary>A found antique sets off from the top open floor's shelf along the product line.</summary>
+    public bool LaunchAntique()
+    {
+        var top = Factory.GetLastFloor(true);
+        if (top is null || GetFloorView(top.FloorID) is not { } floor) return false;
+        Antique.Ride(floor.ShelfPointInFactory(), ProductLine.LiftX, ProductLine.SurfaceY, ProductLine.PilePoint);
+        Antique.Node.SetAsLastSibling();
+        return true;
+    }
+
+    /// <summary>A field changed state: its well and its floor's controls.</summary>
+    public void RefreshOil(OilInfo oil)
+    {
+        Oil.Find(oil)?.Refresh();
+        GetOilFloorView(oil)?.Oil.Refresh();
+    }
 
     public void RefreshFloorViews()
     {
@@ -206,6 +239,8 @@ public sealed class FactoryView : Component
         Drill.Tick();
         CollectUI.Tick();
         Battle.Tick();
+        Oil.Tick(Floorworks.Engine.Frame.FrameClock.DeltaTime);
+        Antique.Tick(Floorworks.Engine.Frame.FrameClock.DeltaTime);
     }
 
     /// <summary>Hands back every pooled item of this view (world change).</summary>

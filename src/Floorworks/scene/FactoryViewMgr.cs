@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Modes;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Scene;
@@ -49,8 +50,6 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
 
     public PortalView? Portal { get; private set; }
 
-    /// <summary>The floor whose card pick was opened before buying it.</summary>
-    public FloorInfo? CardFloor { get; set; }
 
     public bool FloorUpgradeHintDismissed { get; set; }
 
@@ -267,6 +266,14 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
         var proxy = node.AddComponent<FxEarnProxy>();
         node.SetActive(false);
         return proxy;
+    }
+
+    /// <summary>A burst of oil money: the amount at the field's floor and coins at the well.</summary>
+    public void ShowOilEarn(OilInfo oil, double amount)
+    {
+        if (currentFactoryView is not { } view || view.Factory.FactoryID != oil.FactoryID) return;
+        if (view.GetOilFloorView(oil) is { } floor) ShowEarn(floor, amount);
+        if (view.Oil.Find(oil) is { } well) CoinBurst(view.Node.LocalPosition + well.Node.LocalPosition + new Vector2(0f, -60f));
     }
 
     public void CoinBurst(Vector2 worldPixels)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Modes;
 
 namespace Floorworks.Scene;
 
@@ -50,7 +51,17 @@ public sealed class FactoryViewMsg
             (SendType.FactoryCoinCollect, OnFactoryCoinCollect),
             (SendType.CurDrillChange, OnCurDrillChange),
             (SendType.FirstSoldierReward, OnRefreshPanels),
-            (SendType.ShowNewDrillAnim, OnShowNewDrillAnim));
+            (SendType.ShowNewDrillAnim, OnShowNewDrillAnim),
+
+            (SendType.CreateAntique, OnCreateAntique),
+            (SendType.HideAntique, _ => _mgr.currentFactoryView?.Antique.SetShown(false)),
+            (SendType.ShowAntique, _ => _mgr.currentFactoryView?.Antique.SetShown(true)),
+            (SendType.HideAntiqueTeach, _ => _mgr.currentFactoryView?.Antique.RefreshTeach()),
+            (SendType.RefreshOilState, OnRefreshOilState),
+            (SendType.RefreshOilUnlockTime, OnRefreshOilUnlockTime),
+            (SendType.RefreshOilProgress, OnRefreshOilProgress),
+            (SendType.RefreshOilEarnTime, OnRefreshOilEarnTime),
+            (SendType.ShowOilEarn, OnShowOilEarn));
     }
 
     public void InitMsg()
@@ -185,4 +196,40 @@ public sealed class FactoryViewMsg
     private void OnShowNewDrillAnim(object[] objs) => _mgr.RefreshDrill(true);
 
     private void OnFactoryCoinCollect(object[] objs) => _mgr.currentFactoryView?.ProductLine.OnCollect();
+
+    // With no open floor to ride from, the find is lost at once.
+    private void OnCreateAntique(object[] objs)
+    {
+        if (_mgr.currentFactoryView?.LaunchAntique() != true) Send.SendMsg(SendType.RecycleAntique);
+    }
+
+    private static OilInfo? OilArg(object[] objs, int index) => objs.Length > index ? objs[index] as OilInfo : null;
+
+    private void OnRefreshOilState(object[] objs)
+    {
+        if (OilArg(objs, 1) is { } oil) _mgr.currentFactoryView?.RefreshOil(oil);
+    }
+
+    private void OnRefreshOilUnlockTime(object[] objs)
+    {
+        if (OilArg(objs, 0) is not { } oil || _mgr.currentFactoryView is not { } view) return;
+        view.Oil.Find(oil)?.RefreshTime();
+        view.GetOilFloorView(oil)?.Oil.RefreshTime();
+    }
+
+    private void OnRefreshOilProgress(object[] objs)
+    {
+        if (OilArg(objs, 0) is { } oil) _mgr.currentFactoryView?.Oil.Find(oil)?.RefreshLevel();
+    }
+
+    private void OnRefreshOilEarnTime(object[] objs)
+    {
+        if (OilArg(objs, 0) is { } oil) _mgr.currentFactoryView?.GetOilFloorView(oil)?.Oil.RefreshEarnTime();
+    }
+
+    private void OnShowOilEarn(object[] objs)
+    {
+        if (objs.Length < 2 || objs[0] is not double amount || objs[1] is not OilInfo oil) return;
+        _mgr.ShowOilEarn(oil, amount);
+    }
 }

@@ -40,6 +40,9 @@ public sealed class FloorView : Component
 
     public ConveyorController Conveyor { get; private set; } = null!;
 
+    /// <summary>The oil controls (shown on the floors beside a field).</summary>
+    public OilFloorView Oil { get; private set; } = null!;
+
     public IReadOnlyList<ProductView> ActiveProducts => _activeViews;
 
     public int EarnCount => _earns.Count;
@@ -85,6 +88,7 @@ public sealed class FloorView : Component
         view.Conveyor = conveyor;
         view.FloorUI = FloorUI.Build(node);
         view.FloorUI.OnUpgraded = view.OnUpgraded;
+        view.Oil = OilFloorView.Build(node);
         view.SetData(floor);
         return view;
     }
@@ -94,6 +98,7 @@ public sealed class FloorView : Component
         FloorInfo = floor;
         Node.LocalPosition = SceneLayout.FloorPixels(floor.GetFloorIndex());
         FloorUI.SetData(floor);
+        Oil.SetData(floor);
         RefreshGuard();
         RefreshConveyor();
         SyncProducts();

@@ -3,7 +3,7 @@ namespace Floorworks.Sim;
 /// <summary>The time series as comma-separated rows, one per sample.</summary>
 public static class CsvReportWriter
 {
-    public const string Header = "time_s,time_h,open,cash,diamonds,income_per_s,boost_total,floors_open,factory,world,resets,played_s,affordable,ads_watched,ad_seconds,fights_won,fights_lost,guards";
+    public const string Header = "time_s,time_h,open,cash,diamonds,income_per_s,boost_total,floors_open,factory,world,resets,played_s,affordable,ads_watched,ad_seconds,fights_won,fights_lost,guards,cards,antiques_sold,antiques_placed,oil_paid";
 
 
     public static void Write(TextWriter w, IReadOnlyList<SimSample> samples)
@@ -47,6 +47,14 @@ public static class CsvReportWriter
             w.Write(Int(s.FightsLost));
             w.Write(',');
             w.Write(Int(s.Guards));
+            w.Write(',');
+            w.Write(Int(s.Extras.Cards));
+            w.Write(',');
+            w.Write(Int(s.Extras.AntiquesSold));
+            w.Write(',');
+            w.Write(Int(s.Extras.AntiquesPlaced));
+            w.Write(',');
+            w.Write(SimFormat.Number(s.Extras.OilPaid));
             w.Write('\n');
         }
     }

@@ -27,11 +27,13 @@ public sealed class SimBot : IDisposable
     private double _flyShownAt = -1d;
     private readonly List<(string Name, object? Input)> _requested = new();
     private readonly SimDefence _defence;
+    private readonly SimExtrasPlayer _extras;
 
     public SimBot(SimOptions options, Random random)
     {
         _options = options;
         _random = random;
+        _extras = new SimExtrasPlayer(options);
         ScreenRequests.Instance.Requested += (name, input) => _requested.Add((name, input));
         Send.RegisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
         _defence = new SimDefence(options, random);
@@ -59,11 +61,13 @@ public sealed class SimBot : IDisposable
     public bool Affordable { get; private set; } = true;
 
     private bool _anyAffordable;
+    public SimExtras Extras => _extras.Extras;
 
     public void Dispose()
     {
         Send.UnregisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
         _defence.Dispose();
+        _extras.Dispose();
     }
 
     /// <summary>One look at the game at time <paramref name="t"/> (seconds since the run began).</summary>
@@ -77,6 +81,7 @@ public sealed class SimBot : IDisposable
         SkipConstruction();
         Prestige();
         Buy();
+        _extras.Decide();
         MoveOn();
     }
 
@@ -179,6 +184,10 @@ public sealed class SimBot : IDisposable
             else if (name == nameof(GameClearWindow))
             {
                 ResetWorldMgr.Instance.ConfirmGameClear();
+            }
+            else
+            {
+                SimExtrasPlayer.OnScreen(name);
             }
         }
         _requested.Clear();
@@ -309,7 +318,7 @@ public sealed class SimBot : IDisposable
                 bool startsTimer = floor.State == FloorState.Lock && floor.TotalUnlockTime > 0f;
                 double gain = startsTimer ? double.PositiveInfinity : IncomeEstimate.NewFloorWeight * IncomeEstimate.FirstLevel(floor);
                 var f = floor;
-                Consider(() => f.TryUnlock(false, false) || f.State == FloorState.WaitCutDown, cost, cost, gain, factory);
+                Consider(() => _extras.Unlock(f) || f.State == FloorState.WaitCutDown, cost, cost, gain, factory);
                 break;
             }
         }

@@ -14,4 +14,6 @@ public sealed record SimResult(
     int AdsWatched,
     IReadOnlyList<SimWall>? Walls = null,
     IReadOnlyList<SimSession>? Sessions = null,
-    double AdSeconds = 0d);
+    double AdSeconds = 0d,
+
+    SimExtras Extras = default);

@@ -22,6 +22,7 @@ public sealed class SimRunner : IDisposable
     private readonly ManualClock _clock;
     private readonly DateTimeOffset _start;
     private readonly List<SimSample> _samples = new();
+    private SimExtras _extras;
     private readonly MilestoneTracker _milestones = new();
     private readonly Random _botRandom;
     private InstantAdService? _ads;
@@ -216,9 +217,11 @@ public sealed class SimRunner : IDisposable
         _milestones.Check(Time, Played);
         if (_samples.Count == 0 || _samples[^1].Time < Time) Sample();
         if (_open) EndSession();
+        var (cardShare, antiqueShare) = SimExtrasPlayer.IncomeShares();
         KeepCounts();
         return new SimResult(_options, _samples.ToArray(), _milestones.Milestones.ToArray(), Frames,
-            _purchases, _skips, _prestiges, _fly, _offline, _adsWatched, _walls.ToArray(), _sessions.ToArray(), AdSeconds);
+            _purchases, _skips, _prestiges, _fly, _offline, _adsWatched, _walls.ToArray(), _sessions.ToArray(), AdSeconds,
+            _extras with { CardShare = cardShare, AntiqueShare = antiqueShare });
     }
 
     private void KeepCounts()
@@ -232,6 +235,7 @@ public sealed class SimRunner : IDisposable
             _offline += _bot.OfflinePayouts;
             _fightsWon += _bot.FightsWon;
             _fightsLost += _bot.FightsLost;
+            _extras = _extras.Plus(_bot.Extras);
             _bot.Dispose();
             _bot = null;
         }
@@ -252,7 +256,7 @@ public sealed class SimRunner : IDisposable
             BoostMgr.Instance.GetTotalMul() * factories.GetBoostSpeedMul(), open, factories.CurFactoryID, factories.CurWorldID,
             ResetWorldMgr.Instance.ResetWorldLevel, _open, Played, _bot?.Affordable ?? true, AdsWatched, AdSeconds,
             _fightsWon + (_bot?.FightsWon ?? 0), _fightsLost + (_bot?.FightsLost ?? 0),
-            Floorworks.Battle.SoldierMgr.Instance.GetSoldierCount()));
+            Floorworks.Battle.SoldierMgr.Instance.GetSoldierCount(), _extras.Plus(_bot?.Extras ?? default)));
         while (_nextSample <= Time) _nextSample += _options.SampleSeconds;
     }
 

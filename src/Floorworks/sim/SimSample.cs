@@ -18,4 +18,6 @@ public readonly record struct SimSample(
     double AdSeconds = 0d,
     int FightsWon = 0,
     int FightsLost = 0,
-    int Guards = 0);
+    int Guards = 0,
+
+    SimExtras Extras = default);

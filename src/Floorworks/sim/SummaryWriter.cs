@@ -28,7 +28,9 @@ public static class SummaryWriter
             + (logCounts is null ? "" : "- Log: " + logCounts + ".\n"));
         double played = end.Played > 0d ? end.Played : sessionSeconds + result.AdSeconds;
         w.Write("- Played: " + SimFormat.Duration(played) + " with the game open, of which " + SimFormat.Duration(result.AdSeconds)
-            + " in " + result.AdsWatched.ToString(C) + " sponsor breaks; every milestone and target is given in calendar and in played time.\n\n");
+            + " in " + result.AdsWatched.ToString(C) + " sponsor breaks; every milestone and target is given in calendar and in played time.\n");
+
+        w.Write(ExtrasNote(result.Extras, end.IncomePerSecond) + "\n\n");
 
         var reached = new Dictionary<string, Milestone>(StringComparer.Ordinal);
         foreach (var m in result.Milestones) reached.TryAdd(m.Key, m);
@@ -116,6 +118,13 @@ public static class SummaryWriter
             + SimFormat.Duration(runSeconds - t.LimitSeconds) + " late (limit " + SimFormat.Duration(t.LimitSeconds) + ")";
         return "missed by more than " + SimFormat.Duration(runSeconds - t.LimitSeconds);
     }
+
+    /// <summary>What each factory extra added: the income share cards and antiques make at the end, and what oil paid.</summary>
+    public static string ExtrasNote(SimExtras x, double income) =>
+        "- Extras: " + x.Cards.ToString(C) + " floor cards claimed, now " + x.CardShare.ToString("0.#%", C) + " of the income; "
+        + x.AntiquesSold.ToString(C) + " antiques sold and " + x.AntiquesPlaced.ToString(C) + " placed, placed ones now "
+        + x.AntiqueShare.ToString("0.#%", C) + " of the income; oil fields paid " + SimFormat.Number(x.OilPaid) + " coins"
+        + (income > 0d ? " (" + SimFormat.Duration(x.OilPaid / income) + " of the final income)" : string.Empty) + ".";
 
     private static string SkipText(SimOptions o) =>
         o.SkipsWithAds ? "skipped with adverts" : o.SkipsWithDiamonds ? "skipped with diamonds when they suffice" : "waited for";

@@ -3,6 +3,7 @@ using Floorworks.Engine.Scene;
 using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Modes;
 using Floorworks.UI.Screens.Settings;
 using Floorworks.UI.Screens.Shop;
 
@@ -49,6 +50,10 @@ public static class WindowTemplates
         Register<FightStartWindow>(FightStartWindowTemplate.Build);
         Register<RewardTreasureWindow>(RewardTreasureWindowTemplate.Build);
         Register<EnemyVictoryWindow>(EnemyVictoryWindowTemplate.Build);
+        Register<FloorCardWindow>(FloorCardWindowTemplate.Build);
+        Register<AntiqueWindow>(AntiqueWindowTemplate.Build);
+        Register<NewDrillWindow>(NewDrillWindowTemplate.Build);
+        Register<UnlockOilWindow>(UnlockOilWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

@@ -21,7 +21,8 @@ namespace Floorworks.Tests.Art;
 /// <summary>Every picture the game names, wherever the name comes from, has a drawing in the game's book.</summary>
 public class GameArtTests
 {
-    private static readonly SpriteBook Book = GameArt.Book(id => MineralShapes.For(id), id => ScenePalette.Mineral(id));
+    private static readonly SpriteBook Book = GameArt.Book(id => MineralShapes.For(id), id => ScenePalette.Mineral(id),
+        new ProductSprites.AntiqueLook(id => MineralShapes.For(id, antique: true), id => ScenePalette.Mineral(id + 7), ScenePalette.Mineral(1, antique: true)));
 
     /// <summary>Table and icon column: every picture a shipped table names, all in the interface atlas.</summary>
     public static TheoryData<string, string> IconColumns => new()

@@ -2,13 +2,14 @@ using Floorworks.Battle;
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Core;
+using Floorworks.Modes;
 
 namespace Floorworks.UI;
 
 /// <summary>
-/// The main screen's questions to other managers. Enemies and guards answer through their managers; the ones not
-/// built yet (drills, farm, parkour, spin, missions, achievements, tips, the camera) have stand-ins whose answer is
-/// a new game's neutral value, so the widgets of those features stay hidden; when a manager lands, its property here is replaced by the manager's own call.
+/// The main screen's questions to other managers. Guards, enemies, drills and oil answer through their managers;
+/// the ones not built yet have stand-ins whose answer is a new game's neutral value, so the widgets of those
+/// features stay hidden; when a manager lands, its property here is replaced by the manager's own call.
 /// Tests set them to drive the panels.
 /// </summary>
 public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
@@ -75,10 +76,22 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
     // ParkourMgr.IsShowParkourButton().
     public bool ShowParkourButton { get; set; }
 
-    // DrillMgr: the next drill's state (0 none, 2 ready to unlock) and DrillInfo.GetUnlockTimeDes().
-    public int NextDrillState { get; set; } = DrillNone;
+    private int? _nextDrillState;
+    private string? _drillTimeDesc;
 
-    public string DrillTimeDesc { get; set; } = string.Empty;
+    /// <summary>The next drill's state (0 none or not started, 1 waiting, 2 ready), the drill manager's unless a test set one.</summary>
+    public int NextDrillState
+    {
+        get => _nextDrillState ?? (DrillMgr.HasInstance && DrillMgr.Instance.GetNextDrill() is { } drill ? (int)drill.State : DrillNone);
+        set => _nextDrillState = value;
+    }
+
+    /// <summary>The next drill's time left, "HH:MM:SS".</summary>
+    public string DrillTimeDesc
+    {
+        get => _drillTimeDesc ?? (DrillMgr.HasInstance && DrillMgr.Instance.GetNextDrill() is { } drill ? drill.GetUnlockTimeDes() : string.Empty);
+        set => _drillTimeDesc = value;
+    }
 
     private bool? _cameraClosest;
 

@@ -6,11 +6,9 @@ namespace Floorworks.UI;
 public static class MainWindowNames
 {
     public const string SpinWindow = "SpinWindow";
-    public const string NewDrillWindow = "NewDrillWindow";
     public const string MissionWindow = "MissionWindow";
     public const string AchievementWindow = "AchievementWindow";
     public const string TipNewsWindow = "TipNewsWindow";
     public const string TipGiftWindow = "TipGiftWindow";
     public const string TipGuideWindow = "TipGuideWindow";
-    public const string FloorCardWindow = "FloorCardWindow";
 }

@@ -3,7 +3,9 @@ using Floorworks.Economy;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.UI.Screens.Battle;
+using Floorworks.Modes;
 using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Modes;
 
 namespace Floorworks.UI;
 
@@ -231,8 +233,7 @@ public sealed class TopPanelProxy
     private static void OnBtnNewDrill()
     {
         UiSound.Click();
-        // The drill screen takes the next drill through its SetData() once it is built.
-        WindowMgr.Instance.OpenWindow(MainWindowNames.NewDrillWindow);
+        if (DrillMgr.Instance.GetNextDrill() is { } drill) WindowMgr.Open<NewDrillWindow, DrillInfo>(drill);
     }
 
     private static void OnBtnShowEnemy()

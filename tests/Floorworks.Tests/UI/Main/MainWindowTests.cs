@@ -213,7 +213,11 @@ public class MainWindowTests : MainScreenTestBase
     public static IEnumerable<object[]> SimpleButtons()
     {
         yield return Button("Root/Top/btnSpin", f => f.SpinAvailable = true, null, "SpinWindow");
-        yield return Button("Root/Top/btnDrill", f => f.NextDrillState = 1, null, "NewDrillWindow");
+        yield return Button("Root/Top/btnDrill", _ =>
+        {
+            Floorworks.Modes.DrillMgr.Instance.Init();
+            Floorworks.Modes.DrillMgr.Instance.GetDrillFromID(1)!.TryUnlock();
+        }, null, "NewDrillWindow");
         yield return Button("Root/Top/btnShowEnemy", f =>
         {
             f.EnemyFightState = MainScreenFeatures.FightWaitAttack;

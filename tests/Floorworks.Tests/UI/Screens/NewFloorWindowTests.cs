@@ -20,6 +20,7 @@ public class NewFloorWindowTests : ScreenTestBase
             s.SetInt("FLOOR_LEVEL_" + floorId + "_1", 1);
             s.SetInt(ResetWorldMgr.RESET_WORLD_LEVEL, resets);
         });
+        Floorworks.Modes.DrillMgr.Instance.Init();
         Win.SetData(Floor(1, floorId), floorId);
         WindowMgr.OpenWindow<NewFloorWindow>();
     }
@@ -50,7 +51,7 @@ public class NewFloorWindowTests : ScreenTestBase
         var oil = Capture(SendType.MoveToOilView);
         Press(Win, "Root/BG/btnOK");
         Assert.Equal(oilViews, oil.Count);
-        Assert.Equal(drillScreens, Log.RecentLines.Count(l => l.Message == "open window fail window is null NewDrillWindow"));
+        Assert.Equal(drillScreens == 1, WindowMgr.IsOpen<Floorworks.UI.Screens.Modes.NewDrillWindow>());
     }
 
     [Theory]

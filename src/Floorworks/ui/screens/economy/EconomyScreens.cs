@@ -1,5 +1,6 @@
 using Floorworks.Economy;
 using Floorworks.Engine.Core;
+using Floorworks.UI.Screens.Battle;
 
 namespace Floorworks.UI.Screens.Economy;
 
@@ -11,7 +12,7 @@ public sealed class EconomyScreens : Singleton<EconomyScreens>, IEconomyScreens
 
     public void ShowGameClear() => WindowMgr.Open<GameClearWindow>();
 
-    public bool IsCardPickOpen => WindowMgr.Instance.IsOpen(MainWindowNames.FloorCardWindow);
+    public bool IsCardPickOpen => WindowMgr.IsOpen<FloorCardWindow>();
 
     public bool IsGuardPickOpen =>
         WindowMgr.IsOpen<Battle.SoldiersWindow>() || WindowMgr.IsOpen<Battle.ChooseSoldierWindow>();

@@ -1,5 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Goals;
+using Floorworks.Modes;
 
 using Floorworks.Economy;
 
@@ -29,7 +30,7 @@ public sealed class NewFloorWindowModel
         if (ResetWorldMgr.Instance.ResetWorldLevel <= 0)
         {
             if (Floor.FloorID == 3) Send.SendMsg(SendType.MoveToOilView);
-            else if (Floor.FloorID == 5) WindowMgr.Instance.OpenWindow(MainWindowNames.NewDrillWindow);
+            else DrillMgr.Instance.OfferAfterFloor(Floor.FloorID);
         }
         if (Position > 1 && !Floor.IsAdUnlock) MyAdManager.ShowInterstitialAD();
         SettingsMgr.Instance.PlaySound(SoundType.Click);
