@@ -6,6 +6,7 @@ using Floorworks.Engine.Platform;
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
 using Floorworks.Goals;
+using Floorworks.Modes;
 using Floorworks.RefData;
 using Floorworks.Scene;
 using Floorworks.UI;
@@ -45,6 +46,7 @@ public static class GameComposition
         }),
         new("OfflineMgr", ManagerGroup.Economy, static () => OfflineMgr.Instance.Init()),
         new("FactoryMgr", ManagerGroup.Economy, static () => FactoryMgr.Instance.Init()),
+        new("FarmMgr", ManagerGroup.Modes, static () => FarmMgr.Instance.Init()),
         new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
     };
 
@@ -76,6 +78,7 @@ public static class GameComposition
 
     public static void UpdateLogic()
     {
+        FarmMgr.Instance.Update();
         FactoryMgr.Instance.Update();
         BoostMgr.Instance.Update();
         ConnectionMgr.Instance.OnUpdate();
@@ -141,6 +144,7 @@ public static class GameComposition
     {
         var ports = EconomyPorts.Instance;
         ports.Screens = EconomyScreens.Instance;
+        if (!ports.ResetSteps.Contains(FarmMgr.Instance)) ports.ResetSteps.Insert(0, FarmMgr.Instance);
         TipNotice.Instance.Screen = static (key, values) => MsgTipWindow.Instance?.ShowTip(key, values);
         GameStateMgr.Instance.CloseGroup = static group => WindowMgr.Instance.CloseGroupWindow(group);
         GameStateMgr.Instance.EnterState = EnterState;
