@@ -390,7 +390,13 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     {
         // The sums must be current whichever handler the bus runs first.
         CEOMgr.Instance.RefreshAddition();
-        foreach (var factory in factoryDic.Values) factory.RefreshFloorData();
+        foreach (var factory in factoryDic.Values)
+        {
+            factory.RefreshFloorData();
+            factory.RefreshSecondIncome();
+        }
+        // The income per second follows the new gains at once (the farm's purse and offline pay read it).
+        RefreshTotalPerSecondIncome();
     }
 
     private void OnRefreshProfit(object[] objs) => RefreshProfit();
