@@ -1,6 +1,7 @@
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Core;
+using Floorworks.Modes;
 
 namespace Floorworks.UI;
 
@@ -38,10 +39,10 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
 
     public bool CanUpgradeSoldier { get; set; }
 
-    // FarmMgr: the farm button exists once the farm is part of the game; CanUnlockOrUpgrade().
-    public bool FarmAvailable { get; set; }
+    // The farm is open from the start of play; its badge is the farm's own answer.
+    public bool FarmAvailable { get; set; } = true;
 
-    public bool FarmCanUnlockOrUpgrade { get; set; }
+    public bool FarmCanUnlockOrUpgrade => FarmMgr.Instance.CanUnlockOrUpgrade();
 
     // ParkourMgr.IsShowParkourButton().
     public bool ShowParkourButton { get; set; }
