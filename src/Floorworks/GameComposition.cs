@@ -65,8 +65,11 @@ public static class GameComposition
     {
         FactoryViewMgr.Instance.Init();
         CameraViewMgr.Instance.Init();
+        FarmViewMgr.Instance.Init();
         // A second pass after the farm view refreshes the factory views; it never builds a second set.
         FactoryViewMgr.Instance.Init();
+        FarmRandomRewardMgr.Instance.Init();
+        FarmDecorationMgr.Instance.Init();
     }
 
     /// <summary>The logic's per-frame updates while play runs, then the views.</summary>
@@ -88,6 +91,9 @@ public static class GameComposition
     {
         FactoryViewMgr.Instance.Update();
         CameraViewMgr.Instance.Update();
+        FarmViewMgr.Instance.Update();
+        FarmDecorationMgr.Instance.Update();
+        FarmRandomRewardMgr.Instance.Update();
     }
 
     /// <summary>After every per-frame update, whatever the play state.</summary>

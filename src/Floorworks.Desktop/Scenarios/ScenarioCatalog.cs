@@ -1,3 +1,6 @@
+using Floorworks.Core;
+using Floorworks.Engine.Frame;
+using Floorworks.Modes;
 using Floorworks.UI;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Shop;
@@ -20,6 +23,14 @@ public static class ScenarioCatalog
         new("shop", "the mid-game save with diamonds to spend, in the shop", MidGameWithDiamonds, MainWindowNames.ShopWindow),
         new("research", "the mid-game save in the research screen", MidGame, MainWindowNames.UpgradeWindow),
         new("offline", "a save whose player left two hours ago, back to the offline payout", LeftTwoHoursAgo),
+        new("farm", "the farm with three conveyors and a farm factory running, items on the belt and the purse filling", FarmRunning)
+        {
+            AtStart = static () =>
+            {
+                Send.SendMsg(SendType.ShowFarm, new object[] { true });
+                RunFarmAhead(40f);
+            },
+        },
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -46,6 +57,29 @@ public static class ScenarioCatalog
     {
         MidGame(player);
         player.EarnDiamonds(400);
+    }
+
+    // The chain starts afresh with each start; a head start puts items on the belt for the picture.
+    private static void RunFarmAhead(float seconds)
+    {
+        float dt = FrameClock.DeltaTime;
+        for (float t = 0f; t < seconds; t += 0.05f)
+        {
+            FrameClock.SetDelta(0.05f);
+            FarmMgr.Instance.Update();
+        }
+        FrameClock.SetDelta(dt);
+    }
+
+    private static void FarmRunning(ScenarioPlayer player)
+    {
+        MidGame(player);
+        player.BuyConveyors(3);
+        player.UnlockFarmFactory(1);
+        player.HireCeo(1);
+        player.EarnDiamonds(30);
+        // Long enough for the first items to reach the purse; the chain starts afresh at the real start.
+        player.Play(TimeSpan.FromSeconds(70));
     }
 
     private static void LeftTwoHoursAgo(ScenarioPlayer player)

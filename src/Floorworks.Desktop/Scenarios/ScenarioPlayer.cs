@@ -5,6 +5,7 @@ using Floorworks.Engine.Frame;
 using Floorworks.Engine.Platform;
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Storage;
+using Floorworks.Modes;
 using Floorworks.UI.Screens.Economy;
 using Floorworks;
 
@@ -114,6 +115,33 @@ public sealed class ScenarioPlayer
     public void CollectCoins() => FactoryMgr.Instance.GetCurrentFactory()?.CollectCoin();
 
     public void EarnDiamonds(double amount) => CurrencyMgr.Instance.AddDiamond(amount);
+
+    /// <summary>Buys conveyors with diamonds until <paramref name="count"/> stand, earning the diamonds they cost.</summary>
+    public void BuyConveyors(int count)
+    {
+        var farm = FarmMgr.Instance;
+        while (farm.ConveyorLevel < count)
+        {
+            EarnDiamonds(farm.GetConveyorCost());
+            if (!farm.TryUnlockConveyor()) throw new InvalidOperationException($"conveyor {farm.ConveyorLevel + 1} could not be bought");
+        }
+    }
+
+    /// <summary>Unlocks the farm factory with this id, earning its price.</summary>
+    public void UnlockFarmFactory(int id)
+    {
+        var factory = FarmMgr.Instance.GetFarmFactoryInfoFromID(id) ?? throw new InvalidOperationException($"no farm factory {id}");
+        EarnDiamonds(factory.GetUnlockCost());
+        if (!factory.TryUnlcok()) throw new InvalidOperationException($"farm factory {id} could not be unlocked");
+    }
+
+    /// <summary>Hires the CEO of this building, earning the price.</summary>
+    public void HireCeo(int building)
+    {
+        var ceo = CEOMgr.Instance.InfoList.FirstOrDefault(c => c.refCEO.BuildingID == building) ?? throw new InvalidOperationException($"no CEO in building {building}");
+        EarnDiamonds(CEOMgr.Instance.GetHireCost(building));
+        if (FarmMgr.TryHireOrUpgradeCEO(ceo) != CeoActResult.Hired) throw new InvalidOperationException($"the CEO of building {building} could not be hired");
+    }
 
     /// <summary>Leaves the game and comes back <paramref name="beforeStart"/> before the real start, taking any offline payout.</summary>
     public void ReturnAt(TimeSpan beforeStart)

@@ -18,12 +18,13 @@ public static class ScenarioStart
 
     public static void WhenPlayBegins(Scenario scenario)
     {
-        if (scenario.WindowAtStart is null && scenario.WheelAtStart == 0f) return;
+        if (scenario.WindowAtStart is null && scenario.WheelAtStart == 0f && scenario.AtStart is null) return;
         int played = 0;
         FrameHost.Current.OnUpdate(() =>
         {
             if (played > SettleFrames || !Launch.Instance.IsMainReached || ++played <= SettleFrames) return;
             if (scenario.WheelAtStart != 0f) InputRouter.Current.Wheel(scenario.WheelAtStart, WheelPoint);
+            scenario.AtStart?.Invoke();
             if (scenario.WindowAtStart is { } window)
             {
                 Log.Info($"scenario: opening {window}");
