@@ -28,8 +28,12 @@ public static class ScenarioCatalog
             AtStart = static () =>
             {
                 Send.SendMsg(SendType.ShowFarm, new object[] { true });
-                RunFarmAhead(40f);
+                RunFarmAhead(50f);
             },
+        },
+        new("ceo", "the farm save with its first CEO hired, the roster of managers open", FarmRunning, nameof(CEOWindow))
+        {
+            AtStart = static () => Send.SendMsg(SendType.ShowFarm, new object[] { true }),
         },
     ];
 

@@ -42,6 +42,9 @@ public sealed class FarmConveyorView
 
     public Button DiamondButton => _diamond;
 
+    /// <summary>The buy control stands over the mines beside the belt.</summary>
+    public void BringBuyToFront() => _buy.SetSiblingIndex(_buy.Parent!.Children.Count - 1);
+
     public Button AdButton => _ad;
 
     public bool IsBuyShown => _buy.ActiveSelf;

@@ -6,7 +6,9 @@ using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
 using Floorworks.Modes;
 using Floorworks.RefData;
+using Floorworks.Engine.Widgets;
 using Floorworks.UI;
+using Floorworks.UI.Screens.Economy;
 
 namespace Floorworks.Scene;
 
@@ -70,6 +72,9 @@ public sealed class FarmViewMgr : Singleton<FarmViewMgr>
 
     public FarmTrunkView? CurrentTruck => curTrunk;
 
+    /// <summary>Opens the roster of every CEO.</summary>
+    public Button? ManagersButton { get; private set; }
+
     public void Init()
     {
         if (IsBuilt) return;
@@ -95,6 +100,7 @@ public sealed class FarmViewMgr : Singleton<FarmViewMgr>
         for (int i = 0; i < ceos.Count; i++) _buildings.Add(new FarmBuildingView(Map, i + 1, ceos[i]));
         var roadLayer = Map.CreateChild("Trucks");
         for (int i = 0; i < 2; i++) trunkList.Add(new FarmTrunkView(roadLayer));
+        _conveyors.BringBuyToFront();
         items.SetSiblingIndex(Map.Children.Count - 1);
         var points = WalkPoints();
         Rgba[] shirts = { UiPalette.Pink, UiPalette.Blue, UiPalette.Orange, UiPalette.Green };
@@ -102,6 +108,13 @@ public sealed class FarmViewMgr : Singleton<FarmViewMgr>
         for (int i = 0; i < shirts.Length; i++) _humans.Add(new HumanView(humans, points, shirts[i]));
         var overlay = _root.CreateChild("Screen");
         farmCollectView = new FarmCollectView(overlay, Map);
+        ManagersButton = SceneDraw.Button(overlay, "btnManagers", new Vector2(-SceneLayout.ScreenWidth / 2f + 90f, -SceneLayout.ScreenHeight / 2f + 132f), new Vector2(156f, 46f), UiPalette.Purple, 18f);
+        SceneDraw.ButtonText(ManagersButton).Text = UiText.Format("Managers", null);
+        ManagersButton.AddListener(static () =>
+        {
+            UiSound.Click();
+            WindowMgr.Open<CEOWindow>();
+        });
         foreach (var (type, handler) in _handlers) Send.RegisterMsg(type, handler);
         ShowFarm(true);
         ShowFarm(false);

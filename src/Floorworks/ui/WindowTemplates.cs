@@ -44,6 +44,8 @@ public static class WindowTemplates
         Register<StoreConfirmWindow>(StoreConfirmWindowTemplate.Build);
         Register<FarmFactoryWindow>(FarmFactoryWindowTemplate.Build);
         Register<FarmUpgradeWindow>(FarmUpgradeWindowTemplate.Build);
+        Register<CEOWindow>(CEOWindowTemplate.Build);
+        Register<CEOUpgradeWindow>(CEOUpgradeWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

@@ -98,25 +98,8 @@ public sealed class FarmUpgradeWindow : BaseWindowWrapper<FarmUpgradeWindow>, IW
     private void ShowBuilding(CEOInfo ceo)
     {
         _title?.SetActive(false);
-        SetIcon(ceo.GetCEOIcon());
-        SetText(_name, UiText.Format(ceo.GetName(), null));
-        SetText(_level, UiText.Format("LV {0}", new object?[] { ceo.Lv }));
-        SetText(_desc, UiText.Format(ceo.refCEO.Desc, null));
-        SetText(_state, string.Empty);
-        for (int i = 0; i < SkillLines; i++)
-        {
-            bool has = i < ceo.SkillList.Count;
-            _skills[i]?.SetActive(has);
-            if (has) SetText(_skills[i], CeoSkillText.Line(ceo, ceo.SkillList[i]));
-        }
-        bool max = ceo.IsMax();
-        _max?.SetActive(max);
-        _buy?.SetActive(!max);
-        if (!max)
-        {
-            string verb = UiText.Format(ceo.Lv <= 0 ? "Hire" : "Upgrade", null);
-            SetText(_buy?.Find("Text"), verb + " \u25C6 " + ToolMgr.Instance.ACNum(FarmMgr.GetBuildingCost(ceo)));
-        }
+        var bg = UiFind.Node(Node, "Root/BG");
+        if (bg is not null) CeoDetailView.Show(bg, ceo);
     }
 
     private void OnBtnBuy()
@@ -126,10 +109,8 @@ public sealed class FarmUpgradeWindow : BaseWindowWrapper<FarmUpgradeWindow>, IW
         if (request is null) return;
         if (request.Mode == FarmUpgradeType.Building && request.Ceo is { } ceo)
         {
-            var result = FarmMgr.TryHireOrUpgradeCEO(ceo);
-            if (result is CeoActResult.Hired or CeoActResult.Upgraded)
+            if (CeoDetailView.Act(ceo))
             {
-                SettingsMgr.Instance.PlaySound(SoundType.Upgrade);
                 Refresh();
                 request.OnSuccess?.Invoke();
             }

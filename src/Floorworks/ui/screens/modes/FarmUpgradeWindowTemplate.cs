@@ -9,11 +9,14 @@ namespace Floorworks.UI.Screens.Modes;
 /// <summary>"Root/BG": "title" (UNLOCK), "icon", "txtName", "txtLevel", "txtDesc", "Skills/skill0..2", "txtState", "btnBuy", "txtMax".</summary>
 public static class FarmUpgradeWindowTemplate
 {
-    public static Node Build()
+    public static Node Build() => Build<FarmUpgradeWindow>("UNLOCK");
+
+    /// <summary>The panel for any window that shows one farm factory or one CEO.</summary>
+    public static Node Build<TWindow>(string titleKey) where TWindow : BaseWindow, new()
     {
-        var win = UiKit.Window<FarmUpgradeWindow>(info => info.AsDialog(OpenAnimType.Alpha));
+        var win = UiKit.Window<TWindow>(info => info.AsDialog(OpenAnimType.Alpha));
         var size = new Vector2(500f, 560f);
-        var bg = UiKit.ModalFrame(win.Find("Root")!, "UNLOCK", size, UiPalette.Purple);
+        var bg = UiKit.ModalFrame(win.Find("Root")!, titleKey, size, UiPalette.Purple);
         var icon = UiKit.Image("icon", new Vector2(110f, 110f), "UI");
         icon.LocalPosition = new Vector2(0f, -150f);
         bg.AddChild(icon);
