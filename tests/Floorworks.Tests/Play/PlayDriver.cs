@@ -25,8 +25,10 @@ public sealed class PlayDriver : IDisposable
     private const int MaxBootFrames = 2000;
     private const int SteadyFrames = 3;
 
-    public PlayDriver(DateTimeOffset start)
+    public PlayDriver(DateTimeOffset start, Action<MemoryPreferenceStore>? seed = null, MemoryPreferenceStore? store = null)
     {
+        Store = store ?? new MemoryPreferenceStore();
+        seed?.Invoke(Store);
         EngineRuntime.ResetProcessState(Store);
         Clock = new ManualClock(start).Install();
         GameRandom.SetSeed(7);
@@ -36,7 +38,8 @@ public sealed class PlayDriver : IDisposable
         if (!launch.IsMainReached) throw new InvalidOperationException("the game never reached Main: " + string.Join(" | ", Log.RecentLines.TakeLast(5).Select(l => l.Message)));
     }
 
-    public MemoryPreferenceStore Store { get; } = new();
+    /// <summary>The save: seeded before the start, or handed over from an earlier run to play a restart.</summary>
+    public MemoryPreferenceStore Store { get; }
 
     public ManualClock Clock { get; }
 
