@@ -11,6 +11,9 @@ public sealed record Milestone(double Time, MilestoneKind Kind, int Number)
         MilestoneKind.Floor => "floor:" + N,
         MilestoneKind.Factory => "factory:" + N,
         MilestoneKind.World => "world:" + N,
+        MilestoneKind.FirstCeo => "first-ceo",
+        MilestoneKind.OfflineCapHour => "offline-cap-1h",
+        MilestoneKind.FirstFarmFactory => "first-farm-factory",
         _ => "reset:" + N,
     };
 
@@ -20,6 +23,9 @@ public sealed record Milestone(double Time, MilestoneKind Kind, int Number)
         MilestoneKind.Floor => "floor " + N + " open",
         MilestoneKind.Factory => "factory " + N + " reached",
         MilestoneKind.World => "world " + N + " entered",
+        MilestoneKind.FirstCeo => "first CEO",
+        MilestoneKind.OfflineCapHour => "offline cap 1 h",
+        MilestoneKind.FirstFarmFactory => "first farm factory",
         _ => "world reset " + N,
     };
 

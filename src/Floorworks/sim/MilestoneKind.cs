@@ -7,4 +7,7 @@ public enum MilestoneKind
     Factory,
     World,
     Reset,
+    FirstCeo,
+    OfflineCapHour,
+    FirstFarmFactory,
 }

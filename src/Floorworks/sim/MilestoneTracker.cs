@@ -1,5 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Modes;
 
 namespace Floorworks.Sim;
 
@@ -30,6 +31,7 @@ public sealed class MilestoneTracker
             _lastResets = resets;
         }
         Add(time, MilestoneKind.World, factories.CurWorldID);
+        CheckFarm(time);
         foreach (var factory in factories.FactoryDic.Values)
         {
             var floors = factory.UseFloorInfoList;
@@ -42,6 +44,15 @@ public sealed class MilestoneTracker
                 if (floor.Level >= 2 || floor.PrestigeLv > 0) Add(time, MilestoneKind.FirstLevel, 0);
             }
         }
+    }
+
+    private void CheckFarm(double time)
+    {
+        foreach (var ceo in CEOMgr.Instance.InfoList)
+            if (ceo.Lv > 0) { Add(time, MilestoneKind.FirstCeo, 0); break; }
+        if (OfflineMgr.Instance.GetOffTimeCap() >= 3600) Add(time, MilestoneKind.OfflineCapHour, 0);
+        foreach (var farm in FarmMgr.Instance.Factories)
+            if (farm.State == FarmFactoryState.Unlcok) { Add(time, MilestoneKind.FirstFarmFactory, 0); break; }
     }
 
     private void Add(double time, MilestoneKind kind, int number)

@@ -31,6 +31,7 @@ public sealed class SimBot : IDisposable
     {
         _options = options;
         _random = random;
+        FarmEstimate.SetSchedule(options.Sessions);
         ScreenRequests.Instance.Requested += (name, input) => _requested.Add((name, input));
         Send.RegisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
     }
@@ -45,6 +46,11 @@ public sealed class SimBot : IDisposable
 
     public int OfflinePayouts { get; private set; }
 
+    /// <summary>The bot's farm visits: the purse emptied and diamonds spent on the farm and the CEOs.</summary>
+    public FarmPlayer Farm { get; } = new();
+
+    private double _lastFarm = double.NegativeInfinity;
+
     public void Dispose() => Send.UnregisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
 
     /// <summary>One look at the game at time <paramref name="t"/> (seconds since the run began).</summary>
@@ -56,6 +62,11 @@ public sealed class SimBot : IDisposable
         HandleFly(t);
         SkipConstruction();
         Prestige();
+        if (t - _lastFarm >= SweepSeconds)
+        {
+            _lastFarm = t;
+            Farm.Visit(_options.Ads);
+        }
         Buy();
         MoveOn();
     }

@@ -1,5 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Modes;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Platform;
@@ -28,6 +29,7 @@ public sealed class SimRunner : IDisposable
     private SimBot? _bot;
     private int _purchases, _skips, _prestiges, _fly, _offline, _adsWatched;
     private double _nextSample;
+    private double _farmCollected, _lastFarmTotal, _lastSampleTime;
     private bool _open = true;
 
     public SimRunner(SimOptions options, IPreferenceStore store)
@@ -177,6 +179,8 @@ public sealed class SimRunner : IDisposable
             _prestiges += _bot.Prestiges;
             _fly += _bot.FlyBonuses;
             _offline += _bot.OfflinePayouts;
+            _purchases += _bot.Farm.Purchases;
+            _farmCollected += _bot.Farm.Collected;
             _bot.Dispose();
             _bot = null;
         }
@@ -193,9 +197,18 @@ public sealed class SimRunner : IDisposable
         var currency = CurrencyMgr.Instance;
         int open = 0;
         foreach (var factory in factories.FactoryDic.Values) open += factory.GetUnlockFloorCount();
+        // The farm's coins so far, paid out or still in the purse; their rise since the last sample is its income.
+        double farmTotal = _farmCollected + (_bot?.Farm.Collected ?? 0d) + FarmMgr.Instance.FarmCollectGold;
+        double farmIncome = _samples.Count > 0 && Time > _lastSampleTime ? Math.Max(0d, farmTotal - _lastFarmTotal) / (Time - _lastSampleTime) : 0d;
+        _lastFarmTotal = farmTotal;
+        _lastSampleTime = Time;
+        int ceos = 0;
+        foreach (var ceo in CEOMgr.Instance.InfoList) if (ceo.Lv > 0) ceos++;
+        long cap = OfflineMgr.Instance.GetOffTimeCap();
+        double eightHours = OfflineMgr.OfflineReward(Math.Min(8 * 3600L, cap)) * OfflineMgr.Instance.GetOffTimeRewardMul();
         _samples.Add(new SimSample(Time, currency.Gold, currency.Diamond, factories.FactorysPerSecondIncome,
             BoostMgr.Instance.GetTotalMul() * factories.GetBoostSpeedMul(), open, factories.CurFactoryID, factories.CurWorldID,
-            ResetWorldMgr.Instance.ResetWorldLevel, _open));
+            ResetWorldMgr.Instance.ResetWorldLevel, _open, farmIncome, ceos, cap, eightHours));
         while (_nextSample <= Time) _nextSample += _options.SampleSeconds;
     }
 

@@ -11,4 +11,8 @@ public readonly record struct SimSample(
     int Factory,
     int World,
     int Resets,
-    bool Open);
+    bool Open,
+    double FarmIncome = 0d,
+    int Ceos = 0,
+    long OfflineCap = 0,
+    double EightHourPay = 0d);

@@ -23,7 +23,14 @@ public static class SummaryWriter
             + SimFormat.Number(end.Diamonds) + ", resets " + end.Resets.ToString(C) + ".\n");
         w.Write("- Bot: " + result.Purchases.ToString(C) + " purchases, " + result.Skips.ToString(C) + " construction skips, "
             + result.Prestiges.ToString(C) + " prestiges, " + result.FlyBonuses.ToString(C) + " flying bonuses, "
-            + result.OfflinePayouts.ToString(C) + " offline payouts, " + result.AdsWatched.ToString(C) + " adverts.\n\n");
+            + result.OfflinePayouts.ToString(C) + " offline payouts, " + result.AdsWatched.ToString(C) + " adverts.\n");
+        // The farm earns only while the game is open: its income is the last open sample's.
+        var open = end;
+        for (int i = result.Samples.Count - 1; i >= 0; i--)
+            if (result.Samples[i].Open && result.Samples[i].FarmIncome > 0d) { open = result.Samples[i]; break; }
+        w.Write("- Farm and CEOs: " + end.Ceos.ToString(C) + " CEOs hired, farm income " + SimFormat.Number(open.FarmIncome)
+            + "/s; offline cap " + SimFormat.Duration(end.OfflineCap) + ", so an 8-hour absence pays "
+            + SimFormat.Number(end.EightHourPay) + " at the end's income.\n\n");
 
         var reached = new Dictionary<string, Milestone>(StringComparer.Ordinal);
         foreach (var m in result.Milestones) reached.TryAdd(m.Key, m);

@@ -67,7 +67,8 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
     private static void ShowRow(Node row, CEOInfo ceo)
     {
         row.Find("IconBG/icon")?.GetComponent<ImageWidget>()?.SetSprite("UI", ceo.GetCEOIcon());
-        Set(row, "Title", UiText.Format(ceo.GetName(), null) + "  " + UiText.Format("LV {0}", new object?[] { ceo.Lv }));
+        string title = UiText.Format(ceo.GetName(), null) + "  " + UiText.Format("LV {0}", new object?[] { ceo.Lv });
+        Set(row, "Title", title);
         for (int s = 0; s < CEORowTemplate.SkillLines; s++)
         {
             var line = row.Find("skill" + s.ToString(CultureInfo.InvariantCulture));

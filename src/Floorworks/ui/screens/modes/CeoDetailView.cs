@@ -16,9 +16,12 @@ public static class CeoDetailView
     public static void Show(Node bg, CEOInfo ceo)
     {
         bg.Find("icon")?.GetComponent<ImageWidget>()?.SetSprite("UI", ceo.GetCEOIcon());
-        Set(bg, "txtName", UiText.Format(ceo.GetName(), null));
-        Set(bg, "txtLevel", UiText.Format("LV {0}", new object?[] { ceo.Lv }));
-        Set(bg, "txtDesc", UiText.Format(ceo.refCEO.Desc, null));
+        string name = UiText.Format(ceo.GetName(), null);
+        string level = UiText.Format("LV {0}", new object?[] { ceo.Lv });
+        string desc = UiText.Format(ceo.refCEO.Desc, null);
+        Set(bg, "txtName", name);
+        Set(bg, "txtLevel", level);
+        Set(bg, "txtDesc", desc);
         Set(bg, "txtState", string.Empty);
         for (int i = 0; i < FarmUpgradeWindow.SkillLines; i++)
         {

@@ -15,9 +15,12 @@ internal static class FarmUpgradeRowView
         if (row is null) return;
         row.SetActive(track is not null && info is not null);
         if (track is null || info is null) return;
-        Set(row, "Title", UiText.Format(info.Name, null));
-        Set(row, "txtLevel", UiText.Format("LEVEL", null) + " " + (track.Level + 1).ToString(CultureInfo.InvariantCulture));
-        Set(row, "Detail", UiText.Format(info.Des, new object?[] { (track.Level * 50).ToString(CultureInfo.InvariantCulture) }));
+        string name = UiText.Format(info.Name, null);
+        string level = UiText.Format("LEVEL", null) + " " + (track.Level + 1).ToString(CultureInfo.InvariantCulture);
+        string detail = UiText.Format(info.Des, new object?[] { (track.Level * 50).ToString(CultureInfo.InvariantCulture) });
+        Set(row, "Title", name);
+        Set(row, "txtLevel", level);
+        Set(row, "Detail", detail);
         row.Find("IconBG/icon")?.GetComponent<ImageWidget>()?.SetSprite("UI", info.IconName);
         bool max = track.IsMax();
         row.Find("Done")?.SetActive(max);
