@@ -223,7 +223,11 @@ public sealed class FarmViewMgr : Singleton<FarmViewMgr>
         curTrunk = next;
     }
 
-    private void OnFarmCollectChange(object[] objs) => farmCollectView?.Refresh();
+    // Hidden, the purse is drawn afresh when the farm opens.
+    private void OnFarmCollectChange(object[] objs)
+    {
+        if (IsShown) farmCollectView?.Refresh();
+    }
 
     private void OnRefreshBuy(object[] objs)
     {
