@@ -151,6 +151,7 @@ public static class GameComposition
         var ports = EconomyPorts.Instance;
         ports.Screens = EconomyScreens.Instance;
         if (!ports.ResetSteps.Contains(FarmMgr.Instance)) ports.ResetSteps.Insert(0, FarmMgr.Instance);
+        TipGuideChecks.Instance.Farm = static () => FarmMgr.Instance.CanUnlockOrUpgrade();
         TipNotice.Instance.Screen = static (key, values) => MsgTipWindow.Instance?.ShowTip(key, values);
         GameStateMgr.Instance.CloseGroup = static group => WindowMgr.Instance.CloseGroupWindow(group);
         GameStateMgr.Instance.EnterState = EnterState;
