@@ -28,7 +28,7 @@ public static class ScenarioCatalog
             AtStart = static () =>
             {
                 Send.SendMsg(SendType.ShowFarm, new object[] { true });
-                RunFarmAhead(50f);
+                RunFarmAhead(75f);
             },
         },
         new("ceo", "the farm save with its first CEO hired, the roster of managers open", FarmRunning, nameof(CEOWindow))
@@ -80,6 +80,7 @@ public static class ScenarioCatalog
         MidGame(player);
         player.BuyConveyors(3);
         player.UnlockFarmFactory(1);
+        player.UpgradeFarmStations(1);
         player.HireCeo(1);
         player.EarnDiamonds(30);
         // Long enough for the first items to reach the purse; the chain starts afresh at the real start.

@@ -135,6 +135,17 @@ public sealed class ScenarioPlayer
         if (!factory.TryUnlcok()) throw new InvalidOperationException($"farm factory {id} could not be unlocked");
     }
 
+    /// <summary>Raises each station of a farm factory one level, earning the prices.</summary>
+    public void UpgradeFarmStations(int id)
+    {
+        var factory = FarmMgr.Instance.GetFarmFactoryInfoFromID(id) ?? throw new InvalidOperationException($"no farm factory {id}");
+        foreach (var track in factory.Tracks)
+        {
+            EarnDiamonds(track.GetCost());
+            if (!track.TryUpgrade()) throw new InvalidOperationException($"farm factory {id}: {track.FactoryUpgradeType} could not be raised");
+        }
+    }
+
     /// <summary>Hires the CEO of this building, earning the price.</summary>
     public void HireCeo(int building)
     {

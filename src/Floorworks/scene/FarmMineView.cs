@@ -52,7 +52,7 @@ public sealed class FarmMineView
         _stations[(int)FactoryUpgradeType.Car] = carStation;
         _car = carStation.Root;
         _carLoad = SceneDraw.Circle(_car, "load", new Vector2(-8f, -14f), 16f, FarmArt.Mound);
-        _tripBar = SceneDraw.Rect(_open, "trip", FarmLayout.FactoryPos + new Vector2(0f, 50f), new Vector2(90f, 8f), UiPalette.BarTrack, null, 4f);
+        _tripBar = SceneDraw.Rect(_open, "trip", FarmLayout.FactoryPos + new Vector2(0f, 60f), new Vector2(90f, 8f), UiPalette.BarTrack, null, 4f);
         _tripFill = SceneDraw.Rect(_tripBar, "Fill", Vector2.Zero, new Vector2(90f, 8f), UiPalette.Purple, null, 4f);
         SceneDraw.Rect(_open, "pipe", new Vector2((FarmLayout.FactoryPos.X + 56f + FarmLayout.BeltX - FarmLayout.MineX) / 2f, FarmLayout.FactoryPos.Y),
             new Vector2(FarmLayout.BeltX - FarmLayout.MineX - FarmLayout.FactoryPos.X - 56f, 12f), FarmArt.Track, null, 6f);
@@ -186,7 +186,7 @@ public sealed class FarmMineView
         var root = parent.CreateChild(name);
         root.LocalPosition = pos;
         draw(root);
-        var level = SceneDraw.Text(root, "txtLevel", new Vector2(0f, type == FactoryUpgradeType.Car ? 22f : 46f), new Vector2(70f, 20f), 13f, UiPalette.TextDark, bold: true);
+        var level = SceneDraw.Text(root, "txtLevel", new Vector2(type == FactoryUpgradeType.Factory ? -70f : 0f, type == FactoryUpgradeType.Car ? 22f : 46f), new Vector2(70f, 20f), 13f, UiPalette.TextDark, bold: true);
         return new FarmStationView(root, _info.GetUpgradeInfo(type)!, level);
     }
 
