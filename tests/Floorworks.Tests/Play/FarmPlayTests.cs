@@ -115,6 +115,17 @@ public sealed class FarmPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_main_screens_manager_button_opens_the_roster()
+    {
+        CloseStartWindows();
+
+        _play.Tap("Win_MainWindow/Root/Top/dynamicRoot/LeftPanel/btnManagers");
+
+        Assert.True(WindowMgr.IsOpen<CEOWindow>());
+        Assert.True(PlayDriver.IsReachable("Win_CEOWindow/Root/BG/List/Content/Row0/btnBuy"));
+    }
+
+    [Fact]
     public void The_roster_hires_a_CEO_whose_skill_lengthens_the_away_time()
     {
         CloseStartWindows();
