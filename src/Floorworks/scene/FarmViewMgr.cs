@@ -116,6 +116,7 @@ public sealed class FarmViewMgr : Singleton<FarmViewMgr>
             WindowMgr.Open<CEOWindow>();
         });
         foreach (var (type, handler) in _handlers) Send.RegisterMsg(type, handler);
+        EscapeKey.Fallback = static () => HasInstance && Instance.LeaveByEscape();
         ShowFarm(true);
         ShowFarm(false);
     }
@@ -154,6 +155,14 @@ public sealed class FarmViewMgr : Singleton<FarmViewMgr>
         {
             foreach (var human in _humans) human.Stop();
         }
+    }
+
+    /// <summary>Esc with no dialog open leaves the farm, as the top bar's close button does.</summary>
+    public bool LeaveByEscape()
+    {
+        if (!IsShown) return false;
+        Send.SendMsg(SendType.ShowFarm, new object[] { false });
+        return true;
     }
 
     public FarmMineView? GetMine(FarmFactoryInfo info) => farmMineViewDic.GetValueOrDefault(info);

@@ -112,6 +112,18 @@ public sealed class FarmPlayTests : IDisposable
         Assert.True(FarmLogic.CollectCount >= 1);
         OpenFarm();
         Assert.True(FarmViewMgr.Instance.Collect!.IsShown);
+
+        // Esc closes a dialog first, then leaves the farm.
+        _play.Tap("FarmRoot/Screen/btnManagers");
+        PlayDriver.Input.KeyDown(Floorworks.Engine.Input.Key.Escape);
+        PlayDriver.Input.KeyUp(Floorworks.Engine.Input.Key.Escape);
+        _play.Play(0.5);
+        Assert.False(WindowMgr.IsOpen<CEOWindow>());
+        Assert.True(FarmViewMgr.Instance.IsShown);
+        PlayDriver.Input.KeyDown(Floorworks.Engine.Input.Key.Escape);
+        PlayDriver.Input.KeyUp(Floorworks.Engine.Input.Key.Escape);
+        _play.Play(0.5);
+        Assert.False(FarmViewMgr.Instance.IsShown);
     }
 
     [Fact]
