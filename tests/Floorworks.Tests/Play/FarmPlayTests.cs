@@ -127,6 +127,26 @@ public sealed class FarmPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_world_reset_empties_the_purse_on_screen_and_keeps_the_farm()
+    {
+        CloseStartWindows();
+        OpenFarm();
+        for (int i = 0; i < 3; i++) _play.Tap(Farm + "/UI_Conveyor/btnDiamond");
+        _play.Tap(Farm + "/Mine_1/offer/btnUnlock");
+        _play.Tap("Win_FarmUpgradeWindow/Root/BG/btnBuy");
+        _play.Play(70);
+        Assert.True(FarmViewMgr.Instance.Collect!.IsShown);
+
+        Floorworks.Core.Send.SendMsg(Floorworks.Core.SendType.TryResetWorld);
+        _play.Play(1);
+
+        Assert.Equal((0, 0d), (FarmLogic.CollectCount, FarmLogic.FarmCollectGold));
+        Assert.False(FarmViewMgr.Instance.Collect!.IsShown);
+        Assert.Equal((3, FarmFactoryState.Unlcok), (FarmLogic.ConveyorLevel, Geode.State));
+        Assert.Equal(1, ResetWorldMgr.Instance.ResetWorldLevel);
+    }
+
+    [Fact]
     public void The_main_screens_manager_button_opens_the_roster()
     {
         CloseStartWindows();
