@@ -50,6 +50,7 @@ public static class GameComposition
         new("FloorCardMgr", ManagerGroup.Battle, static () => FloorCardMgr.Instance.Init()),
         new("AntiqueMgr", ManagerGroup.Battle, static () => AntiqueMgr.Instance.Init()),
         new("FactoryMgr", ManagerGroup.Economy, static () => FactoryMgr.Instance.Init()),
+        new("FarmMgr", ManagerGroup.Modes, static () => FarmMgr.Instance.Init()),
         // Guards restore their floors, so they come after the factories.
         new("SoldierMgr", ManagerGroup.Battle, static () => SoldierMgr.Instance.Init()),
         new("GuardCarMgr", ManagerGroup.Battle, static () => GuardCarMgr.Instance.Init()),
@@ -76,8 +77,11 @@ public static class GameComposition
     {
         FactoryViewMgr.Instance.Init();
         CameraViewMgr.Instance.Init();
+        FarmViewMgr.Instance.Init();
         // A second pass after the farm view refreshes the factory views; it never builds a second set.
         FactoryViewMgr.Instance.Init();
+        FarmRandomRewardMgr.Instance.Init();
+        FarmDecorationMgr.Instance.Init();
     }
 
     /// <summary>The logic's per-frame updates while play runs, then the views.</summary>
@@ -89,6 +93,7 @@ public static class GameComposition
 
     public static void UpdateLogic()
     {
+        FarmMgr.Instance.Update();
         DrillMgr.Instance.Update();
         FactoryMgr.Instance.Update();
         BoostMgr.Instance.Update();
@@ -106,6 +111,9 @@ public static class GameComposition
     {
         FactoryViewMgr.Instance.Update();
         CameraViewMgr.Instance.Update();
+        FarmViewMgr.Instance.Update();
+        FarmDecorationMgr.Instance.Update();
+        FarmRandomRewardMgr.Instance.Update();
     }
 
     /// <summary>After every per-frame update, whatever the play state.</summary>
@@ -171,6 +179,8 @@ public static class GameComposition
         if (!ports.ResetSteps.Contains(OilMgr.Instance)) ports.ResetSteps.Add(OilMgr.Instance);
         DrillMgr.Instance.ShowNewDrill = static drill => WindowMgr.Open<NewDrillWindow, DrillInfo>(drill);
         FactoryViewMgr.Instance.DrillIndex = static () => DrillMgr.HasInstance ? DrillMgr.Instance.GetUnlockIndex() : 0;
+        if (!ports.ResetSteps.Contains(FarmMgr.Instance)) ports.ResetSteps.Insert(0, FarmMgr.Instance);
+        TipGuideChecks.Instance.Farm = static () => FarmMgr.Instance.CanUnlockOrUpgrade();
         TipNotice.Instance.Screen = static (key, values) => MsgTipWindow.Instance?.ShowTip(key, values);
         GameStateMgr.Instance.CloseGroup = static group => WindowMgr.Instance.CloseGroupWindow(group);
         GameStateMgr.Instance.EnterState = EnterState;

@@ -1,6 +1,7 @@
 using Floorworks.Battle;
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Engine.Frame;
 using Floorworks.Engine.Widgets;
 using Floorworks.Modes;
 using Floorworks.UI.Screens.Battle;
@@ -39,6 +40,18 @@ public static class ScenarioCatalog
         new("card", "the card pick of the eighth floor with its first card turned up", MidGame)
         {
             AtStart = OpenCardPick,
+        },
+        new("farm", "the farm with three conveyors and a farm factory running, items on the belt and the purse filling", FarmRunning)
+        {
+            AtStart = static () =>
+            {
+                Send.SendMsg(SendType.ShowFarm, new object[] { true });
+                RunFarmAhead(75f);
+            },
+        },
+        new("ceo", "the farm save with its first CEO hired, the roster of managers open", FarmRunning, nameof(CEOWindow))
+        {
+            AtStart = static () => Send.SendMsg(SendType.ShowFarm, new object[] { true }),
         },
     ];
 
@@ -110,6 +123,30 @@ public static class ScenarioCatalog
             SoldierMgr.Instance.Update(0.05f);
             BulletMgr.Instance.Update(0.05f);
         }
+    }
+
+    // The chain starts afresh with each start; a head start puts items on the belt for the picture.
+    private static void RunFarmAhead(float seconds)
+    {
+        float dt = FrameClock.DeltaTime;
+        for (float t = 0f; t < seconds; t += 0.05f)
+        {
+            FrameClock.SetDelta(0.05f);
+            FarmMgr.Instance.Update();
+        }
+        FrameClock.SetDelta(dt);
+    }
+
+    private static void FarmRunning(ScenarioPlayer player)
+    {
+        MidGame(player);
+        player.BuyConveyors(3);
+        player.UnlockFarmFactory(1);
+        player.UpgradeFarmStations(1);
+        player.HireCeo(1);
+        player.EarnDiamonds(30);
+        // Long enough for the first items to reach the purse; the chain starts afresh at the real start.
+        player.Play(TimeSpan.FromSeconds(70));
     }
 
     private static void LeftTwoHoursAgo(ScenarioPlayer player)

@@ -157,6 +157,44 @@ public sealed class ScenarioPlayer
         while (guard.SoldierLevel < level) guard.TryAdUpgrade();
     }
 
+    /// <summary>Buys conveyors with diamonds until <paramref name="count"/> stand, earning the diamonds they cost.</summary>
+    public void BuyConveyors(int count)
+    {
+        var farm = FarmMgr.Instance;
+        while (farm.ConveyorLevel < count)
+        {
+            EarnDiamonds(farm.GetConveyorCost());
+            if (!farm.TryUnlockConveyor()) throw new InvalidOperationException($"conveyor {farm.ConveyorLevel + 1} could not be bought");
+        }
+    }
+
+    /// <summary>Unlocks the farm factory with this id, earning its price.</summary>
+    public void UnlockFarmFactory(int id)
+    {
+        var factory = FarmMgr.Instance.GetFarmFactoryInfoFromID(id) ?? throw new InvalidOperationException($"no farm factory {id}");
+        EarnDiamonds(factory.GetUnlockCost());
+        if (!factory.TryUnlcok()) throw new InvalidOperationException($"farm factory {id} could not be unlocked");
+    }
+
+    /// <summary>Raises each station of a farm factory one level, earning the prices.</summary>
+    public void UpgradeFarmStations(int id)
+    {
+        var factory = FarmMgr.Instance.GetFarmFactoryInfoFromID(id) ?? throw new InvalidOperationException($"no farm factory {id}");
+        foreach (var track in factory.Tracks)
+        {
+            EarnDiamonds(track.GetCost());
+            if (!track.TryUpgrade()) throw new InvalidOperationException($"farm factory {id}: {track.FactoryUpgradeType} could not be raised");
+        }
+    }
+
+    /// <summary>Hires the CEO of this building, earning the price.</summary>
+    public void HireCeo(int building)
+    {
+        var ceo = CEOMgr.Instance.InfoList.FirstOrDefault(c => c.refCEO.BuildingID == building) ?? throw new InvalidOperationException($"no CEO in building {building}");
+        EarnDiamonds(CEOMgr.Instance.GetHireCost(building));
+        if (FarmMgr.TryHireOrUpgradeCEO(ceo) != CeoActResult.Hired) throw new InvalidOperationException($"the CEO of building {building} could not be hired");
+    }
+
     /// <summary>Leaves the game and comes back <paramref name="beforeStart"/> before the real start, taking any offline payout.</summary>
     public void ReturnAt(TimeSpan beforeStart)
     {

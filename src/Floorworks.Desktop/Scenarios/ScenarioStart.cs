@@ -24,12 +24,12 @@ public static class ScenarioStart
         {
             if (played > SettleFrames || !Launch.Instance.IsMainReached || ++played <= SettleFrames) return;
             if (scenario.WheelAtStart != 0f) InputRouter.Current.Wheel(scenario.WheelAtStart, WheelPoint);
+            scenario.AtStart?.Invoke();
             if (scenario.WindowAtStart is { } window)
             {
                 Log.Info($"scenario: opening {window}");
                 WindowMgr.Instance.OpenWindow(window);
             }
-            scenario.AtStart?.Invoke();
         });
     }
 }

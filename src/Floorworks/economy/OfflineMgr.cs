@@ -42,9 +42,11 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     public long CountOffTime()
     {
         long d = OfflineDate == 0 ? 0 : TimeMgr.GetTimeStamp(true) - OfflineDate;
-        long cap = (long)MathF.Truncate(CEOMgr.Instance.GetTypeAddition(CEOSkillType.AwayTime) * 60f + maxOffTime);
-        return Math.Min(d, cap);
+        return Math.Min(d, GetOffTimeCap());
     }
+
+    /// <summary>The longest absence that pays, in seconds: the base plus the CEOs' away-time minutes.</summary>
+    public long GetOffTimeCap() => (long)MathF.Truncate(CEOMgr.Instance.GetTypeAddition(CEOSkillType.AwayTime) * 60f + maxOffTime);
 
     public float GetOffTimeRewardMul() => rewardMul * (1f + CEOMgr.Instance.GetTypeAddition(CEOSkillType.AwayProfit));
 

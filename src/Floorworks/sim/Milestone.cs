@@ -14,6 +14,9 @@ public sealed record Milestone(double Time, MilestoneKind Kind, int Number, doub
         MilestoneKind.FirstFight => "first-fight",
         MilestoneKind.FirstFightWon => "first-fight-won",
         MilestoneKind.GuardLevel10 => "guard-level-10",
+        MilestoneKind.FirstCeo => "first-ceo",
+        MilestoneKind.OfflineCapHour => "offline-cap-1h",
+        MilestoneKind.FirstFarmFactory => "first-farm-factory",
         _ => "reset:" + N,
     };
 
@@ -26,6 +29,9 @@ public sealed record Milestone(double Time, MilestoneKind Kind, int Number, doub
         MilestoneKind.FirstFight => "first fight",
         MilestoneKind.FirstFightWon => "first fight won",
         MilestoneKind.GuardLevel10 => "first guard level 10",
+        MilestoneKind.FirstCeo => "first CEO",
+        MilestoneKind.OfflineCapHour => "offline cap 1 h",
+        MilestoneKind.FirstFarmFactory => "first farm factory",
         _ => "world reset " + N,
     };
 

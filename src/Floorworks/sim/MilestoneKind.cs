@@ -10,4 +10,7 @@ public enum MilestoneKind
     FirstFight,
     FirstFightWon,
     GuardLevel10,
+    FirstCeo,
+    OfflineCapHour,
+    FirstFarmFactory,
 }

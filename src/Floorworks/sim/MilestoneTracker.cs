@@ -1,5 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Modes;
 
 namespace Floorworks.Sim;
 
@@ -33,6 +34,7 @@ public sealed class MilestoneTracker
         }
         Add(time, MilestoneKind.World, factories.CurWorldID);
         CheckDefence(time);
+        CheckFarm(time);
         foreach (var factory in factories.FactoryDic.Values)
         {
             var floors = factory.UseFloorInfoList;
@@ -55,6 +57,15 @@ public sealed class MilestoneTracker
         var roster = Floorworks.Battle.SoldierMgr.Instance.UseInfoList;
         for (int i = 0; i < roster.Count; i++)
             if (roster[i].SoldierLevel >= 10) Add(time, MilestoneKind.GuardLevel10, 0);
+    }
+
+    private void CheckFarm(double time)
+    {
+        foreach (var ceo in CEOMgr.Instance.InfoList)
+            if (ceo.Lv > 0) { Add(time, MilestoneKind.FirstCeo, 0); break; }
+        if (OfflineMgr.Instance.GetOffTimeCap() >= 3600) Add(time, MilestoneKind.OfflineCapHour, 0);
+        foreach (var farm in FarmMgr.Instance.Factories)
+            if (farm.State == FarmFactoryState.Unlcok) { Add(time, MilestoneKind.FirstFarmFactory, 0); break; }
     }
 
     private void Add(double time, MilestoneKind kind, int number)

@@ -34,6 +34,7 @@ public sealed class SimBot : IDisposable
         _options = options;
         _random = random;
         _extras = new SimExtrasPlayer(options);
+        FarmEstimate.SetSchedule(options.Sessions);
         ScreenRequests.Instance.Requested += (name, input) => _requested.Add((name, input));
         Send.RegisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
         _defence = new SimDefence(options, random);
@@ -70,6 +71,12 @@ public sealed class SimBot : IDisposable
         _extras.Dispose();
     }
 
+    /// <summary>The bot's farm visits: the purse emptied and diamonds spent on the farm and the CEOs.</summary>
+    public FarmPlayer Farm { get; } = new();
+
+    private double _lastFarm = double.NegativeInfinity;
+
+
     /// <summary>One look at the game at time <paramref name="t"/> (seconds since the run began).</summary>
     public void Decide(double t)
     {
@@ -80,6 +87,11 @@ public sealed class SimBot : IDisposable
         HandleFly(t);
         SkipConstruction();
         Prestige();
+        if (t - _lastFarm >= SweepSeconds)
+        {
+            _lastFarm = t;
+            Farm.Visit(_options.Ads);
+        }
         Buy();
         _extras.Decide();
         MoveOn();

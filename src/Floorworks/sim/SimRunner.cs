@@ -1,5 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Modes;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Platform;
@@ -29,6 +30,7 @@ public sealed class SimRunner : IDisposable
     private SimBot? _bot;
     private int _purchases, _skips, _prestiges, _fly, _offline, _adsWatched, _fightsWon, _fightsLost;
     private double _nextSample;
+    private double _farmCollected, _lastFarmTotal, _lastSampleTime;
     private bool _open = true;
     private double _played, _sessionStart, _sessionOpen, _sessionDead, _wallStart = double.NaN, _wallPlayed;
     private int _wallWorld;
@@ -236,6 +238,8 @@ public sealed class SimRunner : IDisposable
             _fightsWon += _bot.FightsWon;
             _fightsLost += _bot.FightsLost;
             _extras = _extras.Plus(_bot.Extras);
+            _purchases += _bot.Farm.Purchases;
+            _farmCollected += _bot.Farm.Collected;
             _bot.Dispose();
             _bot = null;
         }
@@ -252,11 +256,21 @@ public sealed class SimRunner : IDisposable
         var currency = CurrencyMgr.Instance;
         int open = 0;
         foreach (var factory in factories.FactoryDic.Values) open += factory.GetUnlockFloorCount();
+        // The farm's coins so far, paid out or still in the purse; their rise since the last sample is its income.
+        double farmTotal = _farmCollected + (_bot?.Farm.Collected ?? 0d) + FarmMgr.Instance.FarmCollectGold;
+        double farmIncome = _samples.Count > 0 && Time > _lastSampleTime ? Math.Max(0d, farmTotal - _lastFarmTotal) / (Time - _lastSampleTime) : 0d;
+        _lastFarmTotal = farmTotal;
+        _lastSampleTime = Time;
+        int ceos = 0;
+        foreach (var ceo in CEOMgr.Instance.InfoList) if (ceo.Lv > 0) ceos++;
+        long cap = OfflineMgr.Instance.GetOffTimeCap();
+        double eightHours = OfflineMgr.OfflineReward(Math.Min(8 * 3600L, cap)) * OfflineMgr.Instance.GetOffTimeRewardMul();
         _samples.Add(new SimSample(Time, currency.Gold, currency.Diamond, factories.FactorysPerSecondIncome,
             BoostMgr.Instance.GetTotalMul() * factories.GetBoostSpeedMul(), open, factories.CurFactoryID, factories.CurWorldID,
             ResetWorldMgr.Instance.ResetWorldLevel, _open, Played, _bot?.Affordable ?? true, AdsWatched, AdSeconds,
             _fightsWon + (_bot?.FightsWon ?? 0), _fightsLost + (_bot?.FightsLost ?? 0),
-            Floorworks.Battle.SoldierMgr.Instance.GetSoldierCount(), _extras.Plus(_bot?.Extras ?? default)));
+            Floorworks.Battle.SoldierMgr.Instance.GetSoldierCount(), _extras.Plus(_bot?.Extras ?? default),
+            farmIncome, ceos, cap, eightHours));
         while (_nextSample <= Time) _nextSample += _options.SampleSeconds;
     }
 

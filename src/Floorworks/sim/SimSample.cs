@@ -19,5 +19,9 @@ public readonly record struct SimSample(
     int FightsWon = 0,
     int FightsLost = 0,
     int Guards = 0,
+    SimExtras Extras = default,
 
-    SimExtras Extras = default);
+    double FarmIncome = 0d,
+    int Ceos = 0,
+    long OfflineCap = 0,
+    double EightHourPay = 0d);

@@ -30,7 +30,14 @@ public static class SummaryWriter
         w.Write("- Played: " + SimFormat.Duration(played) + " with the game open, of which " + SimFormat.Duration(result.AdSeconds)
             + " in " + result.AdsWatched.ToString(C) + " sponsor breaks; every milestone and target is given in calendar and in played time.\n");
 
-        w.Write(ExtrasNote(result.Extras, end.IncomePerSecond) + "\n\n");
+        w.Write(ExtrasNote(result.Extras, end.IncomePerSecond) + "\n");
+        // The farm earns only while the game is open: its income is the last open sample's.
+        var open = end;
+        for (int i = result.Samples.Count - 1; i >= 0; i--)
+            if (result.Samples[i].Open && result.Samples[i].FarmIncome > 0d) { open = result.Samples[i]; break; }
+        w.Write("- Farm and CEOs: " + end.Ceos.ToString(C) + " CEOs hired, farm income " + SimFormat.Number(open.FarmIncome)
+            + "/s; offline cap " + SimFormat.Duration(end.OfflineCap) + ", so an 8-hour absence pays "
+            + SimFormat.Number(end.EightHourPay) + " at the end's income.\n\n");
 
         var reached = new Dictionary<string, Milestone>(StringComparer.Ordinal);
         foreach (var m in result.Milestones) reached.TryAdd(m.Key, m);

@@ -11,9 +11,12 @@ public static class EscapeKey
         router.KeyPressed += OnKey;
     }
 
+    /// <summary>What Esc does when no dialog is open (leaving the farm, for one); installed by the scene.</summary>
+    public static Func<bool>? Fallback { get; set; }
+
     private static void OnKey(Key key)
     {
-        if (key == Key.Escape) CloseTopWindow();
+        if (key == Key.Escape && !CloseTopWindow()) Fallback?.Invoke();
     }
 
     /// <summary>Closes the newest open window that closes on Esc; false when there is none.</summary>

@@ -54,6 +54,10 @@ public static class WindowTemplates
         Register<AntiqueWindow>(AntiqueWindowTemplate.Build);
         Register<NewDrillWindow>(NewDrillWindowTemplate.Build);
         Register<UnlockOilWindow>(UnlockOilWindowTemplate.Build);
+        Register<FarmFactoryWindow>(FarmFactoryWindowTemplate.Build);
+        Register<FarmUpgradeWindow>(FarmUpgradeWindowTemplate.Build);
+        Register<CEOWindow>(CEOWindowTemplate.Build);
+        Register<CEOUpgradeWindow>(CEOUpgradeWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

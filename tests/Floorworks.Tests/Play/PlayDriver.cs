@@ -26,8 +26,10 @@ public sealed class PlayDriver : IDisposable
     private const int SteadyFrames = 3;
 
     /// <summary>Boots the game; <paramref name="seed"/> writes a save first, as an earlier session would have.</summary>
-    public PlayDriver(DateTimeOffset start, Action<MemoryPreferenceStore>? seed = null)
+    public PlayDriver(DateTimeOffset start, Action<MemoryPreferenceStore>? seed = null, MemoryPreferenceStore? store = null)
     {
+        Store = store ?? new MemoryPreferenceStore();
+        seed?.Invoke(Store);
         EngineRuntime.ResetProcessState(Store);
         seed?.Invoke(Store);
         Clock = new ManualClock(start).Install();
@@ -38,7 +40,8 @@ public sealed class PlayDriver : IDisposable
         if (!launch.IsMainReached) throw new InvalidOperationException("the game never reached Main: " + string.Join(" | ", Log.RecentLines.TakeLast(5).Select(l => l.Message)));
     }
 
-    public MemoryPreferenceStore Store { get; } = new();
+    /// <summary>The save: seeded before the start, or handed over from an earlier run to play a restart.</summary>
+    public MemoryPreferenceStore Store { get; }
 
     public ManualClock Clock { get; }
 

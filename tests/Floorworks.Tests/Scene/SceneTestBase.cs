@@ -3,6 +3,7 @@ using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Scene;
 using Floorworks.Tests.Economy;
+using Floorworks;
 
 namespace Floorworks.Tests.Scene;
 
@@ -12,12 +13,16 @@ public abstract class SceneTestBase : EconomyTestBase
     protected const float Dt = 1f / 30f;
 
     /// <summary>Saves the given floor levels (factory from the floor id), loads the tables and starts economy and scene.</summary>
-    protected void StartScene(params (int Floor, int Level)[] levels)
+    protected void StartScene(params (int Floor, int Level)[] levels) => StartScene(ManagerGroup.None, levels);
+
+    /// <summary>As above, with more of the game's parts (<paramref name="more"/>) started in their real order before the views.</summary>
+    protected void StartScene(ManagerGroup more, params (int Floor, int Level)[] levels)
     {
         foreach (var (floor, level) in levels)
             Store.SetInt($"FLOOR_LEVEL_{floor}_{(floor - 1) / 10 + 1}", level);
         LoadShippedTables();
-        InitEconomy();
+        if (more == ManagerGroup.None) InitEconomy();
+        else StartManagers(ManagerGroup.Economy | more);
         GameComposition.InitView();
         FrameHost.Current.OnUpdate(GameComposition.UpdatePlay);
     }

@@ -35,7 +35,7 @@ public sealed class SimExtrasTests : SimTestBase
         var csv = new StringWriter();
         CsvReportWriter.Write(csv, result.Samples);
         string header = csv.ToString().Split('\n')[0];
-        Assert.EndsWith(",cards,antiques_sold,antiques_placed,oil_paid", header);
+        Assert.Contains(",cards,antiques_sold,antiques_placed,oil_paid", header);
         Assert.Contains("floor cards claimed", SummaryWriter.ExtrasNote(end, 1d));
     }
 }

@@ -68,10 +68,10 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
         set => _canUpgradeSoldier = value;
     }
 
-    // FarmMgr: the farm button exists once the farm is part of the game; CanUnlockOrUpgrade().
-    public bool FarmAvailable { get; set; }
+    // The farm is open from the start of play; its badge is the farm's own answer.
+    public bool FarmAvailable { get; set; } = true;
 
-    public bool FarmCanUnlockOrUpgrade { get; set; }
+    public bool FarmCanUnlockOrUpgrade => FarmMgr.Instance.CanUnlockOrUpgrade();
 
     // ParkourMgr.IsShowParkourButton().
     public bool ShowParkourButton { get; set; }

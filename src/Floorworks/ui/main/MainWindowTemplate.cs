@@ -114,6 +114,10 @@ public static class MainWindowTemplate
         var farm = MainKit.RoundButton("btnFarmBuild", RoundSize, UiPalette.Green, "Farm", 15f);
         farm.AddChild(MainKit.Badge("UpgradeTip", farm.Size));
         panel.AddChild(farm);
+        // The roster of managers: a building for a picture, as their buildings stand in the farm.
+        var managers = MainKit.RoundButton("btnManagers", RoundSize, UiPalette.Purple, null, 15f);
+        managers.AddChild(MainKit.Icon("Image", RoundSize - 18f, "iconBuiliding1"));
+        panel.AddChild(managers);
         panel.AddChild(MainKit.RoundButton("btnParkour", RoundSize, UiPalette.Pink, "Run", 15f));
         return panel;
     }

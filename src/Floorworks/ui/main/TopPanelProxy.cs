@@ -25,6 +25,7 @@ public sealed class TopPanelProxy
     public readonly Node? securityTip;
     public readonly Button? btnFarmBuild;
     public readonly Node? farmTip;
+    public readonly Button? btnManagers;
     public readonly Button? btnFight;
     public readonly TextWidget? txtFightTime;
     public readonly Button? btnNewDrill;
@@ -69,6 +70,7 @@ public sealed class TopPanelProxy
         securityTip = UiFind.Node(top, "dynamicRoot/LeftPanel/btnSecurity/UpgradeTip");
         btnFarmBuild = UiFind.Get<Button>(top, "dynamicRoot/LeftPanel/btnFarmBuild");
         farmTip = UiFind.Node(top, "dynamicRoot/LeftPanel/btnFarmBuild/UpgradeTip");
+        btnManagers = UiFind.Get<Button>(top, "dynamicRoot/LeftPanel/btnManagers");
         btnFight = UiFind.Get<Button>(top, "btnFight");
         txtFightTime = UiFind.Get<TextWidget>(top, "btnFight/txtTime");
         btnNewDrill = UiFind.Get<Button>(top, "btnDrill");
@@ -87,6 +89,7 @@ public sealed class TopPanelProxy
         btnNewFloor?.AddListener(OnBtnNewFloor);
         btnSecurity?.AddListener(OnBtnSecurity);
         btnFarmBuild?.AddListener(OnBtnFarmBuild);
+        btnManagers?.AddListener(OnBtnManagers);
         btnFight?.AddListener(OnBtnFight);
         btnNewDrill?.AddListener(OnBtnNewDrill);
         btnShowEnemey?.AddListener(OnBtnShowEnemy);
@@ -162,6 +165,7 @@ public sealed class TopPanelProxy
         securityTip?.SetActive(f.CanUpgradeSoldier);
         Show(btnFarmBuild, on && f.FarmAvailable);
         farmTip?.SetActive(f.FarmCanUnlockOrUpgrade);
+        Show(btnManagers, on && f.FarmAvailable);
 
         int drill = hasNextDrill ? f.NextDrillState : MainScreenFeatures.DrillNone;
         bool drillShown = on && drill != MainScreenFeatures.DrillNone;
@@ -208,6 +212,12 @@ public sealed class TopPanelProxy
     {
         UiSound.Click();
         Send.SendMsg(SendType.ShowFarm, new object[] { true });
+    }
+
+    private static void OnBtnManagers()
+    {
+        UiSound.Click();
+        WindowMgr.Open<CEOWindow>();
     }
 
     private static void OnBtnFight()

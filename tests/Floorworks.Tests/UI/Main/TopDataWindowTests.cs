@@ -80,6 +80,23 @@ public class TopDataWindowTests : MainScreenTestBase
     }
 
     [Fact]
+    public void In_the_farm_a_screen_closed_another_way_does_not_take_the_next_close_press()
+    {
+        RegisterStandIn("ShopWindow");
+        WindowMgr.OpenWindow<TopDataWindow>();
+        var farm = Capture(SendType.ShowFarm);
+        Send.SendMsg(SendType.ShowFarm, new object[] { true });
+        WindowMgr.Instance.OpenWindow("ShopWindow");
+        Send.SendMsg(SendType.ShowTopClose, new object[] { "ShopWindow" });
+        WindowMgr.Instance.CloseWindow("ShopWindow"); // closed by Esc, say
+
+        Assert.True(Press(Bar, "Root/up/btnClose"));
+
+        Assert.Equal(new object[] { false }, farm[^1]);
+        Assert.Equal(string.Empty, Bar.closeWindowName);
+    }
+
+    [Fact]
     public void Add_buttons_open_the_shop_and_hide_for_the_run()
     {
         RegisterStandIn("ShopWindow");

@@ -160,6 +160,12 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>, IFrameUpda
     private void OnBtnClose()
     {
         UiSound.Click();
+        // A remembered screen already closed another way (Esc, its own button) is forgotten.
+        if (closeWindowName.Length > 0 && !WindowMgr.Instance.IsOpen(closeWindowName))
+        {
+            closeWindowName = string.Empty;
+            btnSetting?.Node.SetActive(!isFarm);
+        }
         if (closeWindowName.Length == 0)
         {
             if (isFarm) Send.SendMsg(SendType.ShowFarm, new object[] { false });
