@@ -34,10 +34,13 @@ public static class GameComposition
         new("BattleMgr", ManagerGroup.Battle, static () => BattleMgr.Instance.Init()),
         new("GradeMgr", ManagerGroup.Core, static () => GradeMgr.Instance.Init()),
         new("CurrencyMgr", ManagerGroup.Economy, static () => CurrencyMgr.Instance.Init()),
+        new("MissionMgr", ManagerGroup.Goals, static () => MissionMgr.Instance.Init()),
         new("CEOMgr", ManagerGroup.Economy, static () => CEOMgr.Instance.Init()),
         new("UpgradeMgr", ManagerGroup.Economy, static () => UpgradeMgr.Instance.Init()),
+        new("AchievementMgr", ManagerGroup.Goals, static () => AchievementMgr.Instance.Init()),
         new("BoostMgr", ManagerGroup.Economy, static () => BoostMgr.Instance.Init()),
         new("ShopMgr", ManagerGroup.Shop, static () => ShopMgr.Instance.Init()),
+        new("SpinMgr", ManagerGroup.Goals, static () => SpinMgr.Instance.Init()),
         new("TimeMgr", ManagerGroup.Core, static () => TimeMgr.Instance.Init()),
         new("WorldTip", ManagerGroup.Battle, static () =>
         {
@@ -45,6 +48,8 @@ public static class GameComposition
         }),
         new("OfflineMgr", ManagerGroup.Economy, static () => OfflineMgr.Instance.Init()),
         new("FactoryMgr", ManagerGroup.Economy, static () => FactoryMgr.Instance.Init()),
+        new("TipMgr", ManagerGroup.Goals, static () => TipMgr.Instance.Init()),
+        new("TipGiftCardMgr", ManagerGroup.Goals, static () => TipGiftCardMgr.Instance.Init()),
         new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
     };
 
@@ -78,6 +83,7 @@ public static class GameComposition
     {
         FactoryMgr.Instance.Update();
         BoostMgr.Instance.Update();
+        TipMgr.Instance.Update();
         ConnectionMgr.Instance.OnUpdate();
     }
 
@@ -141,6 +147,10 @@ public static class GameComposition
     {
         var ports = EconomyPorts.Instance;
         ports.Screens = EconomyScreens.Instance;
+        ports.Achievements = AchievementMgr.Instance;
+        AddResetStep(ports, MissionMgr.Instance);
+        AddResetStep(ports, AchievementMgr.Instance);
+        TipMgr.Instance.Facts = GameTipFacts.Instance;
         TipNotice.Instance.Screen = static (key, values) => MsgTipWindow.Instance?.ShowTip(key, values);
         GameStateMgr.Instance.CloseGroup = static group => WindowMgr.Instance.CloseGroupWindow(group);
         GameStateMgr.Instance.EnterState = EnterState;
@@ -150,6 +160,11 @@ public static class GameComposition
         ConnectionMgr.ShowConnectionTip = static () => WindowMgr.Open<ConnectionTipWindow>();
         ConnectionMgr.IsConnectionTipOpen = static () => WindowMgr.IsOpen<ConnectionTipWindow>();
         UiSound.PlayClick = static () => SettingsMgr.Instance.PlaySound(SoundType.Click, false);
+    }
+
+    private static void AddResetStep(EconomyPorts ports, IWorldResetStep step)
+    {
+        if (!ports.ResetSteps.Contains(step)) ports.ResetSteps.Add(step);
     }
 
     /// <summary>The platform services a host has not installed itself get the desktop stand-ins, and the

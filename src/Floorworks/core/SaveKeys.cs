@@ -116,6 +116,10 @@ public static class SaveKeys
 
     public static string FloorCardProfit(int floorId) => N(floorId) + "_FloorCardProfit";
 
+    /// <summary>A mission progress record: the kind's name, then "_" and the factory id when it is not 0.</summary>
+    public static string MissionRecord(string missionTypeName, int factoryId) =>
+        factoryId == 0 ? missionTypeName : Join(missionTypeName, factoryId);
+
     public static string AchievementCurValue(int index) => "AchievementCurValue_" + N(index);
 
     public static string AchievementState(int index) => "AchievementState_" + N(index);
