@@ -10,7 +10,14 @@ public static class MissionProgress
         type = MissionType.Null;
         value = 0d;
         factoryId = 0;
-        if (objs is null || objs.Length < 2 || objs[0] is not MissionType kind) return false;
+        if (objs is null || objs.Length < 2) return false;
+        MissionType? read = objs[0] switch
+        {
+            MissionType t => t,
+            int n when Enum.IsDefined(typeof(MissionType), n) => (MissionType)n,
+            _ => null,
+        };
+        if (read is not { } kind) return false;
         double? amount = objs[1] switch
         {
             double d => d,
