@@ -27,7 +27,6 @@ public sealed class TipGift : TipGroup
     public float targetGoldTime;
     public bool firstGift = true;
 
-    private readonly object[] _payload = new object[1];
     private BroadcastCallBack? _onRecycleAntique;
 
     public override void Init()
@@ -109,8 +108,7 @@ public sealed class TipGift : TipGroup
         if (info is null) return;
         firstGift = false;
         ChangeShowCount(1);
-        _payload[0] = info;
-        Send.SendMsg(SendType.ShowTip, _payload);
+        Send.SendMsg(SendType.ShowTip, new object[] { info });
     }
 
     private TipGiftInfo? Find(TipGiftType type)
