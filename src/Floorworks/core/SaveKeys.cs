@@ -50,6 +50,8 @@ public static class SaveKeys
     public const string OpenVibrate = "OpenVibrate";
     public const string CurLanguage = "CurLanguage";
     public const string CloseNetworkCount = "CLOSE_NETWORK_COUNT";
+    public const string SpinPendingKind = "SPIN_PENDING_KIND";
+    public const string SpinPendingValue = "SPIN_PENDING_VALUE";
 
     // Bases that owners join to a record id.
     public const string FloorLevel = "FLOOR_LEVEL";

@@ -11,7 +11,7 @@ public sealed class SpinInfo
 
     public SpinInfo(RefSpin row) => refSpin = row;
 
-    /// <summary>Coins are seconds of the world's income, worked out when paid.</summary>
+    /// <summary>Coins are seconds of the world's income, worked out when drawn.</summary>
     public double GetRewardValue() => refSpin.RewardType switch
     {
         RewardType.Coin => FactoryMgr.Instance.FactorysPerSecondIncome * refSpin.Value,
@@ -19,16 +19,18 @@ public sealed class SpinInfo
         _ => 1d,
     };
 
-    public void GetReward()
+    public void GetReward() => Pay(refSpin.RewardType, GetRewardValue());
+
+    public static void Pay(RewardType kind, double value)
     {
-        switch (refSpin.RewardType)
+        switch (kind)
         {
             case RewardType.Coin:
                 SettingsMgr.Instance.PlaySound(SoundType.Collect);
-                CurrencyMgr.Instance.AddCoin(GetRewardValue());
+                CurrencyMgr.Instance.AddCoin(value);
                 break;
             case RewardType.Diamond:
-                CurrencyMgr.Instance.AddDiamond(GetRewardValue());
+                CurrencyMgr.Instance.AddDiamond(value);
                 break;
         }
     }

@@ -46,15 +46,37 @@ public sealed class SpinTests : GoalsTestBase
         SpinInfo? drawn = null;
 
         Spin.TrySpin(info => drawn = info);
+        Assert.Equal(0d, CurrencyMgr.Instance.Gold + CurrencyMgr.Instance.Diamond);
         Assert.Null(drawn);
         int flushes = Store.FlushCount;
         ads.PendingDone!();
+        Assert.True(SpinMgr.HasPendingPrize);
+        Assert.Equal(0d, CurrencyMgr.Instance.Gold + CurrencyMgr.Instance.Diamond);
+        Spin.PayDrawn();
+        Spin.PayDrawn();
 
         Assert.Same(Spin.GetSpinInfo(1), drawn);
         Assert.Equal(coins, CurrencyMgr.Instance.Gold);
         Assert.Equal(diamonds, CurrencyMgr.Instance.Diamond);
         Assert.Equal(1, MyAdManager.GetRewardPlusCount(AdType.spin));
         Assert.True(Store.FlushCount > flushes);
+    }
+
+    [Fact]
+    public void APrizeWonBeforeAQuitIsPaidOnceAtTheNextStart()
+    {
+        StartGoals(() => LoadSpin("Diamond 7 1"));
+        var ads = InstallAds();
+        CurrencyMgr.Instance.Diamond = 0d;
+        Spin.TrySpin(_ => { });
+        ads.PendingDone!();
+
+        Restart(() => { LoadSmallTables(); LoadSpin("Diamond 7 1"); });
+        SpinMgr.Instance.Init();
+        SpinMgr.Instance.Init();
+
+        Assert.Equal(7d, CurrencyMgr.Instance.Diamond);
+        Assert.False(SpinMgr.HasPendingPrize);
     }
 
     [Fact]
@@ -85,7 +107,7 @@ public sealed class SpinTests : GoalsTestBase
         CurrencyMgr.Instance.Diamond = 0d;
         for (int i = 0; i < 10; i++)
         {
-            Spin.TrySpin(_ => { });
+            Spin.TrySpin(_ => Spin.PayDrawn());
             ads.PendingDone!();
         }
         Assert.Equal(0, SpinMgr.TurnsLeftToday);
@@ -97,7 +119,7 @@ public sealed class SpinTests : GoalsTestBase
         Clock.Advance(TimeSpan.FromDays(dayShift));
         TimeMgr.Instance.CheckDayInterval();
         int requests = ads.Rewarded.Count;
-        Spin.TrySpin(_ => { });
+        Spin.TrySpin(_ => Spin.PayDrawn());
         if (ads.Rewarded.Count > requests) ads.PendingDone!();
 
         Assert.Equal(allowed, ads.Rewarded.Count > requests);
@@ -112,7 +134,7 @@ public sealed class SpinTests : GoalsTestBase
         MyAdManager.RemoveAds(RemoveADType.Plus);
         CurrencyMgr.Instance.Diamond = 0d;
 
-        for (int i = 0; i < 11; i++) Spin.TrySpin(_ => { });
+        for (int i = 0; i < 11; i++) Spin.TrySpin(_ => Spin.PayDrawn());
 
         Assert.Empty(ads.Rewarded);
         Assert.Equal(20d, CurrencyMgr.Instance.Diamond);
