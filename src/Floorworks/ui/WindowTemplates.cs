@@ -2,6 +2,7 @@ using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Goals;
 using Floorworks.UI.Screens.Settings;
 using Floorworks.UI.Screens.Shop;
 
@@ -41,6 +42,12 @@ public static class WindowTemplates
         Register<GameClearWindow>(GameClearWindowTemplate.Build);
         Register<SponsorBreakWindow>(SponsorBreakWindowTemplate.Build);
         Register<StoreConfirmWindow>(StoreConfirmWindowTemplate.Build);
+        Register<MissionWindow>(MissionWindowTemplate.Build);
+        Register<AchievementWindow>(AchievementWindowTemplate.Build);
+        Register<SpinWindow>(SpinWindowTemplate.Build);
+        Register<TipGiftWindow>(TipGiftWindowTemplate.Build);
+        Register<TipGuideWindow>(TipGuideWindowTemplate.Build);
+        Register<TipNewsWindow>(TipNewsWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

@@ -5,17 +5,11 @@ namespace Floorworks.UI;
 /// <summary>Class names of the screens the main screen opens that are built elsewhere; opened by name so a missing one only logs.</summary>
 public static class MainWindowNames
 {
-    public const string SpinWindow = "SpinWindow";
     public const string SoldiersWindow = "SoldiersWindow";
     public const string FightStartWindow = "FightStartWindow";
     public const string NewDrillWindow = "NewDrillWindow";
     public const string UpgradeWindow = "UpgradeWindow";
-    public const string MissionWindow = "MissionWindow";
-    public const string AchievementWindow = "AchievementWindow";
     public const string ShopWindow = "ShopWindow";
-    public const string TipNewsWindow = "TipNewsWindow";
-    public const string TipGiftWindow = "TipGiftWindow";
-    public const string TipGuideWindow = "TipGuideWindow";
     public const string IAPWaitWindow = "IAPWaitWindow";
     public const string FloorCardWindow = "FloorCardWindow";
     public const string ChooseSoldierWindow = "ChooseSoldierWindow";

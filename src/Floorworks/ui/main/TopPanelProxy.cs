@@ -3,6 +3,7 @@ using Floorworks.Economy;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Goals;
 
 namespace Floorworks.UI;
 
@@ -184,7 +185,7 @@ public sealed class TopPanelProxy
     private static void OnBtnSpin()
     {
         UiSound.Click();
-        WindowMgr.Instance.OpenWindow(MainWindowNames.SpinWindow);
+        WindowMgr.Open<SpinWindow>();
     }
 
     private static void OnBtnNewFloor()
