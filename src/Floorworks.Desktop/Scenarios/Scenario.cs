@@ -11,4 +11,7 @@ public sealed record Scenario(string Name, string Description, Action<ScenarioPl
 
     /// <summary>Mouse-wheel steps over the tower once play begins (negative scrolls down), to bring a floor into view.</summary>
     public float WheelAtStart { get; init; }
+
+    /// <summary>What the scenario does on its screen once it is open (scroll, tap, start a turn).</summary>
+    public Action? AtStart { get; init; }
 }

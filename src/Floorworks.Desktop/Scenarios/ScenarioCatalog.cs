@@ -1,6 +1,7 @@
 using Floorworks.UI;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Shop;
+using Floorworks.UI.Screens.Goals;
 
 namespace Floorworks.Desktop.Scenarios;
 
@@ -20,6 +21,15 @@ public static class ScenarioCatalog
         new("shop", "the mid-game save with diamonds to spend, in the shop", MidGameWithDiamonds, MainWindowNames.ShopWindow),
         new("research", "the mid-game save in the research screen", MidGame, MainWindowNames.UpgradeWindow),
         new("offline", "a save whose player left two hours ago, back to the offline payout", LeftTwoHoursAgo),
+        new("missions", "the mid-game save in the missions: three slots, the first ready to claim", MidGame, nameof(MissionWindow)),
+        new("achievements", "the mid-game save in the achievements, the list scrolled and a claim's completion panel", MidGame, nameof(AchievementWindow))
+        {
+            AtStart = GoalScenarios.ClaimAfterScrolling,
+        },
+        new("spin", "the mid-game save at the lucky spin, the wheel mid-turn", MidGame, nameof(SpinWindow))
+        {
+            AtStart = GoalScenarios.TurnTheWheelSoon,
+        },
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -140,6 +140,16 @@ public sealed class MissionMgr : Singleton<MissionMgr>, IWorldResetStep
         return false;
     }
 
+    // A slot left empty for want of a free kind (no income yet at start-up) is filled once play gives it one.
+    private void FillEmptySlots()
+    {
+        for (int i = 0; i < CurMissionList.Count; i++)
+        {
+            var info = CurMissionList[i];
+            if (info.TargetValue <= 0d && info.MissionType == MissionType.Null) SetMissionInfo(info);
+        }
+    }
+
     /// <summary>After a claim: the claimed slot and every empty one are filled again.</summary>
     public void MissionComplete(int index)
     {
@@ -204,6 +214,7 @@ public sealed class MissionMgr : Singleton<MissionMgr>, IWorldResetStep
             if (info.missionData is null) info.CurValue += value;
             else info.CurValue = MissionRecords.Read(type, info.missionData.refMission.FactorId);
         }
+        FillEmptySlots();
         Send.SendMsg(SendType.MissionValueChange);
         RecountComplete();
     }

@@ -37,6 +37,19 @@ public sealed class MissionTests : GoalsTestBase
         }
     }
 
+    [Fact]
+    public void ASlotLeftEmptyWithoutIncomeIsFilledOncePlayEarns()
+    {
+        StartGoals(() => LoadMissions());
+        Assert.Equal("PlayTime,Null,Null", Kinds());
+
+        Assert.True(Floor(1, 1).TryUnlock(false, false));
+        CurrencyMgr.Instance.AddCoin(5d);
+
+        Assert.Equal(new[] { MissionType.PlayTime, MissionType.Earn, MissionType.Spend }, Missions.CurMissionList.Select(m => m.MissionType).Order());
+        Assert.All(Missions.CurMissionList, m => Assert.Equal(0d, m.CurValue));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(7)]

@@ -56,7 +56,7 @@ public sealed class AchievementView
         if (_desc is not null) _desc.Text = UiText.Format(data.refAchievement.Desc, new object?[] { ToolMgr.Instance.ACNum(goal) });
         if (_bar is not null) _bar.Value = data.GetProgress();
         if (_progress is not null)
-            _progress.Text = Math.Min(data.CurValue, goal).ToString(CultureInfo.InvariantCulture) + "/" + goal.ToString(CultureInfo.InvariantCulture);
+            _progress.Text = ToolMgr.Instance.ACNum(Math.Min(data.CurValue, goal)) + "/" + ToolMgr.Instance.ACNum(goal);
         bool done = data.State == AchievementState.Complete;
         _complete?.SetActive(done);
         _claim?.Node.SetActive(data.State == AchievementState.Doing);
