@@ -47,7 +47,8 @@ public sealed class MissionTests : GoalsTestBase
         CurrencyMgr.Instance.AddCoin(5d);
 
         Assert.Equal(new[] { MissionType.PlayTime, MissionType.Earn, MissionType.Spend }, Missions.CurMissionList.Select(m => m.MissionType).Order());
-        Assert.All(Missions.CurMissionList, m => Assert.Equal(0d, m.CurValue));
+        // The floor's purchase already brought the earn mission; the coins after it count.
+        Assert.Equal(5d, Missions.CurMissionList.Single(m => m.MissionType == MissionType.Earn).CurValue);
     }
 
     [Theory]
