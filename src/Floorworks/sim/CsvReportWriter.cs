@@ -3,7 +3,7 @@ namespace Floorworks.Sim;
 /// <summary>The time series as comma-separated rows, one per sample.</summary>
 public static class CsvReportWriter
 {
-    public const string Header = "time_s,time_h,open,cash,diamonds,income_per_s,boost_total,floors_open,factory,world,resets";
+    public const string Header = "time_s,time_h,open,cash,diamonds,income_per_s,boost_total,floors_open,factory,world,resets,missions,achievements,spins,diamonds_earned";
 
     public static void Write(TextWriter w, IReadOnlyList<SimSample> samples)
     {
@@ -32,6 +32,14 @@ public static class CsvReportWriter
             w.Write(Int(s.World));
             w.Write(',');
             w.Write(Int(s.Resets));
+            w.Write(',');
+            w.Write(Int(s.Missions));
+            w.Write(',');
+            w.Write(Int(s.Achievements));
+            w.Write(',');
+            w.Write(Int(s.Spins));
+            w.Write(',');
+            w.Write(SimFormat.Number(s.DiamondsEarned));
             w.Write('\n');
         }
     }

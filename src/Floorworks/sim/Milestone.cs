@@ -11,6 +11,8 @@ public sealed record Milestone(double Time, MilestoneKind Kind, int Number)
         MilestoneKind.Floor => "floor:" + N,
         MilestoneKind.Factory => "factory:" + N,
         MilestoneKind.World => "world:" + N,
+        MilestoneKind.FirstMission => "first-mission",
+        MilestoneKind.FirstAchievement => "first-achievement",
         _ => "reset:" + N,
     };
 
@@ -20,6 +22,8 @@ public sealed record Milestone(double Time, MilestoneKind Kind, int Number)
         MilestoneKind.Floor => "floor " + N + " open",
         MilestoneKind.Factory => "factory " + N + " reached",
         MilestoneKind.World => "world " + N + " entered",
+        MilestoneKind.FirstMission => "first mission",
+        MilestoneKind.FirstAchievement => "first achievement",
         _ => "world reset " + N,
     };
 

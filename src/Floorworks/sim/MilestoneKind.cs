@@ -7,4 +7,6 @@ public enum MilestoneKind
     Factory,
     World,
     Reset,
+    FirstMission,
+    FirstAchievement,
 }

@@ -1,5 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Goals;
 
 namespace Floorworks.Sim;
 
@@ -30,6 +31,9 @@ public sealed class MilestoneTracker
             _lastResets = resets;
         }
         Add(time, MilestoneKind.World, factories.CurWorldID);
+        if (MissionMgr.Instance.missionDataList.Any(d => d.MissionState == MissionState.Complete)) Add(time, MilestoneKind.FirstMission, 0);
+        if (AchievementMgr.Instance.infoDic.Values.Any(i => i.dataList.Any(d => d.State == AchievementState.Complete)))
+            Add(time, MilestoneKind.FirstAchievement, 0);
         foreach (var factory in factories.FactoryDic.Values)
         {
             var floors = factory.UseFloorInfoList;

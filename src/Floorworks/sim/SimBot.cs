@@ -27,10 +27,13 @@ public sealed class SimBot : IDisposable
     private double _flyShownAt = -1d;
     private readonly List<(string Name, object? Input)> _requested = new();
 
-    public SimBot(SimOptions options, Random random)
+    private readonly GoalsPlayer _goals;
+
+    public SimBot(SimOptions options, Random random, GoalsTally goals)
     {
         _options = options;
         _random = random;
+        _goals = new GoalsPlayer(options, goals);
         ScreenRequests.Instance.Requested += (name, input) => _requested.Add((name, input));
         Send.RegisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
     }
@@ -45,7 +48,11 @@ public sealed class SimBot : IDisposable
 
     public int OfflinePayouts { get; private set; }
 
-    public void Dispose() => Send.UnregisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
+    public void Dispose()
+    {
+        Send.UnregisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
+        _goals.Detach();
+    }
 
     /// <summary>One look at the game at time <paramref name="t"/> (seconds since the run began).</summary>
     public void Decide(double t)
@@ -57,6 +64,7 @@ public sealed class SimBot : IDisposable
         SkipConstruction();
         Prestige();
         Buy();
+        _goals.Decide();
         MoveOn();
     }
 

@@ -11,4 +11,11 @@ public sealed record SimResult(
     int Prestiges,
     int FlyBonuses,
     int OfflinePayouts,
-    int AdsWatched);
+    int AdsWatched)
+{
+    /// <summary>Claims, turns and diamonds by source from the goals.</summary>
+    public GoalsTally Goals { get; init; } = new();
+
+    /// <summary>The achievement income factor each world had reached at the end (0 for none claimed).</summary>
+    public IReadOnlyDictionary<int, float> AchievementFactors { get; init; } = new Dictionary<int, float>();
+}

@@ -23,6 +23,7 @@ public sealed class SimRunner : IDisposable
     private readonly DateTimeOffset _start;
     private readonly List<SimSample> _samples = new();
     private readonly MilestoneTracker _milestones = new();
+    private readonly GoalsTally _goals = new();
     private readonly Random _botRandom;
     private InstantAdService? _ads;
     private SimBot? _bot;
@@ -72,7 +73,7 @@ public sealed class SimRunner : IDisposable
             error = "The game did not reach play: " + LastError();
             return false;
         }
-        _bot = new SimBot(_options, _botRandom);
+        _bot = new SimBot(_options, _botRandom, _goals);
         if (Samples.Count == 0 && _options.FromSave is not null) _milestones.Baseline();
         _milestones.Check(Time);
         Sample();
@@ -165,7 +166,11 @@ public sealed class SimRunner : IDisposable
         if (_samples.Count == 0 || _samples[^1].Time < Time) Sample();
         KeepCounts();
         return new SimResult(_options, _samples.ToArray(), _milestones.Milestones.ToArray(), Frames,
-            _purchases, _skips, _prestiges, _fly, _offline, _adsWatched);
+            _purchases, _skips, _prestiges, _fly, _offline, _adsWatched)
+        {
+            Goals = _goals,
+            AchievementFactors = AchievementMgr.Instance.infoDic.Values.ToDictionary(i => i.worldID, i => i.TotalProfit),
+        };
     }
 
     private void KeepCounts()
@@ -195,7 +200,7 @@ public sealed class SimRunner : IDisposable
         foreach (var factory in factories.FactoryDic.Values) open += factory.GetUnlockFloorCount();
         _samples.Add(new SimSample(Time, currency.Gold, currency.Diamond, factories.FactorysPerSecondIncome,
             BoostMgr.Instance.GetTotalMul() * factories.GetBoostSpeedMul(), open, factories.CurFactoryID, factories.CurWorldID,
-            ResetWorldMgr.Instance.ResetWorldLevel, _open));
+            ResetWorldMgr.Instance.ResetWorldLevel, _open, _goals.Missions, _goals.Achievements, _goals.Spins, _goals.DiamondsEarned));
         while (_nextSample <= Time) _nextSample += _options.SampleSeconds;
     }
 

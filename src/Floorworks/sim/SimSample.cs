@@ -11,4 +11,8 @@ public readonly record struct SimSample(
     int Factory,
     int World,
     int Resets,
-    bool Open);
+    bool Open,
+    int Missions = 0,
+    int Achievements = 0,
+    int Spins = 0,
+    double DiamondsEarned = 0d);

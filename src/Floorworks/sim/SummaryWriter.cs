@@ -23,7 +23,9 @@ public static class SummaryWriter
             + SimFormat.Number(end.Diamonds) + ", resets " + end.Resets.ToString(C) + ".\n");
         w.Write("- Bot: " + result.Purchases.ToString(C) + " purchases, " + result.Skips.ToString(C) + " construction skips, "
             + result.Prestiges.ToString(C) + " prestiges, " + result.FlyBonuses.ToString(C) + " flying bonuses, "
-            + result.OfflinePayouts.ToString(C) + " offline payouts, " + result.AdsWatched.ToString(C) + " adverts.\n\n");
+            + result.OfflinePayouts.ToString(C) + " offline payouts, " + result.AdsWatched.ToString(C) + " adverts.\n");
+        WriteGoals(w, result);
+        w.Write('\n');
 
         var reached = new Dictionary<string, Milestone>(StringComparer.Ordinal);
         foreach (var m in result.Milestones) reached.TryAdd(m.Key, m);
@@ -52,6 +54,21 @@ public static class SummaryWriter
             if (m.Kind != MilestoneKind.Floor || m.Number % 10 == 0 || m.Number <= 2)
                 w.Write("| " + SimFormat.Duration(m.Time) + " | " + m.Label + " |\n");
         w.Write("\nEvery floor is listed in milestones.tsv.\n");
+    }
+
+    /// <summary>The goals' line: claims and turns, diamonds per day by source, and each world's achievement factor.</summary>
+    public static void WriteGoals(TextWriter w, SimResult result)
+    {
+        var g = result.Goals;
+        double days = Math.Max(result.Options.TotalSeconds / 86400d, 1e-9);
+        w.Write("- Goals (ads " + (result.Options.Ads ? "on" : "off") + "): " + g.Missions.ToString(C) + " missions, " + g.Achievements.ToString(C)
+            + " achievements, " + g.Spins.ToString(C) + " spins, " + g.Gifts.ToString(C) + " gifts, " + g.Guides.ToString(C) + " guides; diamonds earned per day: ");
+        w.Write(string.Join(", ", GoalsTally.Sources.Select(s => s + " " + (g.DiamondsBySource.GetValueOrDefault(s) / days).ToString("0.#", C))));
+        w.Write(" (total " + SimFormat.Number(g.DiamondsEarned) + ").\n");
+        var worlds = result.AchievementFactors.Where(p => p.Value > 0f).OrderBy(p => p.Key).ToList();
+        w.Write("- Achievement factor per world: " + (worlds.Count == 0
+            ? "none claimed"
+            : string.Join(", ", worlds.Select(p => "world " + p.Key.ToString(C) + " ×" + Math.Max(1f, p.Value).ToString("0.##", C)))) + ".\n");
     }
 
     /// <summary>Met, missed (with how much), or open when the run ended before the limit.</summary>
