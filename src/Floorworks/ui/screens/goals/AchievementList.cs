@@ -61,7 +61,8 @@ public sealed class AchievementList
     public void Layout()
     {
         float scrolled = Math.Max(0f, _top - _content.LocalPosition.Y);
-        int first = Math.Max(0, (int)((scrolled - Padding) / Step));
+        // The first row whose bottom edge is still below the top of the view.
+        int first = Math.Max(0, (int)MathF.Floor((scrolled - Padding - AchievementRowTemplate.Size.Y) / Step) + 1);
         for (int k = 0; k < _cells.Count; k++)
         {
             var cell = _cells[k];

@@ -19,7 +19,9 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     public const float TurnTime = 3f;
     public const float ExtraTurns = 1080f;
     public const int CoinFlyCount = 20;
-    public const string LeftText = "{0} spins left today";
+    public const string AttemptsText = "{0} {1}/{2}";
+    public const string AdAttempts = "Ad attempts:";
+    public const string FreeAttempts = "Free attempts:";
     public const string WaitText = "New turns in {0}";
 
     public readonly List<SpinView> views = new();
@@ -98,8 +100,8 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         if (SpinMgr.IsCapReached) RefreshTurns();
     }
 
-    /// <summary>The day's turns left, or the wait for new ones once the cap is reached; the advert line hides
-    /// with the ad removal.</summary>
+    /// <summary>The day's attempts left (free ones with the ad removal), or the wait for new ones once the cap
+    /// is reached; the advert line hides with the ad removal.</summary>
     public void RefreshTurns()
     {
         bool capped = SpinMgr.IsCapReached;
@@ -107,7 +109,8 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         {
             _txtLeft.Text = capped
                 ? UiText.Format(WaitText, new object?[] { _waitTime })
-                : UiText.Format(LeftText, new object?[] { SpinMgr.TurnsLeftToday });
+                : string.Format(System.Globalization.CultureInfo.InvariantCulture, AttemptsText,
+                    UiText.Format(MyAdManager.IsRemoveRewardAD() ? FreeAttempts : AdAttempts, null), SpinMgr.TurnsLeftToday, MyAdManager.MaxRewardPlusCount);
         }
         _txtAd?.Node.SetActive(!capped && !MyAdManager.IsRemoveRewardAD());
         ButtonLook.SetColor(_btnSpin?.Node, capped ? UiPalette.Grey : UiPalette.Green);
