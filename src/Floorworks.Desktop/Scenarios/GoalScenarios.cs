@@ -29,6 +29,24 @@ public static class GoalScenarios
             }
     }
 
+    /// <summary>Puts a gift and a guide on the tip column, then taps the gift.</summary>
+    public static void OpenAGift()
+    {
+        var tips = TipMgr.Instance;
+        var guide = tips.tipGuide.infoList.FirstOrDefault(g => g.GuideType == TipGuideType.Spin);
+        guide?.Use();
+        var gift = tips.tipGift.infoList.FirstOrDefault(g => g.refTipGift.TipGiftType == TipGiftType.Cash);
+        if (gift is null) return;
+        tips.tipGift.ChangeShowCount(1);
+        Floorworks.Core.Send.SendMsg(Floorworks.Core.SendType.ShowTip, new object[] { gift });
+        Tween.Value(0f, 1f, 1f, static _ => { }).SetUnscaled().OnComplete(() =>
+        {
+            var button = Floorworks.UI.MainWindow.Instance?.topPanel?.tipPanel?.tipBtnList
+                .FirstOrDefault(b => (b.Tip as Floorworks.UI.GoalTip)?.Info == gift);
+            button?.Button?.Click();
+        });
+    }
+
     /// <summary>Draws a prize and turns the wheel a moment later (the scenario shows the turn, not an advert).</summary>
     public static void TurnTheWheelSoon()
     {

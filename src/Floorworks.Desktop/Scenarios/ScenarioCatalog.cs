@@ -30,6 +30,10 @@ public static class ScenarioCatalog
         {
             AtStart = GoalScenarios.TurnTheWheelSoon,
         },
+        new("gift", "the mid-game save with a gift and a guide tip in the tip column, the gift opened", MidGame)
+        {
+            AtStart = GoalScenarios.OpenAGift,
+        },
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
