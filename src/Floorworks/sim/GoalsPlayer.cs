@@ -99,6 +99,9 @@ public sealed class GoalsPlayer
             case TipGiftInfo gift when gift.refTipGift.TipGiftType == TipGiftType.Cash:
                 TipGiftWindow.Show(gift);
                 break;
+            case TipGiftInfo gift when gift.refTipGift.TipGiftType == TipGiftType.None:
+                GoldItemWindow.OpenWindow(gift, FactoryMgr.Instance.CurFactoryID);
+                break;
             case TipNewsInfo news:
                 if (TipNewsWindow.Show(news)) news.Click();
                 break;
@@ -128,5 +131,6 @@ public sealed class GoalsPlayer
             _tally.Guides++;
         }
         if (TipNewsWindow.Instance is { hasOpen: true } news) news.CloseWindow();
+        if (GoldItemWindow.Instance is { hasOpen: true } chest) chest.Sell();
     }
 }

@@ -48,6 +48,7 @@ public static class WindowTemplates
         Register<TipGiftWindow>(TipGiftWindowTemplate.Build);
         Register<TipGuideWindow>(TipGuideWindowTemplate.Build);
         Register<TipNewsWindow>(TipNewsWindowTemplate.Build);
+        Register<GoldItemWindow>(GoldItemWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

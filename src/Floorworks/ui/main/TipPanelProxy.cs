@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Engine.Core;
+using Floorworks.Economy;
 using Floorworks.Engine.Scene;
 using Floorworks.Goals;
 using Floorworks.RefData;
@@ -115,8 +116,10 @@ public sealed class TipPanelProxy
         switch (info)
         {
             case TipGiftInfo gift:
-                // A gift with nothing to open still goes back to its group, or it would hold a place for good.
+                // A plain gift row is a treasure chest to sell; anything else goes back to its group at once,
+                // or it would hold a place for good.
                 if (gift.refTipGift.TipGiftType == TipGiftType.Cash) TipGiftWindow.Show(gift);
+                else if (gift.refTipGift.TipGiftType == TipGiftType.None) GoldItemWindow.OpenWindow(gift, FactoryMgr.Instance.CurFactoryID);
                 else gift.Recycle();
                 break;
             case TipNewsInfo news:

@@ -126,6 +126,35 @@ public sealed class GoalScreensTests : ScreenTestBase
     }
 
     [Fact]
+    public void A_treasure_chest_sells_once_for_its_worth_and_gives_its_place_back()
+    {
+        Begin();
+        var group = TipMgr.Instance.tipGift;
+        var chest = new TipGiftInfo(group, new RefTipGift { Index = 9, TipGiftType = TipGiftType.None });
+        group.ChangeShowCount(1);
+        double gold = Gold;
+        var fly = Capture(SendType.ShowFlyCoin);
+
+        Assert.False(GoldItemWindow.OpenWindow(TipMgr.Instance.tipNews.infoList[0], 1));
+        Assert.True(Logged("tipGiftInfo cant be null"));
+        Assert.True(GoldItemWindow.OpenWindow(chest, 1));
+        Tick(0.1f, 4);
+        var window = GoldItemWindow.Instance!;
+        double worth = window.Offer!.Reward;
+        Assert.InRange(worth, FactoryMgr.Instance.FactorysPerSecondIncome * 1d, FactoryMgr.Instance.FactorysPerSecondIncome * 2.9d);
+        Assert.Equal(RefMap.GetRef(1)!.MapName, TextOf(window, "Root/BG/txtPlace"));
+        Press(window, "Root/BG/btnSell");
+        window.Sell();
+        Tick(0.1f, 4);
+
+        Assert.Equal(gold + Math.Round(worth), Gold, 1d);
+        Assert.Single(fly);
+        Assert.Equal(1, _ads.Interstitials);
+        Assert.Equal(0, group.curShowCount);
+        Assert.False(WindowMgr.IsOpen<GoldItemWindow>());
+    }
+
+    [Fact]
     public void The_wheel_places_eight_prizes_an_eighth_apart_and_shows_coin_prizes_in_seconds_of_income()
     {
         Begin();
