@@ -8,7 +8,10 @@ public sealed class GameTipFacts : ITipFacts
 {
     public static readonly GameTipFacts Instance = new();
 
-    public bool HasFactoryView => FactoryViewMgr.HasInstance && FactoryViewMgr.Instance.factoryViewDic.Count > 0;
+    // An antique needs a factory on screen and something that puts it on a product line: the gift tips follow the
+    // antique's arrival themselves, so a second listener means the antique is really part of the game.
+    public bool HasFactoryView =>
+        FactoryViewMgr.HasInstance && FactoryViewMgr.Instance.factoryViewDic.Count > 0 && Core.Send.Instance.HandlerCount(Core.SendType.CreateAntique) > 1;
 
     public bool FarmCanUnlockOrUpgrade => NoTipFacts.Instance.FarmCanUnlockOrUpgrade;
 
