@@ -126,7 +126,10 @@ public sealed class GoalsPlayTests : IDisposable
 
         Assert.Equal(10, _ads.Rewarded.Count);
         Assert.Equal("Waiting to refresh!", TipNotice.Instance.LastTip);
-        Assert.Contains("New turns in", PlayDriver.Find("Win_SpinWindow/Root/BG/txtLeft").GetComponent<Floorworks.Engine.Widgets.TextWidget>()!.Text);
+        Assert.Contains("New turns in", PlayDriver.Find("Win_SpinWindow/Root/BG/btnSpin/txtWait").GetComponent<Floorworks.Engine.Widgets.TextWidget>()!.Text);
+        Assert.True(PlayDriver.Find("Win_SpinWindow/Root/BG/btnSpin/txtWait").ActiveInHierarchy);
+        Assert.False(PlayDriver.Find("Win_SpinWindow/Root/BG/btnSpin/txtAd").ActiveInHierarchy);
+        Assert.Equal("Ad attempts: 0/10", PlayDriver.Find("Win_SpinWindow/Root/BG/txtLeft").GetComponent<Floorworks.Engine.Widgets.TextWidget>()!.Text);
     }
 
     [Fact]

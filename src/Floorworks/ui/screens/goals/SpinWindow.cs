@@ -19,21 +19,14 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     public const float TurnTime = 3f;
     public const float ExtraTurns = 1080f;
     public const int CoinFlyCount = 20;
-    public const string AttemptsText = "{0} {1}/{2}";
-    public const string AdAttempts = "Ad attempts:";
-    public const string FreeAttempts = "Free attempts:";
-    public const string WaitText = "New turns in {0}";
 
     public readonly List<SpinView> views = new();
     public Node? spinParent;
     public Tweener? tweener2;
     private Tweener? _turn;
     private Button? _btnSpin;
-    private TextWidget? _txtLeft;
-    private TextWidget? _txtAd;
-    private string _waitTime = "00:00:00";
+    private AdCapLook? _adLook;
     private BroadcastCallBack? _onCount;
-    private BroadcastCallBack? _onWait;
     private BroadcastCallBack? _ignored;
 
     public bool IsTurning => _turn is { IsActive: true };
@@ -49,8 +42,8 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         if (spinParent is null) Log.Error("spinParent is null!");
         else foreach (var child in spinParent.Children) views.Add(new SpinView(child));
         _btnSpin = UiFind.Get<Button>(Node, "Root/BG/btnSpin");
-        _txtLeft = UiFind.Get<TextWidget>(Node, "Root/BG/txtLeft");
-        _txtAd = UiFind.Get<TextWidget>(Node, "Root/BG/btnSpin/txtAd");
+        _adLook = new AdCapLook(AdType.spin, UiFind.Node(Node, "Root/BG/btnSpin/imgAd"), UiFind.Node(Node, "Root/BG/btnSpin/txtAd"),
+            UiFind.Get<TextWidget>(Node, "Root/BG/btnSpin/txtWait"), UiFind.Get<TextWidget>(Node, "Root/BG/txtLeft"));
     }
 
     protected internal override void InitBtn()
@@ -79,41 +72,26 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
 
     protected internal override void InitMsg()
     {
+        _adLook?.Register();
         Send.RegisterMsg(SendType.RewadPlusCountChange, _onCount ??= _ => RefreshTurns());
-        Send.RegisterMsg(SendType.RefreshRewardPlusTime, _onWait ??= OnWaitTime);
         Send.RegisterMsg(SendType.FirstSoldierReward, _ignored ??= _ => { });
         Send.RegisterMsg(SendType.SpinCountChange, _ignored);
     }
 
     protected internal override void ClearMsg()
     {
+        _adLook?.Unregister();
         if (_onCount is not null) Send.UnregisterMsg(SendType.RewadPlusCountChange, _onCount);
-        if (_onWait is not null) Send.UnregisterMsg(SendType.RefreshRewardPlusTime, _onWait);
         if (_ignored is null) return;
         Send.UnregisterMsg(SendType.FirstSoldierReward, _ignored);
         Send.UnregisterMsg(SendType.SpinCountChange, _ignored);
     }
 
-    private void OnWaitTime(object[] objs)
-    {
-        if (objs.Length > 0 && objs[0] is string text) _waitTime = text;
-        if (SpinMgr.IsCapReached) RefreshTurns();
-    }
-
-    /// <summary>The day's attempts left (free ones with the ad removal), or the wait for new ones once the cap
-    /// is reached; the advert line hides with the ad removal.</summary>
+    /// <summary>The attempts left or the wait for the next day, and the spin button greyed once the cap is reached.</summary>
     public void RefreshTurns()
     {
-        bool capped = SpinMgr.IsCapReached;
-        if (_txtLeft is not null)
-        {
-            _txtLeft.Text = capped
-                ? UiText.Format(WaitText, new object?[] { _waitTime })
-                : string.Format(System.Globalization.CultureInfo.InvariantCulture, AttemptsText,
-                    UiText.Format(MyAdManager.IsRemoveRewardAD() ? FreeAttempts : AdAttempts, null), SpinMgr.TurnsLeftToday, MyAdManager.MaxRewardPlusCount);
-        }
-        _txtAd?.Node.SetActive(!capped && !MyAdManager.IsRemoveRewardAD());
-        ButtonLook.SetColor(_btnSpin?.Node, capped ? UiPalette.Grey : UiPalette.Green);
+        _adLook?.Refresh();
+        ButtonLook.SetColor(_btnSpin?.Node, SpinMgr.IsCapReached ? UiPalette.Grey : UiPalette.Green);
     }
 
     private void OnBtnSpin()

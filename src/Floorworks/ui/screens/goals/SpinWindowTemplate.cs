@@ -9,7 +9,8 @@ namespace Floorworks.UI.Screens.Goals;
 /// <summary>
 /// The wheel: "Root/BG/spinBg" turns and holds one segment "Item{i}" per prize (wedge "bg", picture "icon", amount
 /// "txtCount"); the pointer "Root/BG/pointer" marks the winning spot at the top. Below: the spin button "btnSpin"
-/// with its advert line "btnSpin/txtAd" and the day's turns "txtLeft".
+/// with its advert mark "btnSpin/imgAd" and line "btnSpin/txtAd", the wait for new turns "btnSpin/txtWait", and the
+/// attempts left "txtLeft".
 /// </summary>
 public static class SpinWindowTemplate
 {
@@ -75,11 +76,21 @@ public static class SpinWindowTemplate
         var ad = UiKit.Text("txtAd", new Vector2(220f, 22f), 15f, UiPalette.TextLight, "Sponsor break", outline: true, bold: true);
         ad.LocalPosition = new Vector2(0f, 20f);
         spin.AddChild(ad);
+        var play = new Node("imgAd") { Size = new Vector2(12f, 14f), LocalPosition = new Vector2(-72f, 20f) };
+        var mark = play.AddComponent<ShapeWidget>();
+        mark.Kind = ShapeKind.Polygon;
+        mark.Color = UiPalette.TextLight;
+        mark.Points = new[] { new Vector2(-5f, -7f), new Vector2(6f, 0f), new Vector2(-5f, 7f) };
+        spin.AddChild(play);
         bg.AddChild(spin);
 
         var left = UiKit.Text("txtLeft", new Vector2(FrameSize.X - 40f, 26f), UiSizes.SmallFontSize, UiPalette.TextSoft, bold: true);
         left.LocalPosition = new Vector2(0f, FrameSize.Y / 2f - 52f);
         bg.AddChild(left);
+        var wait = UiKit.Text("txtWait", new Vector2(220f, 22f), 15f, UiPalette.TextLight, outline: true, bold: true);
+        wait.LocalPosition = new Vector2(0f, 20f);
+        wait.SetActive(false);
+        spin.AddChild(wait);
         return win;
     }
 

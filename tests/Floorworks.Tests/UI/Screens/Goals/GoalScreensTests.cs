@@ -168,6 +168,28 @@ public sealed class GoalScreensTests : ScreenTestBase
         Assert.Equal("Ad attempts: 10/10", TextOf(window, "Root/BG/txtLeft"));
     }
 
+    [Theory]
+    [InlineData(0, false, true, true, false, "Ad attempts: 10/10")]
+    [InlineData(3, true, false, true, false, "Free attempts: 7/10")]
+    [InlineData(10, false, false, false, true, "Ad attempts: 0/10")]
+    [InlineData(10, true, false, false, true, "Free attempts: 0/10")]
+    public void The_spin_button_shows_the_advert_the_attempts_left_or_the_wait_for_tomorrow(int used, bool plus, bool mark, bool line, bool wait, string attempts)
+    {
+        Begin();
+        if (plus) MyAdManager.RemoveAds(RemoveADType.Plus);
+        MyAdManager.AddRewardPlusCount(AdType.spin, used);
+        WindowMgr.Open<SpinWindow>();
+        Tick(0.1f, 4);
+        var window = SpinWindow.Instance!;
+        Send.SendMsg(SendType.RefreshRewardPlusTime, new object[] { "05:06:07" });
+
+        Assert.Equal(mark, Shown(window, "Root/BG/btnSpin/imgAd"));
+        Assert.Equal(line, Shown(window, "Root/BG/btnSpin/txtAd"));
+        Assert.Equal(wait, Shown(window, "Root/BG/btnSpin/txtWait"));
+        if (wait) Assert.Equal("New turns in 05:06:07", TextOf(window, "Root/BG/btnSpin/txtWait"));
+        Assert.Equal(attempts, TextOf(window, "Root/BG/txtLeft"));
+    }
+
     [Fact]
     public void A_turn_adds_three_turns_to_the_prize_angle_and_ignores_taps_until_it_stops()
     {
