@@ -6,10 +6,10 @@ using Floorworks.Goals;
 namespace Floorworks.UI;
 
 /// <summary>
-/// The main screen's questions to managers that are not built yet (enemies, soldiers, drills, farm, parkour,
-/// spin, missions, achievements, tips, the camera). Each answer is a new game's neutral value, so the widgets of
-/// those features stay hidden; when a manager lands, its property here is replaced by the manager's own call.
-/// Tests set them to drive the panels.
+/// The main screen's questions to other managers. Those not built yet (enemies, soldiers, drills, farm, parkour)
+/// answer with a new game's neutral value, so their widgets stay hidden; when a manager lands, its property here
+/// is replaced by the manager's own call (the wheel, missions and achievements already answer). Tests set them to
+/// drive the panels.
 /// </summary>
 public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
 {
