@@ -126,11 +126,19 @@ public sealed class GoalsPlayer
         }
         if (TipGuideWindow.Instance is { hasOpen: true } guide)
         {
-            // The bot reads the hint and closes it; where it points, the bot already goes on its own.
-            guide.CloseWindow();
+            // The bot follows the hint to its screen and leaves it again: what it would do there it does on its own.
+            if (guide.Node.Find("Root/BG/btnOK")?.GetComponent<Floorworks.Engine.Widgets.Button>()?.Click() != true) guide.CloseWindow();
+            CloseIfOpen<SpinWindow>();
+            CloseIfOpen<Floorworks.UI.Screens.Shop.ShopWindow>();
+            CloseIfOpen<Floorworks.UI.Screens.Economy.UpgradeWindow>();
             _tally.Guides++;
         }
         if (TipNewsWindow.Instance is { hasOpen: true } news) news.CloseWindow();
         if (GoldItemWindow.Instance is { hasOpen: true } chest) chest.Sell();
+    }
+
+    private static void CloseIfOpen<T>() where T : BaseWindow
+    {
+        if (WindowMgr.IsOpen<T>()) WindowMgr.CloseWindow<T>();
     }
 }
