@@ -52,6 +52,30 @@ public sealed class GoalScreensTests : ScreenTestBase
             Assert.Equal(name == opens, WindowMgr.Instance.IsOpen(name));
     }
 
+    [Theory]
+    [InlineData("Root/BG/btnOK")]
+    [InlineData("Root/BG/btnClose")]
+    public void A_news_tip_shows_its_headline_and_either_button_gives_its_place_back_for_good(string button)
+    {
+        Begin();
+        var news = TipMgr.Instance.tipNews;
+        news.RandomTip();
+        var tip = news.infoList.Single(n => !n.canUse);
+        Assert.Equal(1, news.curShowCount);
+
+        Assert.True(TipNewsWindow.Show(tip));
+        tip.Click();
+        Tick(0.1f, 4);
+        Assert.Equal(tip.refTipNews.Title, TextOf(TipNewsWindow.Instance!, "Root/BG/txtTitle"));
+        Press(TipNewsWindow.Instance!, button);
+        Tick(0.1f, 4);
+
+        Assert.False(WindowMgr.IsOpen<TipNewsWindow>());
+        Assert.Equal(0, news.curShowCount);
+        Assert.False(tip.canUse || tip.IsShow);
+        Assert.Equal(1, Store.GetInt("TIP_NEWS_KEY_" + tip.refTipNews.Index, 0));
+    }
+
     [Fact]
     public void Tip_screens_refuse_the_wrong_kind_of_tip_with_an_error_log()
     {
