@@ -30,7 +30,10 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>, IAchievementBonu
                 info = new AchievementInfo(row.WorldID);
                 infoDic[row.WorldID] = info;
             }
-            info.dataList.Add(new AchievementData(info, row));
+            var data = new AchievementData(info, row);
+            // A goal below one item would be claimable without making anything.
+            if (data.GetCondition() > 0) info.dataList.Add(data);
+            else Log.Error("achievement " + row.Index + " has no goal (" + row.Condition + " x " + row.Difficulty + "); it is left out");
         }
         foreach (var info in infoDic.Values) info.RefreshProfit();
         InitMsg();

@@ -30,7 +30,12 @@ public sealed class MissionMgr : Singleton<MissionMgr>, IWorldResetStep
     public void Init()
     {
         missionDataList.Clear();
-        foreach (var row in RefMission.cacheMap.Values) missionDataList.Add(new MissionData(row));
+        foreach (var row in RefMission.cacheMap.Values)
+        {
+            // A row without a goal would sit in its slot for good.
+            if (row.Condition > 0) missionDataList.Add(new MissionData(row));
+            else Log.Error("mission " + row.MissionId + " has no goal (" + row.Condition + "); it is never offered");
+        }
         BuildSlots();
         RecountComplete();
         InitMsg();

@@ -24,12 +24,25 @@ public sealed class AchievementTests : GoalsTestBase
     [InlineData(100, 1.5f, 150)]
     [InlineData(100, 0.333f, 33)]
     [InlineData(200, 1f, 200)]
-    [InlineData(7, 0f, 0)]
+    [InlineData(3, 0.5f, 1)]
     public void TheGoalIsTheWholePartOfDifficultyTimesCondition(int condition, float difficulty, int goal)
     {
         StartGoals(() => LoadAchievements($"100 0 {condition} 1 {difficulty.ToString(System.Globalization.CultureInfo.InvariantCulture)}"));
 
         Assert.Equal(goal, Data(1).GetCondition());
+    }
+
+    [Theory]
+    [InlineData(7, 0f)]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0.5f)]
+    public void ARowWhoseGoalIsBelowOneItemIsLeftOutWithAnErrorLog(int condition, float difficulty)
+    {
+        StartGoals(() => LoadAchievements($"100 0 {condition} 2 {difficulty.ToString(System.Globalization.CultureInfo.InvariantCulture)}", "100 0 5 1 1"));
+
+        Assert.True(LoggedError("achievement 1 has no goal"));
+        Assert.Equal(new[] { 2 }, Achievements.infoDic[100].dataList.Select(d => d.refAchievement.Index));
+        Assert.Equal(0, Achievements.GetCanCompleteCount());
     }
 
     public static TheoryData<string, (int Product, int Amount)[], int[]> Counting => new()

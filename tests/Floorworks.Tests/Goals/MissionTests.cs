@@ -18,6 +18,7 @@ public sealed class MissionTests : GoalsTestBase
         { "kind taken", new[] { "ReachFloor 1 2 3", "ReachFloor 1 4 4", "UnlockFactory 0 2 10" }, false, "ReachFloor,PlayTime,Null" },
         { "no income, no table", Array.Empty<string>(), false, "PlayTime,Null,Null" },
         { "income, no table", Array.Empty<string>(), true, "Earn,PlayTime,Spend" },
+        { "row without a goal", new[] { "ReachFloor 1 0 3", "UnlockFactory 0 2 10" }, false, "UnlockFactory,PlayTime,Null" },
         { "distinct rows", new[] { "ReachFloor 1 2 3", "UnlockFactory 0 2 10", "ReachFloorAny 0 15 10" }, false, "ReachFloor,UnlockFactory,ReachFloorAny" },
     };
 
