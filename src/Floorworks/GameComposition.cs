@@ -37,10 +37,13 @@ public static class GameComposition
         new("BattleMgr", ManagerGroup.Battle, static () => BattleMgr.Instance.Init()),
         new("GradeMgr", ManagerGroup.Core, static () => GradeMgr.Instance.Init()),
         new("CurrencyMgr", ManagerGroup.Economy, static () => CurrencyMgr.Instance.Init()),
+        new("MissionMgr", ManagerGroup.Goals, static () => MissionMgr.Instance.Init()),
         new("CEOMgr", ManagerGroup.Economy, static () => CEOMgr.Instance.Init()),
         new("UpgradeMgr", ManagerGroup.Economy, static () => UpgradeMgr.Instance.Init()),
+        new("AchievementMgr", ManagerGroup.Goals, static () => AchievementMgr.Instance.Init()),
         new("BoostMgr", ManagerGroup.Economy, static () => BoostMgr.Instance.Init()),
         new("ShopMgr", ManagerGroup.Shop, static () => ShopMgr.Instance.Init()),
+        new("SpinMgr", ManagerGroup.Goals, static () => SpinMgr.Instance.Init()),
         new("TimeMgr", ManagerGroup.Core, static () => TimeMgr.Instance.Init()),
         new("WorldTip", ManagerGroup.Battle, static () =>
         {
@@ -59,6 +62,8 @@ public static class GameComposition
         new("BulletMgr", ManagerGroup.Battle, static () => BulletMgr.Instance.Init()),
         new("DrillMgr", ManagerGroup.Modes, static () => DrillMgr.Instance.Init()),
         new("OilMgr", ManagerGroup.Modes, static () => OilMgr.Instance.Init()),
+        new("TipMgr", ManagerGroup.Goals, static () => TipMgr.Instance.Init()),
+        new("TipGiftCardMgr", ManagerGroup.Goals, static () => TipGiftCardMgr.Instance.Init()),
         new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
     };
 
@@ -97,6 +102,7 @@ public static class GameComposition
         DrillMgr.Instance.Update();
         FactoryMgr.Instance.Update();
         BoostMgr.Instance.Update();
+        TipMgr.Instance.Update();
         float dt = Floorworks.Engine.Frame.FrameClock.DeltaTime;
         SoldierMgr.Instance.Update(dt);
         EnemyMgr.Instance.Update(dt);
@@ -181,6 +187,10 @@ public static class GameComposition
         FactoryViewMgr.Instance.DrillIndex = static () => DrillMgr.HasInstance ? DrillMgr.Instance.GetUnlockIndex() : 0;
         if (!ports.ResetSteps.Contains(FarmMgr.Instance)) ports.ResetSteps.Insert(0, FarmMgr.Instance);
         TipGuideChecks.Instance.Farm = static () => FarmMgr.Instance.CanUnlockOrUpgrade();
+        ports.Achievements = AchievementMgr.Instance;
+        AddResetStep(ports, MissionMgr.Instance);
+        AddResetStep(ports, AchievementMgr.Instance);
+        TipMgr.Instance.Facts = GameTipFacts.Instance;
         TipNotice.Instance.Screen = static (key, values) => MsgTipWindow.Instance?.ShowTip(key, values);
         GameStateMgr.Instance.CloseGroup = static group => WindowMgr.Instance.CloseGroupWindow(group);
         GameStateMgr.Instance.EnterState = EnterState;
@@ -190,6 +200,11 @@ public static class GameComposition
         ConnectionMgr.ShowConnectionTip = static () => WindowMgr.Open<ConnectionTipWindow>();
         ConnectionMgr.IsConnectionTipOpen = static () => WindowMgr.IsOpen<ConnectionTipWindow>();
         UiSound.PlayClick = static () => SettingsMgr.Instance.PlaySound(SoundType.Click, false);
+    }
+
+    private static void AddResetStep(EconomyPorts ports, IWorldResetStep step)
+    {
+        if (!ports.ResetSteps.Contains(step)) ports.ResetSteps.Add(step);
     }
 
     /// <summary>The platform services a host has not installed itself get the desktop stand-ins, and the

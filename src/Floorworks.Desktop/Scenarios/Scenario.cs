@@ -12,6 +12,6 @@ public sealed record Scenario(string Name, string Description, Action<ScenarioPl
     /// <summary>Mouse-wheel steps over the tower once play begins (negative scrolls down), to bring a floor into view.</summary>
     public float WheelAtStart { get; init; }
 
-    /// <summary>What the scenario does once play has settled, after the wheel and before the screen opens: show the farm, start a fight, move the camera.</summary>
+    /// <summary>What the scenario does once play has settled, after the wheel and before the screen opens (show the farm, start a fight, move the camera), or on its screen once open (scroll, tap, turn the wheel).</summary>
     public Action? AtStart { get; init; }
 }

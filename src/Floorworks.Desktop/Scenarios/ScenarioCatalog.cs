@@ -8,6 +8,7 @@ using Floorworks.UI.Screens.Battle;
 using Floorworks.UI;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Shop;
+using Floorworks.UI.Screens.Goals;
 
 namespace Floorworks.Desktop.Scenarios;
 
@@ -52,6 +53,19 @@ public static class ScenarioCatalog
         new("ceo", "the farm save with its first CEO hired, the roster of managers open", FarmRunning, nameof(CEOWindow))
         {
             AtStart = static () => Send.SendMsg(SendType.ShowFarm, new object[] { true }),
+        },
+        new("missions", "the mid-game save in the missions: three slots, the first ready to claim", MidGame, nameof(MissionWindow)),
+        new("achievements", "the mid-game save in the achievements, the list scrolled and a claim's completion panel", MidGame, nameof(AchievementWindow))
+        {
+            AtStart = GoalScenarios.ClaimAfterScrolling,
+        },
+        new("spin", "the mid-game save at the lucky spin, the wheel mid-turn", MidGame, nameof(SpinWindow))
+        {
+            AtStart = GoalScenarios.TurnTheWheelSoon,
+        },
+        new("gift", "the mid-game save with a gift and a guide tip in the tip column, the gift opened", MidGame)
+        {
+            AtStart = GoalScenarios.OpenAGift,
         },
     ];
 

@@ -30,6 +30,7 @@ public static class ScenarioStart
                 Log.Info($"scenario: opening {window}");
                 WindowMgr.Instance.OpenWindow(window);
             }
+            scenario.AtStart?.Invoke();
         });
     }
 }

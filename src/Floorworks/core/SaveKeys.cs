@@ -50,6 +50,8 @@ public static class SaveKeys
     public const string OpenVibrate = "OpenVibrate";
     public const string CurLanguage = "CurLanguage";
     public const string CloseNetworkCount = "CLOSE_NETWORK_COUNT";
+    public const string SpinPendingKind = "SPIN_PENDING_KIND";
+    public const string SpinPendingValue = "SPIN_PENDING_VALUE";
 
     // Bases that owners join to a record id.
     public const string FloorLevel = "FLOOR_LEVEL";
@@ -115,6 +117,10 @@ public static class SaveKeys
     public static string FloorCardId(int floorId) => N(floorId) + "_FloorCardID";
 
     public static string FloorCardProfit(int floorId) => N(floorId) + "_FloorCardProfit";
+
+    /// <summary>A mission progress record: the kind's name, then "_" and the factory id when it is not 0.</summary>
+    public static string MissionRecord(string missionTypeName, int factoryId) =>
+        factoryId == 0 ? missionTypeName : Join(missionTypeName, factoryId);
 
     public static string AchievementCurValue(int index) => "AchievementCurValue_" + N(index);
 

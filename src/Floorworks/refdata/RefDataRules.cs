@@ -149,6 +149,13 @@ public static class RefDataRules
             }
         }
 
+        foreach (var m in RefMission.cacheMap.Values)
+            if (m.Condition <= 0) problems.Add($"mission {m.MissionId}: its goal {m.Condition} is not above 0");
+        foreach (var a in RefAchievement.cacheMap.Values)
+            if (!(a.Difficulty * a.Condition >= 1f)) problems.Add($"achievement {a.Index}: its goal {a.Condition} x {a.Difficulty} is below one item");
+        if (RefSpin.cacheMap.Count > 0 && RefSpin.cacheMap.Values.Sum(s => Math.Max(0d, s.Probability)) <= 0d)
+            problems.Add("the spin table has no prize with a weight above 0");
+
         // The first soldier in the table is the first-soldier gift.
         if (RefSoldier.cacheMap.Count == 0) problems.Add("the soldier table has no soldier for the first-soldier gift");
     }

@@ -17,6 +17,8 @@ public sealed record Milestone(double Time, MilestoneKind Kind, int Number, doub
         MilestoneKind.FirstCeo => "first-ceo",
         MilestoneKind.OfflineCapHour => "offline-cap-1h",
         MilestoneKind.FirstFarmFactory => "first-farm-factory",
+        MilestoneKind.FirstMission => "first-mission",
+        MilestoneKind.FirstAchievement => "first-achievement",
         _ => "reset:" + N,
     };
 
@@ -32,6 +34,8 @@ public sealed record Milestone(double Time, MilestoneKind Kind, int Number, doub
         MilestoneKind.FirstCeo => "first CEO",
         MilestoneKind.OfflineCapHour => "offline cap 1 h",
         MilestoneKind.FirstFarmFactory => "first farm factory",
+        MilestoneKind.FirstMission => "first mission",
+        MilestoneKind.FirstAchievement => "first achievement",
         _ => "world reset " + N,
     };
 

@@ -13,4 +13,6 @@ public enum MilestoneKind
     FirstCeo,
     OfflineCapHour,
     FirstFarmFactory,
+    FirstMission,
+    FirstAchievement,
 }

@@ -1,6 +1,7 @@
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Modes;
+using Floorworks.Goals;
 
 namespace Floorworks.Sim;
 
@@ -35,6 +36,9 @@ public sealed class MilestoneTracker
         Add(time, MilestoneKind.World, factories.CurWorldID);
         CheckDefence(time);
         CheckFarm(time);
+        if (MissionMgr.Instance.missionDataList.Any(d => d.MissionState == MissionState.Complete)) Add(time, MilestoneKind.FirstMission, 0);
+        if (AchievementMgr.Instance.infoDic.Values.Any(i => i.dataList.Any(d => d.State == AchievementState.Complete)))
+            Add(time, MilestoneKind.FirstAchievement, 0);
         foreach (var factory in factories.FactoryDic.Values)
         {
             var floors = factory.UseFloorInfoList;

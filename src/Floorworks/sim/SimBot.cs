@@ -29,12 +29,15 @@ public sealed class SimBot : IDisposable
     private readonly SimDefence _defence;
     private readonly SimExtrasPlayer _extras;
 
-    public SimBot(SimOptions options, Random random)
+    private readonly GoalsPlayer _goals;
+
+    public SimBot(SimOptions options, Random random, GoalsTally goals)
     {
         _options = options;
         _random = random;
         _extras = new SimExtrasPlayer(options);
         FarmEstimate.SetSchedule(options.Sessions);
+        _goals = new GoalsPlayer(options, goals);
         ScreenRequests.Instance.Requested += (name, input) => _requested.Add((name, input));
         Send.RegisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
         _defence = new SimDefence(options, random);
@@ -69,6 +72,7 @@ public sealed class SimBot : IDisposable
         Send.UnregisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
         _defence.Dispose();
         _extras.Dispose();
+        _goals.Detach();
     }
 
     /// <summary>The bot's farm visits: the purse emptied and diamonds spent on the farm and the CEOs.</summary>
@@ -94,6 +98,7 @@ public sealed class SimBot : IDisposable
         }
         Buy();
         _extras.Decide();
+        _goals.Decide();
         MoveOn();
     }
 

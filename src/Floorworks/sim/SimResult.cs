@@ -16,4 +16,11 @@ public sealed record SimResult(
     IReadOnlyList<SimSession>? Sessions = null,
     double AdSeconds = 0d,
 
-    SimExtras Extras = default);
+    SimExtras Extras = default)
+{
+    /// <summary>Claims, turns and diamonds by source from the goals.</summary>
+    public GoalsTally Goals { get; init; } = new();
+
+    /// <summary>The achievement income factor each world had reached at the end (0 for none claimed).</summary>
+    public IReadOnlyDictionary<int, float> AchievementFactors { get; init; } = new Dictionary<int, float>();
+}

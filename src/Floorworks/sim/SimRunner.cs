@@ -25,6 +25,7 @@ public sealed class SimRunner : IDisposable
     private readonly List<SimSample> _samples = new();
     private SimExtras _extras;
     private readonly MilestoneTracker _milestones = new();
+    private readonly GoalsTally _goals = new();
     private readonly Random _botRandom;
     private InstantAdService? _ads;
     private SimBot? _bot;
@@ -89,7 +90,7 @@ public sealed class SimRunner : IDisposable
             error = "The game did not reach play: " + LastError();
             return false;
         }
-        _bot = new SimBot(_options, _botRandom);
+        _bot = new SimBot(_options, _botRandom, _goals);
         if (Samples.Count == 0 && _options.FromSave is not null) _milestones.Baseline();
         _milestones.Check(Time, Played);
         _sessionStart = Time;
@@ -223,7 +224,11 @@ public sealed class SimRunner : IDisposable
         KeepCounts();
         return new SimResult(_options, _samples.ToArray(), _milestones.Milestones.ToArray(), Frames,
             _purchases, _skips, _prestiges, _fly, _offline, _adsWatched, _walls.ToArray(), _sessions.ToArray(), AdSeconds,
-            _extras with { CardShare = cardShare, AntiqueShare = antiqueShare });
+            _extras with { CardShare = cardShare, AntiqueShare = antiqueShare })
+        {
+            Goals = _goals,
+            AchievementFactors = AchievementMgr.Instance.infoDic.Values.ToDictionary(i => i.worldID, i => i.TotalProfit),
+        };
     }
 
     private void KeepCounts()
@@ -270,7 +275,7 @@ public sealed class SimRunner : IDisposable
             ResetWorldMgr.Instance.ResetWorldLevel, _open, Played, _bot?.Affordable ?? true, AdsWatched, AdSeconds,
             _fightsWon + (_bot?.FightsWon ?? 0), _fightsLost + (_bot?.FightsLost ?? 0),
             Floorworks.Battle.SoldierMgr.Instance.GetSoldierCount(), _extras.Plus(_bot?.Extras ?? default),
-            farmIncome, ceos, cap, eightHours));
+            farmIncome, ceos, cap, eightHours, _goals.Missions, _goals.Achievements, _goals.Spins, _goals.DiamondsEarned));
         while (_nextSample <= Time) _nextSample += _options.SampleSeconds;
     }
 

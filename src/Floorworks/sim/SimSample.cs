@@ -24,4 +24,9 @@ public readonly record struct SimSample(
     double FarmIncome = 0d,
     int Ceos = 0,
     long OfflineCap = 0,
-    double EightHourPay = 0d);
+    double EightHourPay = 0d,
+
+    int Missions = 0,
+    int Achievements = 0,
+    int Spins = 0,
+    double DiamondsEarned = 0d);

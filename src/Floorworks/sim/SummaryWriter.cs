@@ -37,7 +37,9 @@ public static class SummaryWriter
             if (result.Samples[i].Open && result.Samples[i].FarmIncome > 0d) { open = result.Samples[i]; break; }
         w.Write("- Farm and CEOs: " + end.Ceos.ToString(C) + " CEOs hired, farm income " + SimFormat.Number(open.FarmIncome)
             + "/s; offline cap " + SimFormat.Duration(end.OfflineCap) + ", so an 8-hour absence pays "
-            + SimFormat.Number(end.EightHourPay) + " at the end's income.\n\n");
+            + SimFormat.Number(end.EightHourPay) + " at the end's income.\n");
+        WriteGoals(w, result);
+        w.Write('\n');
 
         var reached = new Dictionary<string, Milestone>(StringComparer.Ordinal);
         foreach (var m in result.Milestones) reached.TryAdd(m.Key, m);
@@ -106,6 +108,21 @@ public static class SummaryWriter
         w.Write("\n| Began | Open | Dead |\n|---|---|---|\n");
         foreach (var x in dead)
             w.Write("| " + SimFormat.Duration(x.Start) + " | " + SimFormat.Duration(x.OpenSeconds) + " | " + x.DeadShare.ToString("0%", C) + " |\n");
+    }
+
+    /// <summary>The goals' line: claims and turns, diamonds per day by source, and each world's achievement factor.</summary>
+    public static void WriteGoals(TextWriter w, SimResult result)
+    {
+        var g = result.Goals;
+        double days = Math.Max(result.Options.TotalSeconds / 86400d, 1e-9);
+        w.Write("- Goals (ads " + (result.Options.Ads ? "on" : "off") + "): " + g.Missions.ToString(C) + " missions, " + g.Achievements.ToString(C)
+            + " achievements, " + g.Spins.ToString(C) + " spins, " + g.Gifts.ToString(C) + " gifts, " + g.Guides.ToString(C) + " guides; diamonds earned per day: ");
+        w.Write(string.Join(", ", GoalsTally.Sources.Select(s => s + " " + (g.DiamondsBySource.GetValueOrDefault(s) / days).ToString("0.#", C))));
+        w.Write(" (total " + SimFormat.Number(g.DiamondsEarned) + ").\n");
+        var worlds = result.AchievementFactors.Where(p => p.Value > 0f).OrderBy(p => p.Key).ToList();
+        w.Write("- Achievement factor per world: " + (worlds.Count == 0
+            ? "none claimed"
+            : string.Join(", ", worlds.Select(p => "world " + p.Key.ToString(C) + " ×" + Math.Max(1f, p.Value).ToString("0.##", C)))) + ".\n");
     }
 
     /// <summary>Met, missed (with how much), or open when the run ended before the limit.</summary>

@@ -4,6 +4,7 @@ using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Modes;
+using Floorworks.UI.Screens.Goals;
 using Floorworks.UI.Screens.Settings;
 using Floorworks.UI.Screens.Shop;
 
@@ -58,6 +59,13 @@ public static class WindowTemplates
         Register<FarmUpgradeWindow>(FarmUpgradeWindowTemplate.Build);
         Register<CEOWindow>(CEOWindowTemplate.Build);
         Register<CEOUpgradeWindow>(CEOUpgradeWindowTemplate.Build);
+        Register<MissionWindow>(MissionWindowTemplate.Build);
+        Register<AchievementWindow>(AchievementWindowTemplate.Build);
+        Register<SpinWindow>(SpinWindowTemplate.Build);
+        Register<TipGiftWindow>(TipGiftWindowTemplate.Build);
+        Register<TipGuideWindow>(TipGuideWindowTemplate.Build);
+        Register<TipNewsWindow>(TipNewsWindowTemplate.Build);
+        Register<GoldItemWindow>(GoldItemWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

@@ -27,6 +27,6 @@ public sealed class SimFarmTests : SimTestBase
         Assert.Contains(result.Samples, s => s.FarmIncome > 0d);
         var csv = new StringWriter();
         CsvReportWriter.Write(csv, result.Samples);
-        Assert.EndsWith("farm_income,ceos,offline_cap_s", csv.ToString().Split('\n')[0]);
+        Assert.Contains("farm_income,ceos,offline_cap_s", csv.ToString().Split('\n')[0]);
     }
 }

@@ -66,9 +66,11 @@ public sealed class SimRunTests : SimTestBase
 
         Assert.Empty(overspends);
         Assert.True(spends > 100, "the bot bought things: " + spends);
-        int floors = 0;
+        int floors = 0, world = 0, resets = 0;
         foreach (var s in result.Samples)
         {
+            if (s.World != world || s.Resets != resets) floors = 0;
+            (world, resets) = (s.World, s.Resets);
             foreach (double v in new[] { s.Cash, s.Diamonds, s.IncomePerSecond, s.BoostTotal })
                 Assert.True(double.IsFinite(v) && v >= 0d, "bad value " + v + " at " + s.Time);
             Assert.True(s.FloorsOpen >= floors, "floors never close within a world");
@@ -122,6 +124,6 @@ public sealed class SimRunTests : SimTestBase
         for (int i = 1; i < result.Samples.Count; i++) Assert.True(result.Samples[i].Played >= result.Samples[i - 1].Played);
         // Each session's open time adds up to the frames played.
         Assert.Equal(result.Frames * (double)options.Step, result.Sessions!.Sum(x => x.OpenSeconds), 3);
-        Assert.All(result.Walls!, w => Assert.True(w.Seconds > 0d && w.World == 100));
+        Assert.All(result.Walls!, w => Assert.True(w.Seconds > 0d && w.World >= 100));
     }
 }

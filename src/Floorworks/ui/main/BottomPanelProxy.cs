@@ -6,6 +6,7 @@ using Floorworks.Engine.Scene;
 using Floorworks.Engine.Tweens;
 using Floorworks.Engine.Widgets;
 using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Goals;
 using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks.UI;
@@ -87,8 +88,8 @@ public sealed class BottomPanelProxy
 
         btnCollect?.AddListener(OnBtnCollect);
         btnUpgrade?.AddListener(Open<UpgradeWindow>);
-        btnMission?.AddListener(() => Open(MainWindowNames.MissionWindow));
-        btnAchievement?.AddListener(() => Open(MainWindowNames.AchievementWindow));
+        btnMission?.AddListener(Open<MissionWindow>);
+        btnAchievement?.AddListener(Open<AchievementWindow>);
         btnShop?.AddListener(Open<ShopWindow>);
         btnPortal?.AddListener(OnBtnPortal);
         btnPre?.AddListener(OnBtnPre);

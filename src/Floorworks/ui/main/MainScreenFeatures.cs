@@ -3,14 +3,14 @@ using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Core;
 using Floorworks.Modes;
+using Floorworks.Goals;
 
 namespace Floorworks.UI;
 
 /// <summary>
-/// The main screen's questions to other managers. Guards, enemies, drills and oil answer through their managers;
-/// the ones not built yet have stand-ins whose answer is a new game's neutral value, so the widgets of those
-/// features stay hidden; when a manager lands, its property here is replaced by the manager's own call.
-/// Tests set them to drive the panels.
+/// The main screen's questions to other managers: guards, enemies, drills, oil, the farm, the wheel, missions and
+/// achievements answer through their managers; what is not built yet answers with a new game's neutral value, so
+/// its widgets stay hidden. Tests set them to drive the panels.
 /// </summary>
 public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
 {
@@ -105,18 +105,43 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
     /// <summary>The camera's answer, installed by the composition root (the camera sits above the screens).</summary>
     public Func<bool> CameraClosest { get; set; } = static () => false;
 
-    // SpinMgr: the spin button exists once the wheel is part of the game.
-    public bool SpinAvailable { get; set; }
+    // The goals' answers; a test may set its own.
+    private bool? _spinAvailable;
+    private bool? _missionsAvailable;
+    private int? _missionCompleteCount;
+    private bool? _achievementsAvailable;
+    private int? _achievementCanCompleteCount;
 
-    // MissionMgr: the button and CompleteCount.
-    public bool MissionsAvailable { get; set; }
+    /// <summary>The wheel has prizes.</summary>
+    public bool SpinAvailable
+    {
+        get => _spinAvailable ?? (SpinMgr.HasInstance && SpinMgr.Instance.infoList.Count > 0);
+        set => _spinAvailable = value;
+    }
 
-    public int MissionCompleteCount { get; set; }
+    public bool MissionsAvailable
+    {
+        get => _missionsAvailable ?? (MissionMgr.HasInstance && MissionMgr.Instance.CurMissionList.Count > 0);
+        set => _missionsAvailable = value;
+    }
 
-    // AchievementMgr: the button and GetCanCompleteCount().
-    public bool AchievementsAvailable { get; set; }
+    public int MissionCompleteCount
+    {
+        get => _missionCompleteCount ?? (MissionMgr.HasInstance ? MissionMgr.Instance.CompleteCount : 0);
+        set => _missionCompleteCount = value;
+    }
 
-    public int AchievementCanCompleteCount { get; set; }
+    public bool AchievementsAvailable
+    {
+        get => _achievementsAvailable ?? (AchievementMgr.HasInstance && AchievementMgr.Instance.infoDic.Count > 0);
+        set => _achievementsAvailable = value;
+    }
+
+    public int AchievementCanCompleteCount
+    {
+        get => _achievementCanCompleteCount ?? (AchievementMgr.HasInstance ? AchievementMgr.Instance.GetCanCompleteCount() : 0);
+        set => _achievementCanCompleteCount = value;
+    }
 
     // GuideMgr.IsGuideOpen.
     public bool IsGuideOpen(int guideType) => EconomyPorts.Instance.Tutorial.IsGuideOpen((GuideType)guideType);

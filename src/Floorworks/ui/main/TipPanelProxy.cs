@@ -1,7 +1,11 @@
 using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Engine.Core;
+using Floorworks.Economy;
 using Floorworks.Engine.Scene;
+using Floorworks.Goals;
+using Floorworks.RefData;
+using Floorworks.UI.Screens.Goals;
 
 namespace Floorworks.UI;
 
@@ -42,6 +46,11 @@ public sealed class TipPanelProxy
 
     private void OnShowTip(object[] objs)
     {
+        if (objs.Length > 0 && objs[0] is TipInfo info)
+        {
+            AddTip(GoalTip.Of(info));
+            return;
+        }
         if (objs.Length == 0 || objs[0] is not IMainScreenTip tip)
         {
             Log.Error("ShowTip needs a tip");
@@ -87,14 +96,39 @@ public sealed class TipPanelProxy
         view.Node.SetActive(false);
         RecomputeHeight();
         if (tip is null) return;
-        // The tip screens take the tip through their SetData once they are built.
+        if (tip is GoalTip goal)
+        {
+            OpenTip(goal.Info);
+            return;
+        }
         string window = tip.TipKind switch
         {
-            News => MainWindowNames.TipNewsWindow,
-            Gift => MainWindowNames.TipGiftWindow,
-            _ => MainWindowNames.TipGuideWindow,
+            News => nameof(TipNewsWindow),
+            Gift => nameof(TipGiftWindow),
+            _ => nameof(TipGuideWindow),
         };
         WindowMgr.Instance.OpenWindow(window);
+    }
+
+    // A gift opens its gift only for a cash row; news and guides count the tap once their screen is up.
+    private static void OpenTip(TipInfo info)
+    {
+        switch (info)
+        {
+            case TipGiftInfo gift:
+                // A plain gift row is a treasure chest to sell; anything else goes back to its group at once,
+                // or it would hold a place for good.
+                if (gift.refTipGift.TipGiftType == TipGiftType.Cash) TipGiftWindow.Show(gift);
+                else if (gift.refTipGift.TipGiftType == TipGiftType.None) GoldItemWindow.OpenWindow(gift, FactoryMgr.Instance.CurFactoryID);
+                else gift.Recycle();
+                break;
+            case TipNewsInfo news:
+                if (TipNewsWindow.Show(news)) news.Click();
+                break;
+            case TipGuideInfo guide:
+                if (TipGuideWindow.Show(guide)) guide.Click();
+                break;
+        }
     }
 
     private void RecomputeHeight()

@@ -6,6 +6,7 @@ using Floorworks.UI.Screens.Battle;
 using Floorworks.Modes;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Modes;
+using Floorworks.UI.Screens.Goals;
 
 namespace Floorworks.UI;
 
@@ -191,7 +192,7 @@ public sealed class TopPanelProxy
     private static void OnBtnSpin()
     {
         UiSound.Click();
-        WindowMgr.Instance.OpenWindow(MainWindowNames.SpinWindow);
+        WindowMgr.Open<SpinWindow>();
     }
 
     private static void OnBtnNewFloor()
