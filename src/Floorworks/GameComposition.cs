@@ -6,6 +6,7 @@ using Floorworks.Engine.Platform;
 using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
 using Floorworks.Goals;
+using Floorworks.Modes;
 using Floorworks.RefData;
 using Floorworks.Scene;
 using Floorworks.UI;
@@ -45,6 +46,7 @@ public static class GameComposition
         }),
         new("OfflineMgr", ManagerGroup.Economy, static () => OfflineMgr.Instance.Init()),
         new("FactoryMgr", ManagerGroup.Economy, static () => FactoryMgr.Instance.Init()),
+        new("ParkourMgr", ManagerGroup.Modes, static () => ParkourMgr.Instance.Init()),
         new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
     };
 
@@ -90,11 +92,13 @@ public static class GameComposition
     /// <summary>After every per-frame update, whatever the play state.</summary>
     public static void LateUpdate()
     {
+        ParkourMgr.Instance.LateUpdate();
     }
 
     /// <summary>On every fixed physics step, whatever the play state.</summary>
     public static void FixedUpdate()
     {
+        ParkourMgr.Instance.Update();
     }
 
     /// <summary>The start of play on the switch to Main: music, the offline payout, the day check, the network

@@ -45,6 +45,7 @@ public static class RefDataChecker
         CheckWorlds(result.Problems);
         CheckReferences(result.Problems);
         CheckLanguageKeys(result.Problems);
+        ParkourLayouts.Check(root, result.Problems);
         return result;
     }
 
