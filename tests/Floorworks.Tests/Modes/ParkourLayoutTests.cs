@@ -53,6 +53,29 @@ public sealed class ParkourLayoutTests : ParkourTestBase
     }
 
     [Fact]
+    public void The_data_check_reports_a_missing_or_broken_layout()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "fw-run-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "parkour"));
+            File.WriteAllText(Path.Combine(root, "parkour", "lv1.txt"), Layout(5f));
+            File.WriteAllText(Path.Combine(root, "parkour", "lv2.txt"), "partDis\t10\nParkourRock\t0\t1\t0.5\t0.5\n");
+            var problems = new List<string>();
+            ParkourLayouts.Check(root, problems);
+
+            Assert.Contains("LV2: unknown tag", string.Join("|", problems).Replace(" line 2", "", StringComparison.Ordinal));
+            Assert.Contains("LV2: no check line (ParkourCheck)", problems);
+            Assert.Contains("LV3: layout file is missing", problems);
+            Assert.DoesNotContain(problems, p => p.StartsWith("LV1", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void Without_a_usable_layout_the_run_is_not_offered_and_the_game_goes_on()
     {
         ResourceCatalog.RegisterText(ParkourLayouts.PathOf(1), "partDis\t10\n");

@@ -36,9 +36,11 @@ public sealed class ParkourLayouts : Singleton<ParkourLayouts>
         Array.Clear(_read);
     }
 
-    /// <summary>Every problem of every layout under <paramref name="dataRoot"/>, for the data check.</summary>
+    /// <summary>Every problem of every layout under <paramref name="dataRoot"/>, for the data check. A data set
+    /// without a "parkour" folder has no run to check.</summary>
     public static void Check(string dataRoot, List<string> problems)
     {
+        if (!Directory.Exists(Path.Combine(dataRoot, "parkour"))) return;
         for (int id = 1; id <= Count; id++)
         {
             var path = Path.Combine(dataRoot, PathOf(id) + ".txt");
