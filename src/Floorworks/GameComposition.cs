@@ -12,6 +12,7 @@ using Floorworks.Scene;
 using Floorworks.UI;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Modes;
 using Floorworks.UI.Screens.Shop;
 
 namespace Floorworks;
@@ -154,6 +155,11 @@ public static class GameComposition
         ConnectionMgr.ShowConnectionTip = static () => WindowMgr.Open<ConnectionTipWindow>();
         ConnectionMgr.IsConnectionTipOpen = static () => WindowMgr.IsOpen<ConnectionTipWindow>();
         UiSound.PlayClick = static () => SettingsMgr.Instance.PlaySound(SoundType.Click, false);
+        ParkourMgr.Instance.Host = ParkourScreens.Instance;
+        ParkourScreens.Instance.MainCamera = static show =>
+        {
+            if (CameraViewMgr.HasInstance) CameraViewMgr.Instance.ShowCamera(show);
+        };
     }
 
     /// <summary>The platform services a host has not installed itself get the desktop stand-ins, and the

@@ -2,6 +2,7 @@ using Floorworks.Engine.Resources;
 using Floorworks.Engine.Scene;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Modes;
 using Floorworks.UI.Screens.Settings;
 using Floorworks.UI.Screens.Shop;
 
@@ -41,6 +42,8 @@ public static class WindowTemplates
         Register<GameClearWindow>(GameClearWindowTemplate.Build);
         Register<SponsorBreakWindow>(SponsorBreakWindowTemplate.Build);
         Register<StoreConfirmWindow>(StoreConfirmWindowTemplate.Build);
+        Register<ParkourWindow>(ParkourWindowTemplate.Build);
+        Register<ParkourOverWindow>(ParkourOverWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

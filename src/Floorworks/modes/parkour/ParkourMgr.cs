@@ -39,6 +39,9 @@ public sealed class ParkourMgr : Singleton<ParkourMgr>
 
     public IParkourHost Host { get; set; } = NullParkourHost.Instance;
 
+    /// <summary>The run holds still while the player is asked whether to leave it.</summary>
+    public bool Paused { get; set; }
+
     /// <summary>The last result handed to the result screen, paid or not.</summary>
     public ParkourResult? LastResult { get; private set; }
 
@@ -131,7 +134,7 @@ public sealed class ParkourMgr : Singleton<ParkourMgr>
         if (!_started) return;
         float dt = FrameClock.FixedDeltaTime;
         if (!isParkour || isOver) CheckAvailable(dt);
-        if (!isParkour || isOver || DrillView is null) return;
+        if (!isParkour || isOver || Paused || DrillView is null) return;
         if (!isClick)
         {
             if (init) return;
@@ -227,7 +230,7 @@ public sealed class ParkourMgr : Singleton<ParkourMgr>
         LocalSave.SetTimestamp(SaveKeys.ParkourUnlockTime, UnlockTime);
         isShowParkour = false;
         curTime = initTime = 0f;
-        isClick = init = isParkour = isDown = false;
+        isClick = init = isParkour = isDown = Paused = false;
         _lostWindowPending = _lostWindowArmed = false;
         if (parkourView is not null)
         {

@@ -1,6 +1,7 @@
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Core;
+using Floorworks.Modes;
 
 namespace Floorworks.UI;
 
@@ -43,8 +44,14 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
 
     public bool FarmCanUnlockOrUpgrade { get; set; }
 
-    // ParkourMgr.IsShowParkourButton().
-    public bool ShowParkourButton { get; set; }
+    private bool? _showParkour;
+
+    /// <summary>The run is offered (the run's own answer unless a test set one).</summary>
+    public bool ShowParkourButton
+    {
+        get => _showParkour ?? ParkourMgr.Instance.IsShowParkourButton();
+        set => _showParkour = value;
+    }
 
     // DrillMgr: the next drill's state (0 none, 2 ready to unlock) and DrillInfo.GetUnlockTimeDes().
     public int NextDrillState { get; set; } = DrillNone;
