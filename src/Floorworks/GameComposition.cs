@@ -66,6 +66,7 @@ public static class GameComposition
     {
         FactoryViewMgr.Instance.Init();
         CameraViewMgr.Instance.Init();
+        ParkourView.Instance.Init();
         // A second pass after the farm view refreshes the factory views; it never builds a second set.
         FactoryViewMgr.Instance.Init();
     }
@@ -88,6 +89,7 @@ public static class GameComposition
     {
         FactoryViewMgr.Instance.Update();
         CameraViewMgr.Instance.Update();
+        ParkourView.Instance.Update();
     }
 
     /// <summary>After every per-frame update, whatever the play state.</summary>

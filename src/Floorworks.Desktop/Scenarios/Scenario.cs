@@ -11,4 +11,7 @@ public sealed record Scenario(string Name, string Description, Action<ScenarioPl
 
     /// <summary>Mouse-wheel steps over the tower once play begins (negative scrolls down), to bring a floor into view.</summary>
     public float WheelAtStart { get; init; }
+
+    /// <summary>What the player does once play begins, after the tower has settled.</summary>
+    public Action? AtStart { get; init; }
 }

@@ -18,7 +18,7 @@ public static class ScenarioStart
 
     public static void WhenPlayBegins(Scenario scenario)
     {
-        if (scenario.WindowAtStart is null && scenario.WheelAtStart == 0f) return;
+        if (scenario.WindowAtStart is null && scenario.WheelAtStart == 0f && scenario.AtStart is null) return;
         int played = 0;
         FrameHost.Current.OnUpdate(() =>
         {
@@ -29,6 +29,7 @@ public static class ScenarioStart
                 Log.Info($"scenario: opening {window}");
                 WindowMgr.Instance.OpenWindow(window);
             }
+            scenario.AtStart?.Invoke();
         });
     }
 }

@@ -11,7 +11,7 @@ public sealed class ParkourCamera
     public const float ShakeStop = 0.05f;
 
     /// <summary>Where the camera sits at the start: x sideways, y height, z along the lane.</summary>
-    public static readonly Vector3 DefaultPos = new(0f, 3.1f, -2.7f);
+    public static readonly Vector3 DefaultPos = new(0f, 2.6f, -3.2f);
 
     private readonly Random _jitter = new(17);
 

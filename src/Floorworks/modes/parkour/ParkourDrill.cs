@@ -92,6 +92,19 @@ public sealed class ParkourDrill
         PlaceFollowers();
     }
 
+    /// <summary>Puts the drill (facing ahead) and its straight chain at another point of the lane, as if it had
+    /// bored there; the bot's practice and prepared screens use it.</summary>
+    public void MoveTo(Vector2 at)
+    {
+        Position = at;
+        Yaw = 0f;
+        _turning = _laneReset = isOut = false;
+        PositionsHistory.Clear();
+        float step = fixedTime * moveSpeed * MoveFactor;
+        for (int i = UseList.Count * Gap - 1; i >= 0; i--) PositionsHistory.PushFront(at - new Vector2(0f, step * i));
+        PlaceFollowers();
+    }
+
     /// <summary>Frees the chain, stops mining and forgets the path.</summary>
     public void Clear()
     {
