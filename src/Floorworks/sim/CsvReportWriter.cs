@@ -3,7 +3,7 @@ namespace Floorworks.Sim;
 /// <summary>The time series as comma-separated rows, one per sample.</summary>
 public static class CsvReportWriter
 {
-    public const string Header = "time_s,time_h,open,cash,diamonds,income_per_s,boost_total,floors_open,factory,world,resets";
+    public const string Header = "time_s,time_h,open,cash,diamonds,income_per_s,boost_total,floors_open,factory,world,resets,runs,runs_won";
 
     public static void Write(TextWriter w, IReadOnlyList<SimSample> samples)
     {
@@ -32,6 +32,10 @@ public static class CsvReportWriter
             w.Write(Int(s.World));
             w.Write(',');
             w.Write(Int(s.Resets));
+            w.Write(',');
+            w.Write(Int(s.Runs));
+            w.Write(',');
+            w.Write(Int(s.RunsWon));
             w.Write('\n');
         }
     }

@@ -31,6 +31,7 @@ public sealed class SimBot : IDisposable
     {
         _options = options;
         _random = random;
+        Pilot = new ParkourPilot(options.Ads);
         ScreenRequests.Instance.Requested += (name, input) => _requested.Add((name, input));
         Send.RegisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
     }
@@ -45,13 +46,21 @@ public sealed class SimBot : IDisposable
 
     public int OfflinePayouts { get; private set; }
 
-    public void Dispose() => Send.UnregisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
+    /// <summary>Plays the drill run whenever it is offered.</summary>
+    public ParkourPilot Pilot { get; }
+
+    public void Dispose()
+    {
+        Send.UnregisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
+        Pilot.Dispose();
+    }
 
     /// <summary>One look at the game at time <paramref name="t"/> (seconds since the run began).</summary>
     public void Decide(double t)
     {
         HandleWindows();
         if (ResetWorldMgr.Instance.IsReset) return;
+        if (Floorworks.Modes.ParkourMgr.Instance.isParkour || Pilot.TryEnter()) return;
         Collect(t);
         HandleFly(t);
         SkipConstruction();
@@ -154,6 +163,11 @@ public sealed class SimBot : IDisposable
                 OfflinePayouts++;
                 if (_options.Ads) offline.CollectWithAd();
                 if (!offline.Collected) offline.CollectOnClose();
+            }
+            else if (name == nameof(NewFloorWindow) && WindowMgr.IsOpen<NewFloorWindow>())
+            {
+                // OK on the announcement, as a player taps it away.
+                NewFloorWindow.Instance?.CloseWindow();
             }
             else if (name == nameof(GameClearWindow))
             {

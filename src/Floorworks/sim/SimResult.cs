@@ -11,4 +11,5 @@ public sealed record SimResult(
     int Prestiges,
     int FlyBonuses,
     int OfflinePayouts,
-    int AdsWatched);
+    int AdsWatched,
+    ParkourRunStats? Runs = null);

@@ -22,6 +22,7 @@ public sealed class SimRunner : IDisposable
     private readonly ManualClock _clock;
     private readonly DateTimeOffset _start;
     private readonly List<SimSample> _samples = new();
+    private readonly ParkourRunStats _runs = new();
     private readonly MilestoneTracker _milestones = new();
     private readonly Random _botRandom;
     private InstantAdService? _ads;
@@ -165,7 +166,7 @@ public sealed class SimRunner : IDisposable
         if (_samples.Count == 0 || _samples[^1].Time < Time) Sample();
         KeepCounts();
         return new SimResult(_options, _samples.ToArray(), _milestones.Milestones.ToArray(), Frames,
-            _purchases, _skips, _prestiges, _fly, _offline, _adsWatched);
+            _purchases, _skips, _prestiges, _fly, _offline, _adsWatched, _runs);
     }
 
     private void KeepCounts()
@@ -177,6 +178,7 @@ public sealed class SimRunner : IDisposable
             _prestiges += _bot.Prestiges;
             _fly += _bot.FlyBonuses;
             _offline += _bot.OfflinePayouts;
+            _runs.Add(_bot.Pilot.Stats);
             _bot.Dispose();
             _bot = null;
         }
@@ -195,7 +197,8 @@ public sealed class SimRunner : IDisposable
         foreach (var factory in factories.FactoryDic.Values) open += factory.GetUnlockFloorCount();
         _samples.Add(new SimSample(Time, currency.Gold, currency.Diamond, factories.FactorysPerSecondIncome,
             BoostMgr.Instance.GetTotalMul() * factories.GetBoostSpeedMul(), open, factories.CurFactoryID, factories.CurWorldID,
-            ResetWorldMgr.Instance.ResetWorldLevel, _open));
+            ResetWorldMgr.Instance.ResetWorldLevel, _open, _runs.Runs + (_bot?.Pilot.Stats.Runs ?? 0),
+            _runs.RunsWon + (_bot?.Pilot.Stats.RunsWon ?? 0)));
         while (_nextSample <= Time) _nextSample += _options.SampleSeconds;
     }
 

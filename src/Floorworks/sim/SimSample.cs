@@ -11,4 +11,6 @@ public readonly record struct SimSample(
     int Factory,
     int World,
     int Resets,
-    bool Open);
+    bool Open,
+    int Runs = 0,
+    int RunsWon = 0);

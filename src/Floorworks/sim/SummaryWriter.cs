@@ -23,7 +23,8 @@ public static class SummaryWriter
             + SimFormat.Number(end.Diamonds) + ", resets " + end.Resets.ToString(C) + ".\n");
         w.Write("- Bot: " + result.Purchases.ToString(C) + " purchases, " + result.Skips.ToString(C) + " construction skips, "
             + result.Prestiges.ToString(C) + " prestiges, " + result.FlyBonuses.ToString(C) + " flying bonuses, "
-            + result.OfflinePayouts.ToString(C) + " offline payouts, " + result.AdsWatched.ToString(C) + " adverts.\n\n");
+            + result.OfflinePayouts.ToString(C) + " offline payouts, " + result.AdsWatched.ToString(C) + " adverts.\n");
+        w.Write(RunsLine(result.Runs) + "\n\n");
 
         var reached = new Dictionary<string, Milestone>(StringComparer.Ordinal);
         foreach (var m in result.Milestones) reached.TryAdd(m.Key, m);
@@ -52,6 +53,21 @@ public static class SummaryWriter
             if (m.Kind != MilestoneKind.Floor || m.Number % 10 == 0 || m.Number <= 2)
                 w.Write("| " + SimFormat.Duration(m.Time) + " | " + m.Label + " |\n");
         w.Write("\nEvery floor is listed in milestones.tsv.\n");
+    }
+
+    /// <summary>The drill runs: how many, the win rate per layout, and what they paid.</summary>
+    public static string RunsLine(ParkourRunStats? runs)
+    {
+        if (runs is null || runs.Runs == 0) return "- Drill runs: none played.";
+        var parts = new List<string>();
+        for (int id = 1; id <= ParkourRunStats.Layouts; id++)
+        {
+            if (runs.Played[id] == 0) continue;
+            parts.Add("LV" + id.ToString(C) + " " + runs.Won[id].ToString(C) + "/" + runs.Played[id].ToString(C)
+                + " (" + (100d * runs.Won[id] / runs.Played[id]).ToString("0", C) + "%)");
+        }
+        return "- Drill runs: " + runs.Runs.ToString(C) + " played, " + runs.RunsWon.ToString(C) + " won; by layout "
+            + string.Join(", ", parts) + "; they paid " + SimFormat.Number(runs.Cash) + " cash and " + SimFormat.Number(runs.Diamonds) + " diamonds.";
     }
 
     /// <summary>Met, missed (with how much), or open when the run ended before the limit.</summary>
