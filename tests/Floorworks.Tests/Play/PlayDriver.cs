@@ -25,9 +25,10 @@ public sealed class PlayDriver : IDisposable
     private const int MaxBootFrames = 2000;
     private const int SteadyFrames = 3;
 
-    public PlayDriver(DateTimeOffset start)
+    public PlayDriver(DateTimeOffset start, Action<MemoryPreferenceStore>? save = null)
     {
         EngineRuntime.ResetProcessState(Store);
+        save?.Invoke(Store);
         Clock = new ManualClock(start).Install();
         GameRandom.SetSeed(7);
         ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
