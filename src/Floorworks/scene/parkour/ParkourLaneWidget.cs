@@ -135,6 +135,12 @@ public sealed class ParkourLaneWidget : Widget
         if (ReferenceEquals(_sortedFor, objects) && _sortedCount == objects.Count) return;
         _sortedFor = objects;
         _sortedCount = objects.Count;
+        Resort(objects);
+    }
+
+    // Apart from the check above, so the comparer's capture is only made when the lane changes.
+    private void Resort(List<ParkourObject> objects)
+    {
         _order.Clear();
         for (int i = 0; i < objects.Count; i++) _order.Add(i);
         // Far first, so nearer things cover them.
