@@ -44,6 +44,7 @@ public static class WindowTemplates
         Register<StoreConfirmWindow>(StoreConfirmWindowTemplate.Build);
         Register<ParkourWindow>(ParkourWindowTemplate.Build);
         Register<ParkourOverWindow>(ParkourOverWindowTemplate.Build);
+        Register<ParkourWinWindow>(ParkourWinWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

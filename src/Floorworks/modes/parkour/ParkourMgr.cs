@@ -49,6 +49,9 @@ public sealed class ParkourMgr : Singleton<ParkourMgr>
 
     public int CurDiamondCount => DrillView?.DiamondMined ?? 0;
 
+    /// <summary>The level the run on screen is playing (the counter moves on as soon as it is won).</summary>
+    public int PlayingLevel { get; private set; } = 1;
+
     /// <summary>Runs started and won since start-up, for the simulator.</summary>
     public int RunsStarted { get; private set; }
 
@@ -206,6 +209,7 @@ public sealed class ParkourMgr : Singleton<ParkourMgr>
         initTime = 0f;
         curDir = downDir = Vector2.Zero;
         isParkour = true;
+        PlayingLevel = parkourView.Level;
         RunsStarted++;
         Host.OpenRunWindow();
         return true;

@@ -63,20 +63,26 @@ public sealed class ParkourLaneWidget : Widget
                 _shapes.Line(renderer, view, new(-lane, 0.002f, z), new(lane, 0.002f, z), Seam, MathF.Max(1f, 0.03f * view.Scale(0f, 0f, z)));
         }
 
+        // Far to near, the chain's pieces in among the objects, so whatever is nearer covers what is behind it.
         SortObjects(level.Objects);
+        ParkourDrillView.DrawLinks(renderer, view, _shapes, drill);
+        int chain = 0;
         for (int k = 0; k < _order.Count; k++)
         {
             var o = level.Objects[_order[k]];
             if (!o.Visible || o.Centre.Y < near - 0.6f || o.Centre.Y > far) continue;
+            while (chain < drill.UseList.Count && drill.UseList[chain].Position.Y > o.Centre.Y) DrawChainPiece(renderer, view, drill, chain++);
             DrawObject(renderer, view, o);
         }
-
-        // The first platform is the drill's own carriage: the bit stands on its front, the rest trail behind.
-        ParkourDrillView.DrawLinks(renderer, view, _shapes, drill);
-        if (drill.UseList.Count > 0) ParkourPlatformView.Draw(renderer, view, _shapes, drill.UseList[0], carriage: true);
-        ParkourDrillView.Draw(renderer, view, _shapes, drill, Time);
-        for (int i = 1; i < drill.UseList.Count; i++) ParkourPlatformView.Draw(renderer, view, _shapes, drill.UseList[i], carriage: false);
+        while (chain < drill.UseList.Count) DrawChainPiece(renderer, view, drill, chain++);
         Particles.Draw(renderer, view);
+    }
+
+    // The first platform is the drill's own carriage: the bit stands on its front, the rest trail behind.
+    private void DrawChainPiece(IRenderer r, in ParkourProjection v, ParkourDrill drill, int i)
+    {
+        ParkourPlatformView.Draw(r, v, _shapes, drill.UseList[i], carriage: i == 0);
+        if (i == 0) ParkourDrillView.Draw(r, v, _shapes, drill, Time);
     }
 
     private void DrawObject(IRenderer r, in ParkourProjection v, ParkourObject o)

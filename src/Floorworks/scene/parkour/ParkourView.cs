@@ -60,7 +60,7 @@ public sealed class ParkourView : Singleton<ParkourView>
         if (!on) return;
         float dt = FrameClock.DeltaTime;
         _lane.Time += dt;
-        RefreshLevel(mgr.GetCurrentLevel());
+        RefreshLevel(mgr.PlayingLevel);
         var drill = mgr.DrillView!;
         TakeEffects(drill.Effects);
         if (drill.MiningBlast != ParticleType.None && !mgr.isOver)
@@ -71,7 +71,7 @@ public sealed class ParkourView : Singleton<ParkourView>
                 _sparkTime = 0f;
                 var bit = drill.BitPosition + drill.Heading * 0.15f;
                 var hot = drill.MiningBlast == ParticleType.DiamondBlast ? new Rgba(120, 230, 255) : new Rgba(255, 220, 80);
-                _lane.Particles.Burst(new Vector3(bit.X, 0.2f, bit.Y), 3, hot, Rgba.White, 1.4f, 0.04f, 0.35f);
+                _lane.Particles.Burst(new Vector3(bit.X, 0.3f, bit.Y), 4, hot, Rgba.White, 1.6f, 0.06f, 0.4f);
             }
         }
         _lane.Particles.Update(dt);
