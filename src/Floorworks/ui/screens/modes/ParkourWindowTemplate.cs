@@ -42,8 +42,21 @@ public static class ParkourWindowTemplate
     {
         var panel = UiKit.Panel("Count", new Vector2(132f, 56f), UiPalette.PanelCream, 28f);
         panel.LocalPosition = new Vector2(-HalfW + 86f, -HalfH + 140f);
-        var plate = UiKit.Panel("Plate", new Vector2(40f, 28f), UiPalette.Orange, 6f, shadow: false);
-        plate.LocalPosition = new Vector2(-34f, 0f);
+        // A little platform: a cream cart with its orange plate on two wheels.
+        var plate = UiKit.Panel("Plate", new Vector2(44f, 24f), new Rgba(246, 236, 214), 5f, shadow: false);
+        var plateShape = plate.GetComponent<ShapeWidget>()!;
+        plateShape.OutlineWidth = 2f;
+        plateShape.OutlineColor = new Rgba(200, 186, 160);
+        plate.LocalPosition = new Vector2(-34f, -3f);
+        var square = UiKit.Panel("Square", new Vector2(12f, 12f), UiPalette.Orange, 3f, shadow: false);
+        square.LocalPosition = new Vector2(-10f, 0f);
+        plate.AddChild(square);
+        for (int i = 0; i < 2; i++)
+        {
+            var wheel = UiKit.Panel("Wheel" + i, new Vector2(10f, 10f), new Rgba(52, 56, 72), 5f, shadow: false);
+            wheel.LocalPosition = new Vector2(i == 0 ? -14f : 14f, 13f);
+            plate.AddChild(wheel);
+        }
         panel.AddChild(plate);
         var text = UiKit.Text("txtCount", new Vector2(70f, 50f), 30f, UiPalette.TextDark, bold: true);
         text.LocalPosition = new Vector2(22f, 0f);
@@ -55,7 +68,7 @@ public static class ParkourWindowTemplate
     private static Node Hint()
     {
         var hint = new Node("Hint") { Size = new Vector2(420f, 150f) };
-        hint.LocalPosition = new Vector2(0f, HalfH - 260f);
+        hint.LocalPosition = new Vector2(0f, HalfH - 190f);
         var line = UiKit.Text("Text", new Vector2(420f, 50f), 36f, UiPalette.TextLight, "Drag to steer", outline: true, bold: true);
         line.LocalPosition = new Vector2(0f, -30f);
         hint.AddChild(line);
