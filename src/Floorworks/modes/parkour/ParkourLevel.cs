@@ -28,9 +28,12 @@ public sealed class ParkourLevel
     /// <summary>Won runs plus one.</summary>
     public int Level
     {
-        get => Math.Max(1, LocalSave.GetInt(SaveKeys.ParkourLevel, 1));
+        get => SavedLevel;
         set => LocalSave.SetInt(SaveKeys.ParkourLevel, Math.Max(1, value));
     }
+
+    /// <summary>The saved counter; a damaged value below 1 counts as 1.</summary>
+    public static int SavedLevel => Math.Max(1, LocalSave.GetInt(SaveKeys.ParkourLevel, 1));
 
     /// <summary>Where the check line of the last part lies, or the lane's end when there is none.</summary>
     public float CheckZ { get; private set; }
@@ -40,9 +43,10 @@ public sealed class ParkourLevel
 
     /// <summary>The layout the next run will use: the level itself up to the last layout, then one at random. 0 when
     /// none can be used.</summary>
-    public int PickLayout(bool random)
+    public int PickLayout(bool random) => PickLayoutFor(Level, random);
+
+    public static int PickLayoutFor(int n, bool random)
     {
-        int n = Level;
         if (n <= MAX_LEVEL) return ParkourLayouts.Instance.Get(n) is null ? 0 : n;
         int pick = random ? GameRandom.Next(1, MAX_LEVEL + 1) : 1;
         for (int i = 0; i < MAX_LEVEL; i++)

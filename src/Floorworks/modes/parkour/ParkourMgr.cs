@@ -111,7 +111,7 @@ public sealed class ParkourMgr : Singleton<ParkourMgr>
     /// <summary>Seconds until the run is offered again (0 when it is).</summary>
     public long RestSecondsLeft() => Math.Max(0, TOTAL_SHOW_TIME - (Now - UnlockTime));
 
-    public int GetCurrentLevel() => parkourView?.Level ?? new ParkourLevel().Level;
+    public int GetCurrentLevel() => ParkourLevel.SavedLevel;
 
     public int GetShowLevelID() => parkourView?.ShowLevelID ?? 0;
 
@@ -129,7 +129,7 @@ public sealed class ParkourMgr : Singleton<ParkourMgr>
 
     public double GetRewardDiamond() => CurDiamondCount;
 
-    private bool HasLayout() => (parkourView ?? new ParkourLevel()).PickLayout(random: false) != 0;
+    private static bool HasLayout() => ParkourLevel.PickLayoutFor(ParkourLevel.SavedLevel, random: false) != 0;
 
     /// <summary>On every fixed step: the once-a-second availability test, and the run's step while one is on.</summary>
     public void Update()
