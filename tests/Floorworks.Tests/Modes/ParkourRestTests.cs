@@ -92,6 +92,27 @@ public sealed class ParkourRestTests : ParkourTestBase
         Assert.Equal(gold, CurrencyMgr.Instance.Gold);
     }
 
+    public static IEnumerable<object[]> SavedRests()
+    {
+        // saved unlock time relative to now (null: a damaged value), offered at start, seconds until offered
+        yield return new object[] { null!, true, 0L };
+        yield return new object[] { -600L, true, 0L };
+        yield return new object[] { -100L, false, 500L };
+        yield return new object[] { 86_400L * 365, false, 600L };
+    }
+
+    [Theory]
+    [MemberData(nameof(SavedRests))]
+    public void A_saved_rest_is_read_back_and_a_damaged_or_future_one_does_not_lock_the_run(long? offset, bool offered, long left)
+    {
+        UseLayouts(Layout(10f));
+        Store.SetString(SaveKeys.ParkourUnlockTime, offset is long o ? (Now + o).ToString(System.Globalization.CultureInfo.InvariantCulture) : "soon");
+        StartGame(3);
+
+        Assert.Equal(offered, Mgr.IsShowParkourButton());
+        Assert.Equal(left, Mgr.RestSecondsLeft());
+    }
+
     [Fact]
     public void A_closed_mode_is_never_offered()
     {

@@ -75,6 +75,9 @@ public sealed class ParkourMgr : Singleton<ParkourMgr>
         _isShow = LocalSave.GetBool(SaveKeys.IsShowParkour, false);
         UnlockTime = LocalSave.GetTimestamp(SaveKeys.ParkourUnlockTime);
         if (UnlockTime <= 0) UnlockTime = Now - TOTAL_SHOW_TIME;
+        // A rest that ends in the future beyond one rest (the clock was set back) would lock the run for as long:
+        // it starts over from now instead.
+        else if (UnlockTime > Now) UnlockTime = Now;
         _started = true;
         InitMsg();
     }
