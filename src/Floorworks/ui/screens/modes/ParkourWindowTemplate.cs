@@ -8,7 +8,7 @@ using Floorworks.Engine.Widgets;
 namespace Floorworks.UI.Screens.Modes;
 
 /// <summary>
-/// The steering screen: "Root/Pad" covers the screen and takes the drags, "Root/Joystick" (with "Knob") appears
+/// The steering screen: "Root/Pad" covers the screen below the coin bar and takes the drags, "Root/Joystick" (with "Knob") appears
 /// where a press began, "Root/Hint" until the first press, "Root/Count/txtCount" the chain's length,
 /// "Root/btnQuit" and the question "Root/Quit" ("BG/btnLeave", "BG/btnStay").
 /// </summary>
@@ -16,13 +16,16 @@ public static class ParkourWindowTemplate
 {
     private const float HalfW = UiSizes.ScreenWidth / 2f;
     private const float HalfH = UiSizes.ScreenHeight / 2f;
+    public const float PadTop = 170f;
 
     public static Node Build()
     {
         var win = UiKit.Window<ParkourWindow>(info => info.windowType = WindowType.Normal);
         var root = win.Find("Root")!;
 
-        var pad = new Node("Pad") { Size = UiKit.ScreenSize };
+        // Below the coin bar, which stays usable during a run.
+        var pad = new Node("Pad") { Size = new Vector2(UiSizes.ScreenWidth, UiSizes.ScreenHeight - PadTop) };
+        pad.LocalPosition = new Vector2(0f, PadTop / 2f);
         pad.AddComponent<ParkourPad>();
         root.AddChild(pad);
 
