@@ -245,11 +245,12 @@ public sealed class ParkourDrill
         var level = Level;
         if (level is null) return;
         var objects = level.Objects;
+        var bit = BitPosition;
         for (int o = 0; o < objects.Count && !_reported; o++)
         {
             var obj = objects[o];
             if (!obj.ColliderOn) continue;
-            if (obj.Touches(BitPosition, BitRadius))
+            if (obj.Touches(bit, BitRadius))
             {
                 Touch(obj, level);
                 continue;
