@@ -46,6 +46,12 @@ public sealed class ParkourScreensTests : ScreenTestBase
         }
     }
 
+    private static void Esc()
+    {
+        Input.KeyDown(Key.Escape);
+        Input.KeyUp(Key.Escape);
+    }
+
     [Fact]
     public void Entering_shows_the_pad_with_the_hint_and_the_chain_length()
     {
@@ -109,18 +115,18 @@ public sealed class ParkourScreensTests : ScreenTestBase
         Input.PointerUp(new Vector2(270f, 700f));
         Steps(5);
 
-        Assert.True(EscapeKey.CloseTopWindow());
+        Esc();
         Assert.True(Shown(Run, "Root/Quit"));
         var at = Drill.Position;
         Steps(30);
         Assert.Equal(at, Drill.Position);
 
-        Assert.True(EscapeKey.CloseTopWindow());
+        Esc();
         Assert.False(Shown(Run, "Root/Quit"));
         Steps(5);
         Assert.NotEqual(at, Drill.Position);
 
-        EscapeKey.CloseTopWindow();
+        Esc();
         Press(Run, "Root/Quit/BG/btnLeave");
         Assert.False(ParkourMgr.Instance.isParkour);
         Assert.False(WindowMgr.IsOpen<ParkourWindow>());
@@ -167,5 +173,25 @@ public sealed class ParkourScreensTests : ScreenTestBase
         Assert.True(WindowMgr.IsOpen<MainWindow>());
         Assert.False(WindowMgr.IsOpen<ParkourOverWindow>());
         Assert.False(ParkourMgr.Instance.PayReward(1));
+    }
+
+    [Fact]
+    public void Esc_on_the_result_takes_it_as_collect_does()
+    {
+        StartWith(GoldThenCheck);
+        double income = FactoryMgr.Instance.FactorysPerSecondIncome;
+        double gold0 = Gold;
+        Input.PointerDown(new Vector2(270f, 700f));
+        Input.PointerUp(new Vector2(270f, 700f));
+        for (int i = 0; i < 2000 && !WindowMgr.IsOpen<ParkourOverWindow>(); i++) Steps(1);
+        Tick(0.5f);
+
+        Esc();
+        Tick(0.5f, 2);
+
+        Assert.InRange(Gold - gold0 - income * 3, -0.5, 0.5);
+        Assert.False(WindowMgr.IsOpen<ParkourOverWindow>());
+        Assert.True(WindowMgr.IsOpen<MainWindow>());
+        Assert.False(ParkourMgr.Instance.isParkour);
     }
 }

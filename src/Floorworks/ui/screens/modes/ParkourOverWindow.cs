@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Engine.Input;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Tweens;
 using Floorworks.Engine.Widgets;
@@ -70,10 +71,29 @@ public sealed class ParkourOverWindow : BaseWindowWrapper<ParkourOverWindow>, IW
         if (bg is not null) Tween.KillAll(bg);
     }
 
-    public override bool ClosesOnEscape => true;
+    // Esc is taken here rather than by the usual close, so a run never ends unpaid.
+    public override bool ClosesOnEscape => false;
 
-    /// <summary>Esc takes the reward as the collect button does, so a run never ends unpaid.</summary>
-    public override void CloseWindow() => OnBtnCollect();
+    protected internal override void InitMsg()
+    {
+        _router = InputRouter.Current;
+        _router.KeyPressed += OnKeyPressed;
+    }
+
+    protected internal override void ClearMsg()
+    {
+        if (_router is not null) _router.KeyPressed -= OnKeyPressed;
+        _router = null;
+    }
+
+    private InputRouter? _router;
+
+    /// <summary>Esc takes the reward as the collect button does, while this screen is the top one.</summary>
+    private void OnKeyPressed(Key key)
+    {
+        var open = WindowMgr.Instance.openList;
+        if (key == Key.Escape && open.Count > 0 && open[^1] == WindowName) OnBtnCollect();
+    }
 
     private void Refresh()
     {

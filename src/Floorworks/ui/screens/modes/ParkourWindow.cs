@@ -10,7 +10,7 @@ namespace Floorworks.UI.Screens.Modes;
 /// <summary>
 /// The steering screen over the run: the pad (drag anywhere), the joystick drawn where the press began, the hint
 /// until the first press, the chain's length, keyboard steering (A/D or the arrows turn while held), and Esc
-/// asking before the run is left.
+/// asking before the run is left (not closing the screen: a run only ends through the run itself).
 /// </summary>
 public sealed class ParkourWindow : BaseWindowWrapper<ParkourWindow>
 {
@@ -90,11 +90,12 @@ public sealed class ParkourWindow : BaseWindowWrapper<ParkourWindow>
         base.OnClose();
     }
 
-    public override bool ClosesOnEscape => true;
-
-    /// <summary>Esc asks before leaving; asked already, it takes the question back.</summary>
-    public override void CloseWindow()
+    /// <summary>Esc asks before leaving; asked already, it takes the question back. Only while no other screen is
+    /// over the run (that one takes the Esc).</summary>
+    public void OnEscape()
     {
+        var open = WindowMgr.Instance.openList;
+        if (open.Count == 0 || open[^1] != WindowName) return;
         if (IsAsking) OnBtnStay();
         else OnBtnQuit();
     }
@@ -134,6 +135,11 @@ public sealed class ParkourWindow : BaseWindowWrapper<ParkourWindow>
 
     private void OnKeyPressed(Key key)
     {
+        if (key == Key.Escape)
+        {
+            OnEscape();
+            return;
+        }
         int dir = key is Key.A or Key.Left ? -1 : key is Key.D or Key.Right ? 1 : 0;
         if (dir == 0 || IsAsking || _padDown) return;
         SteerByKey(dir);
