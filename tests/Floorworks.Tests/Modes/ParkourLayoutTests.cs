@@ -86,6 +86,7 @@ public sealed class ParkourLayoutTests : ParkourTestBase
         Assert.False(Mgr.Enter());
         Assert.False(Mgr.isParkour);
         Assert.Empty(Host.Calls);
+        Assert.True(Floorworks.Engine.Core.Log.Contains(Floorworks.Engine.Core.LogLevel.Error, "run layout: LV1: no check line"));
     }
 
     [Fact]
