@@ -64,6 +64,7 @@ public static class GameComposition
         new("OilMgr", ManagerGroup.Modes, static () => OilMgr.Instance.Init()),
         new("TipMgr", ManagerGroup.Goals, static () => TipMgr.Instance.Init()),
         new("TipGiftCardMgr", ManagerGroup.Goals, static () => TipGiftCardMgr.Instance.Init()),
+        new("ParkourMgr", ManagerGroup.Modes, static () => ParkourMgr.Instance.Init()),
         new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
     };
 
@@ -83,6 +84,7 @@ public static class GameComposition
         FactoryViewMgr.Instance.Init();
         CameraViewMgr.Instance.Init();
         FarmViewMgr.Instance.Init();
+        ParkourView.Instance.Init();
         // A second pass after the farm view refreshes the factory views; it never builds a second set.
         FactoryViewMgr.Instance.Init();
         FarmRandomRewardMgr.Instance.Init();
@@ -120,16 +122,19 @@ public static class GameComposition
         FarmViewMgr.Instance.Update();
         FarmDecorationMgr.Instance.Update();
         FarmRandomRewardMgr.Instance.Update();
+        ParkourView.Instance.Update();
     }
 
     /// <summary>After every per-frame update, whatever the play state.</summary>
     public static void LateUpdate()
     {
+        ParkourMgr.Instance.LateUpdate();
     }
 
     /// <summary>On every fixed physics step, whatever the play state.</summary>
     public static void FixedUpdate()
     {
+        ParkourMgr.Instance.Update();
     }
 
     /// <summary>The start of play on the switch to Main: music, the offline payout, the day check, the network
@@ -200,6 +205,11 @@ public static class GameComposition
         ConnectionMgr.ShowConnectionTip = static () => WindowMgr.Open<ConnectionTipWindow>();
         ConnectionMgr.IsConnectionTipOpen = static () => WindowMgr.IsOpen<ConnectionTipWindow>();
         UiSound.PlayClick = static () => SettingsMgr.Instance.PlaySound(SoundType.Click, false);
+        ParkourMgr.Instance.Host = ParkourScreens.Instance;
+        ParkourScreens.Instance.MainCamera = static show =>
+        {
+            if (CameraViewMgr.HasInstance) CameraViewMgr.Instance.ShowCamera(show);
+        };
     }
 
     private static void AddResetStep(EconomyPorts ports, IWorldResetStep step)

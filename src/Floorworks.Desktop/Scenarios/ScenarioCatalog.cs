@@ -1,7 +1,9 @@
+using System.Numerics;
 using Floorworks.Battle;
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Frame;
+using Floorworks.Engine.Input;
 using Floorworks.Engine.Widgets;
 using Floorworks.Modes;
 using Floorworks.UI.Screens.Battle;
@@ -66,6 +68,10 @@ public static class ScenarioCatalog
         new("gift", "the mid-game save with a gift and a guide tip in the tip column, the gift opened", MidGame)
         {
             AtStart = GoalScenarios.OpenAGift,
+        },
+        new("run", "the drill run under way: a chain of five platforms, a gold stone being mined, blocks ahead", FiveFloorsAndTheRun)
+        {
+            AtStart = RunToTheGold,
         },
     ];
 
@@ -161,6 +167,35 @@ public static class ScenarioCatalog
         player.EarnDiamonds(30);
         // Long enough for the first items to reach the purse; the chain starts afresh at the real start.
         player.Play(TimeSpan.FromSeconds(70));
+    }
+
+    // Five floors at levels that show five different steps on the platforms.
+    private static void FiveFloorsAndTheRun(ScenarioPlayer player)
+    {
+        int[] levels = { 25, 15, 11, 6, 2 };
+        for (int position = 1; position <= levels.Length; position++)
+        {
+            player.Open(position);
+            player.LevelTo(position, levels[position - 1]);
+        }
+        player.Play(TimeSpan.FromSeconds(10));
+        player.CollectCoins();
+        ParkourMgr.Instance.IsShow = true;
+        // Back just before the start, so no offline payout stands in front of the run.
+        player.ReturnAt(TimeSpan.FromSeconds(20));
+        player.Play(TimeSpan.FromSeconds(5));
+        player.CollectCoins();
+    }
+
+    // Into the first run from the top panel, the drill a little before the first gold so it is mined at the shot.
+    private static void RunToTheGold()
+    {
+        MainWindow.Instance?.CloseWindow();
+        Send.SendMsg(SendType.ShowParkour, new object[] { true });
+        ParkourMgr.Instance.DrillView?.MoveTo(new Vector2(-0.85f, 5.9f));
+        // A tap on the pad starts the drill, as a player's first press does.
+        InputRouter.Current.PointerDown(new Vector2(270f, 800f));
+        InputRouter.Current.PointerUp(new Vector2(270f, 800f));
     }
 
     private static void LeftTwoHoursAgo(ScenarioPlayer player)

@@ -42,6 +42,7 @@ public static class RefDataChecker
         foreach (var table in RefDataMgr.Tables) result.Counts.Add((table.FileName, table.Count));
 
         result.Problems.AddRange(RefDataRules.Check());
+        ParkourLayouts.Check(root, result.Problems);
         return result;
     }
 

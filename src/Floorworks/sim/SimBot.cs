@@ -38,6 +38,7 @@ public sealed class SimBot : IDisposable
         _extras = new SimExtrasPlayer(options);
         FarmEstimate.SetSchedule(options.Sessions);
         _goals = new GoalsPlayer(options, goals);
+        Pilot = new ParkourPilot(options.Ads);
         ScreenRequests.Instance.Requested += (name, input) => _requested.Add((name, input));
         Send.RegisterMsg(SendType.ShowFlyReward, OnShowFlyReward);
         _defence = new SimDefence(options, random);
@@ -66,6 +67,8 @@ public sealed class SimBot : IDisposable
 
     private bool _anyAffordable;
     public SimExtras Extras => _extras.Extras;
+    /// <summary>Plays the drill run whenever it is offered.</summary>
+    public ParkourPilot Pilot { get; }
 
     public void Dispose()
     {
@@ -73,6 +76,7 @@ public sealed class SimBot : IDisposable
         _defence.Dispose();
         _extras.Dispose();
         _goals.Detach();
+        Pilot.Dispose();
     }
 
     /// <summary>The bot's farm visits: the purse emptied and diamonds spent on the farm and the CEOs.</summary>
@@ -86,6 +90,7 @@ public sealed class SimBot : IDisposable
     {
         HandleWindows();
         if (ResetWorldMgr.Instance.IsReset) return;
+        if (Floorworks.Modes.ParkourMgr.Instance.isParkour || Pilot.TryEnter()) return;
         Collect(t);
         _defence.Decide(t);
         HandleFly(t);
@@ -197,6 +202,11 @@ public sealed class SimBot : IDisposable
                 OfflinePayouts++;
                 if (_options.Ads) offline.CollectWithAd();
                 if (!offline.Collected) offline.CollectOnClose();
+            }
+            else if (name == nameof(NewFloorWindow) && WindowMgr.IsOpen<NewFloorWindow>())
+            {
+                // OK on the announcement, as a player taps it away.
+                NewFloorWindow.Instance?.CloseWindow();
             }
             else if (name == nameof(GameClearWindow))
             {

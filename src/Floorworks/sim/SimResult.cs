@@ -16,7 +16,8 @@ public sealed record SimResult(
     IReadOnlyList<SimSession>? Sessions = null,
     double AdSeconds = 0d,
 
-    SimExtras Extras = default)
+    SimExtras Extras = default,
+    ParkourRunStats? Runs = null)
 {
     /// <summary>Claims, turns and diamonds by source from the goals.</summary>
     public GoalsTally Goals { get; init; } = new();

@@ -24,6 +24,7 @@ public sealed class SimRunner : IDisposable
     private readonly DateTimeOffset _start;
     private readonly List<SimSample> _samples = new();
     private SimExtras _extras;
+    private readonly ParkourRunStats _runs = new();
     private readonly MilestoneTracker _milestones = new();
     private readonly GoalsTally _goals = new();
     private readonly Random _botRandom;
@@ -224,7 +225,7 @@ public sealed class SimRunner : IDisposable
         KeepCounts();
         return new SimResult(_options, _samples.ToArray(), _milestones.Milestones.ToArray(), Frames,
             _purchases, _skips, _prestiges, _fly, _offline, _adsWatched, _walls.ToArray(), _sessions.ToArray(), AdSeconds,
-            _extras with { CardShare = cardShare, AntiqueShare = antiqueShare })
+            _extras with { CardShare = cardShare, AntiqueShare = antiqueShare }, _runs)
         {
             Goals = _goals,
             AchievementFactors = AchievementMgr.Instance.infoDic.Values.ToDictionary(i => i.worldID, i => i.TotalProfit),
@@ -245,6 +246,7 @@ public sealed class SimRunner : IDisposable
             _extras = _extras.Plus(_bot.Extras);
             _purchases += _bot.Farm.Purchases;
             _farmCollected += _bot.Farm.Collected;
+            _runs.Add(_bot.Pilot.Stats);
             _bot.Dispose();
             _bot = null;
         }
@@ -275,7 +277,8 @@ public sealed class SimRunner : IDisposable
             ResetWorldMgr.Instance.ResetWorldLevel, _open, Played, _bot?.Affordable ?? true, AdsWatched, AdSeconds,
             _fightsWon + (_bot?.FightsWon ?? 0), _fightsLost + (_bot?.FightsLost ?? 0),
             Floorworks.Battle.SoldierMgr.Instance.GetSoldierCount(), _extras.Plus(_bot?.Extras ?? default),
-            farmIncome, ceos, cap, eightHours, _goals.Missions, _goals.Achievements, _goals.Spins, _goals.DiamondsEarned));
+            farmIncome, ceos, cap, eightHours, _goals.Missions, _goals.Achievements, _goals.Spins, _goals.DiamondsEarned,
+            _runs.Runs + (_bot?.Pilot.Stats.Runs ?? 0), _runs.RunsWon + (_bot?.Pilot.Stats.RunsWon ?? 0)));
         while (_nextSample <= Time) _nextSample += _options.SampleSeconds;
     }
 

@@ -29,4 +29,7 @@ public readonly record struct SimSample(
     int Missions = 0,
     int Achievements = 0,
     int Spins = 0,
-    double DiamondsEarned = 0d);
+    double DiamondsEarned = 0d,
+
+    int Runs = 0,
+    int RunsWon = 0);

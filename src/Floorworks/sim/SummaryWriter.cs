@@ -39,7 +39,7 @@ public static class SummaryWriter
             + "/s; offline cap " + SimFormat.Duration(end.OfflineCap) + ", so an 8-hour absence pays "
             + SimFormat.Number(end.EightHourPay) + " at the end's income.\n");
         WriteGoals(w, result);
-        w.Write('\n');
+        w.Write(RunsLine(result.Runs) + "\n\n");
 
         var reached = new Dictionary<string, Milestone>(StringComparer.Ordinal);
         foreach (var m in result.Milestones) reached.TryAdd(m.Key, m);
@@ -123,6 +123,21 @@ public static class SummaryWriter
         w.Write("- Achievement factor per world: " + (worlds.Count == 0
             ? "none claimed"
             : string.Join(", ", worlds.Select(p => "world " + p.Key.ToString(C) + " ×" + Math.Max(1f, p.Value).ToString("0.##", C)))) + ".\n");
+    }
+
+    /// <summary>The drill runs: how many, the win rate per layout, and what they paid.</summary>
+    public static string RunsLine(ParkourRunStats? runs)
+    {
+        if (runs is null || runs.Runs == 0) return "- Drill runs: none played.";
+        var parts = new List<string>();
+        for (int id = 1; id <= ParkourRunStats.Layouts; id++)
+        {
+            if (runs.Played[id] == 0) continue;
+            parts.Add("LV" + id.ToString(C) + " " + runs.Won[id].ToString(C) + "/" + runs.Played[id].ToString(C)
+                + " (" + (100d * runs.Won[id] / runs.Played[id]).ToString("0", C) + "%)");
+        }
+        return "- Drill runs: " + runs.Runs.ToString(C) + " played, " + runs.RunsWon.ToString(C) + " won; by layout "
+            + string.Join(", ", parts) + "; they paid " + SimFormat.Number(runs.Cash) + " cash and " + SimFormat.Number(runs.Diamonds) + " diamonds.";
     }
 
     /// <summary>Met, missed (with how much), or open when the run ended before the limit.</summary>

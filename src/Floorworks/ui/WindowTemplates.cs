@@ -66,6 +66,9 @@ public static class WindowTemplates
         Register<TipGuideWindow>(TipGuideWindowTemplate.Build);
         Register<TipNewsWindow>(TipNewsWindowTemplate.Build);
         Register<GoldItemWindow>(GoldItemWindowTemplate.Build);
+        Register<ParkourWindow>(ParkourWindowTemplate.Build);
+        Register<ParkourOverWindow>(ParkourOverWindowTemplate.Build);
+        Register<ParkourWinWindow>(ParkourWinWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

@@ -37,7 +37,7 @@ public sealed class GoalsSimTests : SimTestBase
         var csv = new StringWriter();
         CsvReportWriter.Write(csv, result.Samples);
         Assert.StartsWith(CsvReportWriter.Header, csv.ToString());
-        Assert.EndsWith(",missions,achievements,spins,diamonds_earned", CsvReportWriter.Header);
+        Assert.Contains(",missions,achievements,spins,diamonds_earned", CsvReportWriter.Header);
         var summary = new StringWriter();
         SummaryWriter.WriteGoals(summary, result);
         Assert.Contains("diamonds earned per day: missions", summary.ToString());

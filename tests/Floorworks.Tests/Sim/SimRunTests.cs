@@ -100,7 +100,11 @@ public sealed class SimRunTests : SimTestBase
         var a = whole.Samples[^1];
         var b = split.Samples[^1];
         Assert.InRange(b.FloorsOpen, a.FloorsOpen - 1, a.FloorsOpen + 1);
-        Assert.InRange(b.IncomePerSecond, a.IncomePerSecond * 0.7, a.IncomePerSecond * 1.3);
+        // Income jumps with each floor, so the two runs are compared with the same floors open: the last count both reached.
+        int floors = Math.Min(a.FloorsOpen, b.FloorsOpen);
+        var same = whole.Samples.Where(s => s.FloorsOpen == floors).Select(s => s.IncomePerSecond).ToList();
+        double splitIncome = split.Samples.Last(s => s.FloorsOpen == floors).IncomePerSecond;
+        Assert.InRange(splitIncome, same.Min() * 0.7, same.Max() * 1.3);
         Assert.Equal(
             whole.Milestones.Where(m => m.Time < options.TotalSeconds / 2d).Select(m => m.Key),
             split.Milestones.Where(m => m.Time < options.TotalSeconds / 2d).Select(m => m.Key));

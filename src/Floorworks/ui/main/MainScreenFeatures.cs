@@ -73,8 +73,14 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
 
     public bool FarmCanUnlockOrUpgrade => FarmMgr.Instance.CanUnlockOrUpgrade();
 
-    // ParkourMgr.IsShowParkourButton().
-    public bool ShowParkourButton { get; set; }
+    private bool? _showParkour;
+
+    /// <summary>The run is offered (the run's own answer unless a test set one).</summary>
+    public bool ShowParkourButton
+    {
+        get => _showParkour ?? ParkourMgr.Instance.IsShowParkourButton();
+        set => _showParkour = value;
+    }
 
     private int? _nextDrillState;
     private string? _drillTimeDesc;
