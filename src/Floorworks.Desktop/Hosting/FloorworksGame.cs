@@ -70,6 +70,7 @@ public sealed class FloorworksGame : Game
         FitWindowToDisplay();
         base.Initialize();
         Window.ClientSizeChanged += (_, _) => UpdateLetterbox();
+        Window.KeyDown += (_, e) => _input.KeyPressed(e.Key);
         InputRouter.Current.KeyPressed += OnKeyPressed;
         UpdateLetterbox();
     }
