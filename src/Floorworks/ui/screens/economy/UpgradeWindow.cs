@@ -50,6 +50,7 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
         Send.RegisterMsg(SendType.GoldChange, OnRefresh);
         Send.RegisterMsg(SendType.DiamondChange, OnRefresh);
         Send.RegisterMsg(SendType.ResearchRefresh, OnRefresh);
+        Send.RegisterMsg(SendType.LangChange, OnRefresh);
     }
 
     protected internal override void ClearMsg()
@@ -57,6 +58,7 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
         Send.UnregisterMsg(SendType.GoldChange, OnRefresh);
         Send.UnregisterMsg(SendType.DiamondChange, OnRefresh);
         Send.UnregisterMsg(SendType.ResearchRefresh, OnRefresh);
+        Send.UnregisterMsg(SendType.LangChange, OnRefresh);
     }
 
     public void ChangeUpgradeType(UpgradeType type)

@@ -64,6 +64,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>, IFrameUpdate
         Send.RegisterMsg(SendType.RemoveAd, OnRefresh);
         Send.RegisterMsg(SendType.RefreshPurchView, OnRefresh);
         Send.RegisterMsg(SendType.DiamondChange, OnRefresh);
+        Send.RegisterMsg(SendType.LangChange, OnLangChange);
     }
 
     protected internal override void ClearMsg()
@@ -73,6 +74,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>, IFrameUpdate
         Send.UnregisterMsg(SendType.RemoveAd, OnRefresh);
         Send.UnregisterMsg(SendType.RefreshPurchView, OnRefresh);
         Send.UnregisterMsg(SendType.DiamondChange, OnRefresh);
+        Send.UnregisterMsg(SendType.LangChange, OnLangChange);
     }
 
     // The gift's clock ticks once a second of real time.
@@ -148,6 +150,13 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>, IFrameUpdate
     }
 
     private void OnRefresh(object[] objs) => Refresh();
+
+    private void OnLangChange(object[] objs)
+    {
+        for (int i = 0; i < _packs.Count; i++) _packs[i].RefreshTexts();
+        _gift?.RefreshTexts();
+        Refresh();
+    }
 
     private void OnBtnClose()
     {
