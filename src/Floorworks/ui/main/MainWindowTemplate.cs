@@ -23,7 +23,7 @@ public static class MainWindowTemplate
     private const float CollectY = BarY - 84f;
 
     /// <summary>The ground strip under the tower that carries the collect button; the tower never scrolls under its top edge.</summary>
-    public const float GroundTop = CollectY - 50f;
+    public const float GroundTop = CollectY - 44f;
 
     /// <summary>Screen y (from the top) of the ground strip's upper edge.</summary>
     public const float GroundTopScreenY = HalfH + GroundTop;
