@@ -226,6 +226,20 @@ public sealed class CameraViewTests : SceneTestBase
         Assert.Same(floor, done[0][0]);
     }
 
+    // The main screen's new-floor arrow is for a panel the player cannot see; one already in view needs none.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(6, true)]
+    public void AtTheFactorysOwnViewTheFlagSaysWhetherTheNextPanelIsOutOfSight(int open, bool outOfSight)
+    {
+        StartTower(open);
+        Send.SendMsg(SendType.FactoryChange);
+        Run(0.1f);
+        Assert.Equal(outOfSight, Cam.IsClosest);
+    }
+
     [Fact]
     public void ClosestFlagFlipsWithTheTargetAndIsAnnouncedOnce()
     {
