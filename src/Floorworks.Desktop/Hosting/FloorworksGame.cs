@@ -51,6 +51,9 @@ public sealed class FloorworksGame : Game
     private bool _settled;
     private FrameRateChoice _rateChoice = FrameRateChoice.Sixty;
     private bool _saver = true;
+    private Point _windowedSize = new(Letterbox.LogicalWidth * 9 / 10, Letterbox.LogicalHeight * 9 / 10);
+    private Point _windowedPosition = new(40, 40);
+    private bool _fullScreen;
 
     public FloorworksGame(HostServices host)
     {
@@ -63,6 +66,7 @@ public sealed class FloorworksGame : Game
             HardwareModeSwitch = false,
             IsFullScreen = host.Options.Fullscreen == true,
         };
+        _fullScreen = _graphics.IsFullScreen;
         bool replay = host.Options.Frames is not null;
         // A replayed run goes as fast as it can with fixed steps, so it is quick and repeatable.
         _graphics.SynchronizeWithVerticalRetrace = !replay;
@@ -79,6 +83,7 @@ public sealed class FloorworksGame : Game
         FitWindowToDisplay();
         base.Initialize();
         Window.ClientSizeChanged += (_, _) => UpdateLetterbox();
+        Window.KeyDown += (_, e) => _input.KeyPressed(e.Key);
         InputRouter.Current.KeyPressed += OnKeyPressed;
         UpdateLetterbox();
     }
@@ -94,11 +99,12 @@ public sealed class FloorworksGame : Game
         _host.Device.ScreenSleepChanged += sdl.AllowScreenSaver;
         Log.Info($"display {mode.Width}x{mode.Height} at {_host.Device.RefreshRate} Hz, graphics {GraphicsAdapter.DefaultAdapter.Description}");
         _input = new InputFeeder(SdlMouseButtons.Open());
-        if (_graphics.IsFullScreen) return;
         // A tall portrait window must fit under the taskbar of a landscape screen.
         float scale = MathF.Min(1f, mode.Height * 0.88f / Letterbox.LogicalHeight);
-        _graphics.PreferredBackBufferWidth = (int)(Letterbox.LogicalWidth * scale);
-        _graphics.PreferredBackBufferHeight = (int)(Letterbox.LogicalHeight * scale);
+        _windowedSize = new Point((int)(Letterbox.LogicalWidth * scale), (int)(Letterbox.LogicalHeight * scale));
+        if (_graphics.IsFullScreen) return;
+        _graphics.PreferredBackBufferWidth = _windowedSize.X;
+        _graphics.PreferredBackBufferHeight = _windowedSize.Y;
         _graphics.ApplyChanges();
     }
 
@@ -138,6 +144,7 @@ public sealed class FloorworksGame : Game
         float dt = FramePacing.Step(now - _lastUpdate, fixedStep);
         _lastUpdate = now;
         FollowFocus();
+        FollowWindowSize();
         _input.Poll(_letterbox, _focused);
         if (_input.Events != _inputEvents) { _inputEvents = _input.Events; _lastInputAt = now; }
         _frameTimer.BeginUpdate();
@@ -267,16 +274,45 @@ public sealed class FloorworksGame : Game
         else if (key == Key.F12) _screenshotRequested = true;
     }
 
+    // Full screen is a borderless window over the whole display: it needs no mode switch, works without a window
+    // manager, and leaving it gives back exactly the window the player had, where it was.
     private void ToggleFullScreen()
     {
-        _graphics.IsFullScreen = !_graphics.IsFullScreen;
-        if (!_graphics.IsFullScreen)
+        if (!_fullScreen)
         {
-            _graphics.PreferredBackBufferWidth = Letterbox.LogicalWidth * 9 / 10;
-            _graphics.PreferredBackBufferHeight = Letterbox.LogicalHeight * 9 / 10;
+            var bounds = Window.ClientBounds;
+            if (bounds.Width > 0 && bounds.Height > 0) _windowedSize = new Point(bounds.Width, bounds.Height);
+            _windowedPosition = Window.Position;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Window.IsBorderless = true;
+            Window.Position = Point.Zero;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.ApplyChanges();
+            _fullScreen = true;
         }
-        _graphics.ApplyChanges();
+        else
+        {
+            _graphics.IsFullScreen = false;
+            Window.IsBorderless = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            _graphics.ApplyChanges();
+            Window.Position = _windowedPosition;
+            _fullScreen = false;
+        }
+        Log.Info(_fullScreen ? "full screen" : $"windowed {_windowedSize.X}x{_windowedSize.Y}");
         UpdateLetterbox();
+    }
+
+    // A window manager may refuse or delay a size change (none at all under a bare X server): the back buffer and
+    // the letterbox always follow the window as it really is, so the picture never lands in a corner.
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (bounds.Width > 0 && bounds.Height > 0 && (bounds.Width != pp.BackBufferWidth || bounds.Height != pp.BackBufferHeight))
+            UpdateLetterbox();
     }
 
     private void UpdateLetterbox()

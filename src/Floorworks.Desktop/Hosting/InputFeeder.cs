@@ -14,14 +14,23 @@ public sealed class InputFeeder
 {
     private const float WheelUnitsPerStep = 120f;
 
-    private readonly bool[] _keysDown = new bool[KeyMap.Pairs.Length];
+    private readonly KeyEdges _keys = new();
+    private readonly Func<Keys, bool> _isKeyDown;
+    private KeyboardState _keyboard;
     private MouseState _lastMouse;
     private bool _hasLastMouse;
     private readonly SdlMouseButtons? _buttons;
     private bool _leftDown;
 
     /// <param name="buttons">Button events as they happened, so no click is lost between frames; null to poll.</param>
-    public InputFeeder(SdlMouseButtons? buttons = null) => _buttons = buttons;
+    public InputFeeder(SdlMouseButtons? buttons = null)
+    {
+        _buttons = buttons;
+        _isKeyDown = key => _keyboard.IsKeyDown(key);
+    }
+
+    /// <summary>The window's key-down event, so a press shorter than a frame is not lost.</summary>
+    public void KeyPressed(Keys key) => _keys.Pressed(key);
 
     /// <summary>Counts every pointer, wheel and key event handed on, so the host can tell an idle player.</summary>
     public long Events { get; private set; }
@@ -36,7 +45,7 @@ public sealed class InputFeeder
             // Focus lost mid-press: let go so no button stays held.
             if (_leftDown) { _leftDown = false; router.PointerUp(pos); }
             while (_buttons is not null && _buttons.TryDequeue(out _)) { }
-            ReleaseKeys(router);
+            _keys.ReleaseAll(router);
             _hasLastMouse = false;
             return;
         }
@@ -58,16 +67,8 @@ public sealed class InputFeeder
         _lastMouse = mouse;
         _hasLastMouse = true;
 
-        var keyboard = Keyboard.GetState();
-        for (int i = 0; i < KeyMap.Pairs.Length; i++)
-        {
-            bool down = keyboard.IsKeyDown(KeyMap.Pairs[i].Host);
-            if (down == _keysDown[i]) continue;
-            _keysDown[i] = down;
-            Events++;
-            if (down) router.KeyDown(KeyMap.Pairs[i].Game);
-            else router.KeyUp(KeyMap.Pairs[i].Game);
-        }
+        _keyboard = Keyboard.GetState();
+        Events += _keys.Poll(router, _isKeyDown);
     }
 
     private void SetLeft(InputRouter router, Letterbox letterbox, bool down, Vector2 windowPoint)
@@ -82,16 +83,6 @@ public sealed class InputFeeder
         {
             _leftDown = false;
             router.PointerUp(pos);
-        }
-    }
-
-    private void ReleaseKeys(InputRouter router)
-    {
-        for (int i = 0; i < _keysDown.Length; i++)
-        {
-            if (!_keysDown[i]) continue;
-            _keysDown[i] = false;
-            router.KeyUp(KeyMap.Pairs[i].Game);
         }
     }
 }

@@ -8,6 +8,14 @@ public static class KeyMap
 {
     public static readonly (Keys Host, Key Game)[] Pairs = Build();
 
+    /// <summary>The pair index of a host key, or -1 for a key the game ignores.</summary>
+    public static int IndexOf(Keys key)
+    {
+        for (int i = 0; i < Pairs.Length; i++)
+            if (Pairs[i].Host == key) return i;
+        return -1;
+    }
+
     private static (Keys, Key)[] Build()
     {
         var pairs = new List<(Keys, Key)>

@@ -8,4 +8,6 @@ public sealed class DesktopHaptics : IHaptics
     public void LightImpact()
     {
     }
+
+    public bool IsAvailable => false;
 }

@@ -81,7 +81,7 @@ public sealed class TextWidget : Widget
         if (text.Length == 0) return;
         var r = context.Node.LocalRect;
         var scale = context.WorldScale;
-        renderer.DrawText(new TextDraw
+        var draw = new TextDraw
         {
             Text = text,
             BoxOrigin = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(r.X, r.Y), context.World),
@@ -95,7 +95,39 @@ public sealed class TextWidget : Widget
             OutlineWidth = OutlineWidth,
             OutlineColor = OutlineColor.WithAlpha(context.Alpha),
             Bold = Bold,
-        });
+        };
+        renderer.DrawText(draw);
+        if (!Bold || !NeedsSyntheticBold(text)) return;
+        // The CJK, Hangul and Thai faces have no bold cut: a second fill a fraction of a pixel along the line
+        // thickens the strokes, so those titles carry the weight Latin ones do.
+        float shift = MathF.Max(0.6f, draw.FontSize * SyntheticBoldShift);
+        draw.BoxOrigin += new System.Numerics.Vector2(MathF.Cos(draw.Rotation), MathF.Sin(draw.Rotation)) * shift;
+        draw.OutlineWidth = 0f;
+        renderer.DrawText(draw);
+    }
+
+    /// <summary>How far, as a share of the font size, the second fill of a synthetic bold is moved.</summary>
+    public const float SyntheticBoldShift = 0.045f;
+
+    private string? _scannedText;
+    private bool _scannedNeedsBold;
+
+    /// <summary>True when the text holds a script drawn from a face without a bold cut (Thai, CJK, kana, Hangul).</summary>
+    public bool NeedsSyntheticBold(string text)
+    {
+        if (text == _scannedText) return _scannedNeedsBold;
+        bool needs = false;
+        foreach (char c in text)
+        {
+            if (c is (>= '\u0E00' and <= '\u0E7F') or (>= '\u2E80' and <= '\u9FFF') or (>= '\uAC00' and <= '\uD7AF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF'))
+            {
+                needs = true;
+                break;
+            }
+        }
+        _scannedText = text;
+        _scannedNeedsBold = needs;
+        return needs;
     }
 
 #pragma warning disable CA2255 // the engine's modules register their resets as the assembly loads

@@ -193,7 +193,18 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
 
     public bool CanCtrl() => WindowMgr.Instance.openList.Count < 3 && _enabled;
 
-    public bool ClosestLast() => targetPos.Y - miniPosY >= closestDistance;
+    /// <summary>
+    /// True while the panel of the next floor to open is not wholly in view between the top bar and the ground
+    /// strip at the target, so the main screen offers its new-floor arrow only when the panel cannot be seen.
+    /// </summary>
+    public bool ClosestLast()
+    {
+        var floor = FactoryMgr.Instance.GetCurrentFactory()?.GetLastFloor(false);
+        if (floor is null) return targetPos.Y - miniPosY >= closestDistance;
+        float centre = SceneLayout.ScreenHeight / 2f - (SceneLayout.FloorY(floor.GetFloorIndex()) - targetPos.Y) * SceneLayout.PixelsPerUnit;
+        float half = SceneLayout.SlabHeightPx / 2f;
+        return centre - half < UI.Screens.Economy.TopDataWindowTemplate.BackingHeight || centre + half > MainWindowTemplate.GroundTopScreenY;
+    }
 
     public bool IsNearEnmeyPos() => Same(targetPos, enemyPos);
 

@@ -58,8 +58,12 @@ public sealed class FirstSessionPlayTests : IDisposable
         Assert.Equal(3, Factory.GetUnlockFloorCount());
         Assert.Equal(FloorState.Lock, Floor(4).State);
 
+        TheShownIncomeIsWhatArrives();
+
         Research();
+        TheShownIncomeIsWhatArrives();
         BuyABoost();
+        TheShownIncomeIsWhatArrives();
         LeaveForTwoHoursAndTakeThePayout();
     }
 
@@ -85,6 +89,18 @@ public sealed class FirstSessionPlayTests : IDisposable
             _play.Tap("Win_SponsorBreakWindow/Root/btnClose");
             Assert.False(WindowMgr.Instance.IsOpen(nameof(SponsorBreakWindow)));
         }
+    }
+
+    // The income line of the bar is what the factory's pile grows by, whatever was bought before.
+    private void TheShownIncomeIsWhatArrives()
+    {
+        _play.Play(6);
+        double before = Factory.Coin;
+        _play.Play(10);
+        double measured = (Factory.Coin - before) / 10d;
+        double shown = TopDataWindow.ShownIncome;
+        Assert.InRange(measured, shown * 0.9, shown * 1.1);
+        Assert.Equal("+" + Floorworks.Core.ToolMgr.Instance.ACNum(shown, false, 3) + "/s", TopDataWindow.Instance!.txtIncome!.Text);
     }
 
     private void EarnAndOpen(int position)

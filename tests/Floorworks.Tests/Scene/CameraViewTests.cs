@@ -30,6 +30,28 @@ public sealed class CameraViewTests : SceneTestBase
         Assert.Equal(expected, Cam.miniPosY, 3);
     }
 
+    // The collect button has its own strip of ground; scrolled all the way down, the panel of the next floor to
+    // open stands wholly above it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void AtTheLowestViewTheNextFloorsPanelIsAboveTheGroundStrip(int open)
+    {
+        StartTower(open);
+        Cam.targetPos = Cam.targetPos with { Y = Cam.miniPosY };
+        Settle();
+
+        var panel = View.FactoryUI.Node;
+        float bottom = PlayBottom(panel);
+        Assert.True(bottom <= MainWindowTemplate.GroundTopScreenY, $"panel ends at {bottom}, ground starts at {MainWindowTemplate.GroundTopScreenY}");
+        Assert.True(bottom - panel.Size.Y >= Floorworks.UI.Screens.Economy.TopDataWindowTemplate.BackingHeight, "the panel is under the top bar");
+    }
+
+    private static float PlayBottom(Floorworks.Engine.Scene.Node node) =>
+        Vector2.Transform(new Vector2(0f, node.Size.Y / 2f), node.WorldMatrix).Y;
+
     [Theory]
     [InlineData(0f, -2000f)]
     [InlineData(0f, 2000f)]
@@ -202,6 +224,20 @@ public sealed class CameraViewTests : SceneTestBase
         Run(0.6f);
         Assert.Single(done);
         Assert.Same(floor, done[0][0]);
+    }
+
+    // The main screen's new-floor arrow is for a panel the player cannot see; one already in view needs none.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(6, true)]
+    public void AtTheFactorysOwnViewTheFlagSaysWhetherTheNextPanelIsOutOfSight(int open, bool outOfSight)
+    {
+        StartTower(open);
+        Send.SendMsg(SendType.FactoryChange);
+        Run(0.1f);
+        Assert.Equal(outOfSight, Cam.IsClosest);
     }
 
     [Fact]

@@ -68,6 +68,19 @@ public sealed class FactoryViewTests : SceneTestBase
                 Assert.False(NodeBounds.Overlap(parts[i].Box, parts[j].Box), parts[i].Name + " covers " + parts[j].Name);
     }
 
+    // The sign over the ground and the collect button read the same pile, frame by frame.
+    [Fact]
+    public void TheSignShowsTheWaitingCoinsOnTheFrameTheyArrive()
+    {
+        StartTower(3);
+        for (int i = 0; i < 300; i++)
+        {
+            Run(1f / 60f);
+            Assert.Equal(ToolMgr.Instance.ACNum(View.Factory.Coin, false, 3), View.CollectUI.txtCoin.Text);
+        }
+        Assert.True(View.Factory.Coin > 0d);
+    }
+
     [Fact]
     public void ItemViewsFollowTheEconomyAndAreReusedOnceTheBeltIsFull()
     {

@@ -34,6 +34,7 @@ public static class AdMark
         var sign = UiKit.Text("Sign", mark.Size, 13f, Sign, bold: true);
         sign.GetComponent<TextWidget>()!.Text = "▶";
         mark.AddChild(sign);
+        mark.AddComponent<AdMarkView>();
         button.AddChild(mark);
         return mark;
     }

@@ -178,12 +178,38 @@ public sealed class BottomPanelProxy
         if (shown == 0) return;
         float step = BarButtonSpan / shown;
         float x = -BarButtonSpan / 2f + step / 2f;
+        // Fewer buttons get wider, so long words keep a readable size.
+        float width = MathF.Min(step - 8f, MaxBarButtonWidth);
         foreach (var b in _barButtons)
         {
             if (b is null || !b.Node.ActiveSelf) continue;
             var p = b.Node.LocalPosition;
             b.Node.LocalPosition = new Vector2(x, p.Y);
+            SetWidth(b.Node, width);
             x += step;
+        }
+    }
+
+    public const float MaxBarButtonWidth = 150f;
+
+    private static void SetWidth(Node button, float width)
+    {
+        float grow = width - button.Size.X;
+        if (grow == 0f) return;
+        button.Size = new Vector2(width, button.Size.Y);
+        foreach (var child in button.Children)
+        {
+            switch (child.Name)
+            {
+                case "Band":
+                case "Text":
+                    child.Size = new Vector2(child.Size.X + grow, child.Size.Y);
+                    break;
+                default:
+                    // Corner marks (the badge) stay at the corner.
+                    child.LocalPosition = new Vector2(child.LocalPosition.X + grow / 2f, child.LocalPosition.Y);
+                    break;
+            }
         }
     }
 

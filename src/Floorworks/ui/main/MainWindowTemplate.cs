@@ -23,7 +23,7 @@ public static class MainWindowTemplate
     private const float CollectY = BarY - 84f;
 
     /// <summary>The ground strip under the tower that carries the collect button; the tower never scrolls under its top edge.</summary>
-    public const float GroundTop = CollectY - 50f;
+    public const float GroundTop = CollectY - 44f;
 
     /// <summary>Screen y (from the top) of the ground strip's upper edge.</summary>
     public const float GroundTopScreenY = HalfH + GroundTop;
@@ -254,8 +254,8 @@ public static class MainWindowTemplate
     {
         var fly = new Node("FlyReward") { Size = UiKit.ScreenSize };
         var points = new Node("Points");
-        // Over the middle of the tower, clear of the side columns of buttons and of the ground strip.
-        Vector2[] wander = { new(-40f, -150f), new(90f, -110f), new(-50f, 10f), new(100f, 50f), new(20f, -40f), new(-30f, 170f), new(80f, 210f) };
+        // Over the middle of the tower, clear of the side columns of buttons, the floors' upgrade buttons and the ground strip.
+        Vector2[] wander = { new(-60f, -150f), new(30f, -110f), new(-90f, 10f), new(20f, 50f), new(-20f, -40f), new(-100f, 170f), new(10f, 210f) };
         for (int i = 0; i < wander.Length; i++) points.AddChild(new Node("p" + i) { LocalPosition = wander[i] });
         fly.AddChild(points);
         var starts = new Node("Starts");

@@ -29,8 +29,13 @@ public class MainScreenLayoutTests : MainScreenTestBase
         WindowMgr.OpenWindow<MainWindow>();
         Floorworks.Economy.FactoryMgr.Instance.OpenAutoCollect();
         Floorworks.Economy.FactoryMgr.Instance.OpenBoost();
+        Floorworks.Economy.BoostMgr.Instance.AddBoost(1, true, false);
         Floorworks.Core.Send.SendMsg(Floorworks.Core.SendType.ShowTip, new object[] { new StubTip() });
+        // The new-floor arrow too: the next floor is affordable and out of sight.
+        f.IsCameraClosest = true;
+        Floorworks.Economy.CurrencyMgr.Instance.Gold = 1e9;
         Frames(30, 0.02f);
+        Assert.True(MainWindow.Instance!.Node.Find("Root/Top/dynamicRoot/btnNewFloor")!.ActiveInHierarchy);
 
         var boxes = new List<Box>();
         Collect(MainWindow.Instance!.Node, boxes);

@@ -42,6 +42,28 @@ public class SettingWindowTests : MainScreenTestBase
         Assert.Equal(onSprite, SpriteOf(Win, path + "/Icon"));
     }
 
+    private sealed class NoHaptics : Floorworks.Engine.Platform.IHaptics
+    {
+        public void LightImpact() { }
+
+        public bool IsAvailable => false;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_vibration_switch_shows_only_where_something_can_vibrate(bool available)
+    {
+        if (!available) Floorworks.Engine.Platform.Services.Haptics = new NoHaptics();
+        var vibrateY = Child(Win, "Root/BG/Vibrate").LocalPosition.Y;
+        var languageY = Child(Win, "Root/BG/Language").LocalPosition.Y;
+        Open();
+
+        Assert.Equal(available, Shown(Win, "Root/BG/Vibrate"));
+        // The language row closes the gap.
+        Assert.Equal(available ? languageY : vibrateY, Child(Win, "Root/BG/Language").LocalPosition.Y);
+    }
+
     [Fact]
     public void Switching_sound_off_is_silent_and_switching_it_on_clicks()
     {

@@ -179,4 +179,21 @@ public class UpgradeWindowTests : ScreenTestBase
     }
 
     private static TextWidget TabLabel(string tab) => Child(Win, "Root/BG/Tabs/" + tab + "/Text").GetComponent<TextWidget>()!;
+
+    // With every ad removed the advert button pays at once, so it no longer carries the break's mark.
+    [Fact]
+    public void The_free_level_button_carries_the_break_mark_until_ad_rewards_come_without_a_break()
+    {
+        StartPlay();
+        WindowMgr.OpenWindow<UpgradeWindow>();
+        Tick(0.1f, 3);
+        var row = Row(Win.common!, 0);
+        var mark = row.Node.Find("btnFree/" + AdMark.Name)!;
+        Assert.True(mark.GetComponent<AdMarkView>()!.Shown);
+
+        MyAdManager.RemoveAds(RemoveADType.Plus);
+        Tick(0.1f, 2);
+        Assert.False(mark.GetComponent<AdMarkView>()!.Shown);
+        Assert.False(mark.GetComponent<Floorworks.Engine.Widgets.ShapeWidget>()!.Enabled);
+    }
 }

@@ -72,6 +72,8 @@ public static class TopDataWindowTemplate
         pill.AddChild(icon);
         var text = UiKit.Text("Text", new Vector2(size.X - 100f, size.Y), 26f, UiPalette.TextLight, outline: true, bold: true);
         text.LocalPosition = new Vector2(-2f, 0f);
+        // Big balances shrink rather than run under the add button.
+        text.GetComponent<TextWidget>()!.ShrinkToFit = true;
         pill.AddChild(text);
         var add = UiKit.Button("BtnAdd", new Vector2(40f, 40f), UiPalette.Green, null, 30f);
         add.LocalPosition = new Vector2(size.X / 2f - 24f, 0f);

@@ -27,6 +27,7 @@ public sealed class UpgradeItemView : Component
     private Node? _lock;
     private bool _bound;
     private int _shownLv = -1;
+    private int _shownLang = -1;
 
     public UpgradeInfo? Info { get; private set; }
 
@@ -73,9 +74,10 @@ public sealed class UpgradeItemView : Component
     {
         var info = Info;
         if (info is null) return;
-        if (info.Lv != _shownLv)
+        if (info.Lv != _shownLv || Languages.CurLang != _shownLang)
         {
             _shownLv = info.Lv;
+            _shownLang = Languages.CurLang;
             // The effect the next level brings the total to, so the price reads against what it buys.
             string effect = UiText.Format(info.refUpgrade.Desc, new object?[] { info.GetProfitStr(info.IsMax() ? 0 : info.Lv + 1) });
             if (_desc is not null) _desc.Text = info.IsMax() ? effect : UiText.Format("Next: {0}", new object?[] { effect });

@@ -50,7 +50,8 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
     protected override MessageTable Subscriptions => _subscriptions ??= new MessageTable(
         (SendType.GoldChange, OnRefresh),
         (SendType.DiamondChange, OnRefresh),
-        (SendType.ResearchRefresh, OnRefresh));
+        (SendType.ResearchRefresh, OnRefresh),
+        (SendType.LangChange, OnRefresh));
 
 
     public void ChangeUpgradeType(UpgradeType type)

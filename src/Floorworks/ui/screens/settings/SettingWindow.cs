@@ -1,4 +1,5 @@
 using Floorworks.Core;
+using Floorworks.Engine.Platform;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
@@ -58,9 +59,25 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     protected internal override void OnPreOpen()
     {
+        ShowVibrateRow(Services.Haptics.IsAvailable);
         RefreshLanguage();
         RefreshSwitches();
     }
+
+    // Without anything to vibrate the switch is left out and the language row moves up into its place.
+    private void ShowVibrateRow(bool shown)
+    {
+        var vibrate = UiFind.Node(Node, "Root/BG/Vibrate");
+        var language = UiFind.Node(Node, "Root/BG/Language");
+        if (vibrate is null || language is null) return;
+        vibrate.SetActive(shown);
+        _languageY ??= language.LocalPosition.Y;
+        float y = shown ? _languageY.Value : vibrate.LocalPosition.Y;
+        language.LocalPosition = new System.Numerics.Vector2(language.LocalPosition.X, y);
+    }
+
+    private float? _languageY;
+
 
     private MessageTable? _subscriptions;
 

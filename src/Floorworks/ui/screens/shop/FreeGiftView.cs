@@ -21,13 +21,21 @@ public sealed class FreeGiftView : Component
     {
         var title = UiFind.Get<TextWidget>(Node, "Title");
         if (title is not null) title.LangKey = "Free Gift";
-        var detail = UiFind.Get<TextWidget>(Node, "Detail");
-        if (detail is not null) detail.Text = UiText.Format("{0} diamonds every 4 hours", new object?[] { ShopFreeGift.Diamonds });
+        RefreshTexts();
         ShopRowTemplate.HideCurrency(Node);
         _label = UiFind.Get<TextWidget>(Node, "btnBuy/Text");
         _buy = UiFind.Node(Node, "btnBuy");
         BuyButton?.AddListener(OnTake);
         Refresh();
+    }
+
+    /// <summary>The gift's line in the current language.</summary>
+    public void RefreshTexts()
+    {
+        var detail = UiFind.Get<TextWidget>(Node, "Detail");
+        if (detail is not null) detail.Text = UiText.Format("{0} diamonds every 4 hours", new object?[] { ShopFreeGift.Diamonds });
+        // The countdown label is rewritten on the next refresh.
+        _shownLeft = -1;
     }
 
     /// <summary>Cheap to call every frame: texts change only when the whole seconds left change.</summary>

@@ -21,15 +21,23 @@ public sealed class PurchaseItemView : Component
     public void SetData(IAPData data)
     {
         Data = data;
-        var title = UiFind.Get<TextWidget>(Node, "Title");
-        if (title is not null) title.Text = IAPText.Title(data);
-        var detail = UiFind.Get<TextWidget>(Node, "Detail");
-        if (detail is not null) detail.Text = IAPText.Detail(data);
+        RefreshTexts();
         var price = UiFind.Get<TextWidget>(Node, "btnBuy/Text");
         if (price is not null) price.Text = data.PriceText.Trim();
         ShopRowTemplate.HideCurrency(Node);
         Node.Find("IconBG/icon")?.GetComponent<ImageWidget>()?.SetSprite("UI", data.Icon);
         BuyButton?.AddListener(OnBuy);
+    }
+
+    /// <summary>The product's name and line in the current language.</summary>
+    public void RefreshTexts()
+    {
+        var data = Data;
+        if (data is null) return;
+        var title = UiFind.Get<TextWidget>(Node, "Title");
+        if (title is not null) title.Text = IAPText.Title(data);
+        var detail = UiFind.Get<TextWidget>(Node, "Detail");
+        if (detail is not null) detail.Text = IAPText.Detail(data);
     }
 
     private void OnBuy()

@@ -64,7 +64,8 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>, IFrameUpdate
         (SendType.UnLockItemSuccess, OnRefresh),
         (SendType.RemoveAd, OnRefresh),
         (SendType.RefreshPurchView, OnRefresh),
-        (SendType.DiamondChange, OnRefresh));
+        (SendType.DiamondChange, OnRefresh),
+        (SendType.LangChange, OnLangChange));
 
 
     // The gift's clock ticks once a second of real time.
@@ -140,6 +141,13 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>, IFrameUpdate
     }
 
     private void OnRefresh(object[] objs) => Refresh();
+
+    private void OnLangChange(object[] objs)
+    {
+        for (int i = 0; i < _packs.Count; i++) _packs[i].RefreshTexts();
+        _gift?.RefreshTexts();
+        Refresh();
+    }
 
     private void OnBtnClose()
     {
