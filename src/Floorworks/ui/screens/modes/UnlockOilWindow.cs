@@ -36,6 +36,7 @@ public sealed class UnlockOilWindow : BaseWindowWrapper<UnlockOilWindow>, IWindo
         var color = Affordable ? UiPalette.Green : UiPalette.Grey;
         shape.Color = color;
         shape.GradientBottom = color.Shade(-0.12f);
+        if (btnPay.Node.Find("Band")?.GetComponent<ShapeWidget>() is { } band) band.Color = color.Shade(0.35f);
     }
 
     protected internal override void InitMsg() => Send.RegisterMsg(SendType.DiamondChange, _onDiamonds);
