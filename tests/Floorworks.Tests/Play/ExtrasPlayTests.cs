@@ -142,6 +142,8 @@ public sealed class ExtrasPlayTests : IDisposable
         Assert.Equal(1, floor.FloorAntique);
         Assert.Equal(income * (1d + AntiqueMgr.Instance.GetAnitqueMul(1)), floor.GetPerSecondIncome(), income * 1e-6);
         Assert.False(WindowMgr.IsOpen<AntiqueWindow>());
+        // The currency bar stays over the main screen once the full-screen excavation has gone.
+        Assert.True(WindowMgr.IsOpen<TopDataWindow>());
 
         DigOutAFind();
         double gold = CurrencyMgr.Instance.Gold, value = AntiqueWindow.Instance!.Gold;
