@@ -20,8 +20,7 @@ public sealed class KeyEdges
         if (i >= 0) _pressedSincePoll[i] = true;
     }
 
-    /// <summary>Hands the frame's presses and releases to the router; <paramref name="isDown"/> reads the polled state.</summary>
-    /// <summary>Hands on what changed since the last poll; returns how many key events that made.</summary>
+    /// <summary>Hands the frame's presses and releases to the router (<paramref name="isDown"/> reads the polled state) and returns how many it handed on.</summary>
     public int Poll(InputRouter router, Func<Keys, bool> isDown)
     {
         int events = 0;

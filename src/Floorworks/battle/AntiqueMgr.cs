@@ -101,7 +101,7 @@ public sealed class AntiqueMgr : Singleton<AntiqueMgr>, IAntiqueBonus
     public float GetAnitqueMul(int index) => _addMulDic.GetValueOrDefault(index);
 
     /// <summary>The first thirty come in order, later ones at random.</summary>
-    public int GetAntiqueIndex() => AntiqueSaveIdnex <= MAX_ID ? AntiqueSaveIdnex : GameRandom.Next(1, MAX_ID + 1);
+    public int GetAntiqueIndex() => AntiqueSaveIdnex is >= 1 and <= MAX_ID ? AntiqueSaveIdnex : GameRandom.Next(1, MAX_ID + 1);
 
     /// <summary>What the antique tapped now sells for: a few dozen seconds of every factory's income.</summary>
     public double GetSaleValue() => FactoryMgr.Instance.FactorysPerSecondIncome * GameRandom.Next(10, 30) * 3;
@@ -120,7 +120,7 @@ public sealed class AntiqueMgr : Singleton<AntiqueMgr>, IAntiqueBonus
     public bool Sell(double value)
     {
         if (!CanSell()) return false;
-        AntiqueSaveIdnex += 1;
+        CountFind();
         SoldCount++;
         CurrencyMgr.Instance.AddCoin(value);
         return true;
@@ -143,9 +143,15 @@ public sealed class AntiqueMgr : Singleton<AntiqueMgr>, IAntiqueBonus
         floor.FactoryInfo.RefreshSecondIncome();
         FactoryMgr.Instance.RefreshTotalPerSecondIncome();
         Send.SendMsg(SendType.MoveCameraToReplace, new object[] { floor });
-        AntiqueSaveIdnex += 1;
+        CountFind();
         PlacedCount++;
         return true;
+    }
+
+    // The count only matters up to thirty; it stops short of overflowing.
+    private void CountFind()
+    {
+        if (AntiqueSaveIdnex < int.MaxValue) AntiqueSaveIdnex += 1;
     }
 
     private void OnCreateAntique(object[] objs)

@@ -10,6 +10,9 @@ public sealed class DrillInfo
 {
     public const int SHOW_AD_TIME = 18000;
 
+    /// <summary>The last second of the year 9999: later start times are damage, not a clock set back.</summary>
+    public const long LatestTime = 253402300799L;
+
     private readonly string _unlockKey, _timeKey;
     private long m_unlockTime;
     private bool m_drillUnlock;
@@ -24,7 +27,7 @@ public sealed class DrillInfo
         if (stored is not (0 or 1)) Log.Error(_unlockKey + " Error:not a flag " + stored);
         m_drillUnlock = stored == 1;
         m_unlockTime = LocalSave.GetTimestamp(_timeKey);
-        if (m_unlockTime < 0)
+        if (m_unlockTime is < 0 or > LatestTime)
         {
             Log.Error(_timeKey + " Error:not a timestamp " + m_unlockTime);
             m_unlockTime = 0;

@@ -159,6 +159,7 @@ public sealed class FloorView : Component
     /// <summary>Per frame: drop views whose item is gone, give new items a view, place every view by its progress.</summary>
     public void UpdateProducts()
     {
+        Oil.Tick(Floorworks.Engine.Frame.FrameClock.DeltaTime);
         SyncProducts();
         for (int i = 0; i < _activeViews.Count; i++)
         {

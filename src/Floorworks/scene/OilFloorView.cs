@@ -2,7 +2,6 @@ using System.Numerics;
 using Floorworks.Economy;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
-using Floorworks.Engine.Tweens;
 using Floorworks.Engine.Widgets;
 using Floorworks.Modes;
 using Floorworks.UI;
@@ -22,6 +21,7 @@ public sealed class OilFloorView : Component
     private Button _btn = null!;
     private Node _sign = null!, _jar = null!, _fill = null!;
     private TextWidget _time = null!;
+    private float _fillFrom, _fillTo, _fillTime = FillTime;
 
     public OilInfo? Info { get; private set; }
 
@@ -70,8 +70,7 @@ public sealed class OilFloorView : Component
         _sign.SetActive(state == OilState.WaitUnlock);
         if (state == OilState.WaitUnlock) _time.Text = info.GetTimeDes();
         _jar.SetActive(state == OilState.Unlock);
-        Tween.KillAll(_fill);
-        _fill.LocalScale = new Vector2(1f, info.GetEarnProgress());
+        SetFill(info.GetEarnProgress());
     }
 
     public void RefreshTime()
@@ -84,13 +83,28 @@ public sealed class OilFloorView : Component
     {
         if (Info is not { State: OilState.Unlock } info) return;
         float target = info.GetEarnProgress();
-        Tween.KillAll(_fill);
         if (target <= 0f || target < _fill.LocalScale.Y)
         {
-            _fill.LocalScale = new Vector2(1f, target);
+            SetFill(target);
             return;
         }
-        Tween.Scale(_fill, new Vector2(1f, target), FillTime);
+        _fillFrom = _fill.LocalScale.Y;
+        _fillTo = target;
+        _fillTime = 0f;
+    }
+
+    /// <summary>Per frame: the jar rises towards its mark.</summary>
+    public void Tick(float dt)
+    {
+        if (_fillTime >= FillTime) return;
+        _fillTime = Math.Min(FillTime, _fillTime + dt);
+        _fill.LocalScale = new Vector2(1f, _fillFrom + (_fillTo - _fillFrom) * (_fillTime / FillTime));
+    }
+
+    private void SetFill(float value)
+    {
+        _fillTime = FillTime;
+        _fill.LocalScale = new Vector2(1f, value);
     }
 
     private void OnTap()

@@ -30,15 +30,21 @@ public sealed class AntiqueTests : ExtrasTestBase
         Assert.Equal(expected, AntiqueMgr.Instance.GetAntiqueIndex());
     }
 
-    [Fact]
-    public void LaterAntiquesAreAnyOfTheThirty()
+    [Theory]
+    [InlineData(31)]
+    [InlineData(int.MaxValue)]
+    public void LaterAntiquesAreAnyOfTheThirty(int saved)
     {
-        Store.SetInt("ANTIQUE_SAVE_INDEX", 31);
+        Store.SetInt("ANTIQUE_SAVE_INDEX", saved);
         Begin();
 
         var seen = Enumerable.Range(0, 400).Select(_ => AntiqueMgr.Instance.GetAntiqueIndex()).ToHashSet();
 
         Assert.Equal(Enumerable.Range(1, 30).ToHashSet(), seen);
+        Assert.True(Floor(1, 1).TryUnlock(false, false));
+        AntiqueMgr.Instance.Place(Floor(1, 1), 3);
+        Assert.InRange(AntiqueMgr.Instance.GetAntiqueIndex(), 1, 30);
+        Assert.True(AntiqueMgr.Instance.AntiqueSaveIdnex >= 31);
     }
 
     [Fact]

@@ -181,6 +181,7 @@ public sealed class DrillTests : ExtrasTestBase
     {
         { "DRIll_UNLOCK_TIME_1", "yesterday", 0, DrillState.Lock },
         { "DRIll_UNLOCK_TIME_1", "-40", 0, DrillState.Lock },
+        { "DRIll_UNLOCK_TIME_1", "9223372036854775807", 0, DrillState.Lock },
         { "DRILL_UNLOCK_1", "7", 0, DrillState.Lock },
         { "IS_SHOW_NEW_DRILL", "9", 0, DrillState.Lock },
     };

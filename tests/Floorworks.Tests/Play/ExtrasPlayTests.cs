@@ -142,6 +142,8 @@ public sealed class ExtrasPlayTests : IDisposable
         Assert.Equal(1, floor.FloorAntique);
         Assert.Equal(income * (1d + AntiqueMgr.Instance.GetAnitqueMul(1)), floor.GetPerSecondIncome(), income * 1e-6);
         Assert.False(WindowMgr.IsOpen<AntiqueWindow>());
+        // The currency bar stays over the main screen once the full-screen excavation has gone.
+        Assert.True(WindowMgr.IsOpen<TopDataWindow>());
 
         DigOutAFind();
         double gold = CurrencyMgr.Instance.Gold, value = AntiqueWindow.Instance!.Gold;
@@ -198,5 +200,47 @@ public sealed class ExtrasPlayTests : IDisposable
 
         Assert.Equal(1, DrillMgr.Instance.GetUnlockIndex());
         Assert.Equal(1, FactoryViewMgr.Instance.currentFactoryView!.Drill.ModelIndex);
+    }
+
+    [Fact]
+    public void A_drill_wait_from_an_earlier_session_ends_on_time_after_the_start()
+    {
+        Boot(s =>
+        {
+            s.SetInt(SaveKeys.IsShowNewDrill, 1);
+            s.SetString(SaveKeys.Join(SaveKeys.DrillUnlockTime, 1), (Start.ToUnixTimeSeconds() - DrillMgr.TOTAL_UNLOCK_TIME + 10).ToString());
+        });
+        var drill = DrillMgr.Instance.GetDrillFromID(1)!;
+        Assert.False(WindowMgr.IsOpen<NewDrillWindow>());
+        Assert.Equal(DrillState.WaitUnlock, drill.State);
+        Assert.True(PlayDriver.IsReachable("Win_MainWindow/Root/Top/btnDrill"));
+
+        Play.Play(6);
+        Assert.Equal(DrillState.WaitUnlock, drill.State);
+        Play.Play(6);
+        Assert.Equal(DrillState.Unlock, drill.State);
+        Assert.Equal(0, DrillMgr.Instance.GetUnlockIndex());
+        Assert.True(PlayDriver.Find("Win_MainWindow/Root/Top/btnDrill/UpgradeTip").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void An_oil_field_left_half_drilled_resumes_where_it_stood_and_time_away_adds_nothing()
+    {
+        Boot(s =>
+        {
+            s.SetInt(SaveKeys.Join(SaveKeys.OilState, 1, 2), (int)OilState.Unlock);
+            s.SetInt(SaveKeys.Join(SaveKeys.OilTime, 1, 2), 300);
+        });
+        var field = OilMgr.Instance.GetOilInfos(1)![1];
+        Assert.Equal(OilState.Unlock, field.State);
+        Assert.InRange(field.OilTime, 300, 303);
+
+        var earns = new List<double>();
+        Send.RegisterMsg(SendType.ShowOilEarn, objs => earns.Add((double)objs[0]));
+        for (int i = 0; i < 40 && field.State == OilState.Unlock; i++) Play.Play(15);
+
+        Assert.Equal(OilState.Empty, field.State);
+        Assert.InRange(earns.Count, 59, 60);
+        Assert.All(earns, e => Assert.True(e > 0d));
     }
 }

@@ -28,6 +28,7 @@ public sealed class UnlockOilWindowTests : ScreenTestBase
         StartPlay();
         var oil = Begin(oilId, 100d);
         Assert.Equal(cost, TextOf(Win, "Root/BG/btnPay/txtCost"));
+        Assert.True(Win.Affordable);
 
         Press(Win, "Root/BG/btnPay");
         Tick(0.1f, 5);
@@ -46,6 +47,7 @@ public sealed class UnlockOilWindowTests : ScreenTestBase
 
         Press(Win, "Root/BG/btnPay");
 
+        Assert.False(Win.Affordable);
         Assert.Equal("Not enough diamonds", LastTip);
         Assert.Equal((OilState.Lock, 19d), (oil.State, Diamonds));
         Assert.True(WindowMgr.IsOpen<UnlockOilWindow>());

@@ -95,10 +95,10 @@ public static class AntiqueWindowTemplate
         var brush = dig.CreateChild("Brush");
         brush.Size = new Vector2(60f, 90f);
         var stick = UiKit.Panel("Stick", new Vector2(12f, 56f), UiPalette.Blue.Shade(-0.1f), 5f, shadow: true);
-        stick.LocalPosition = new Vector2(0f, 22f);
+        stick.LocalPosition = new Vector2(0f, -22f);
         brush.AddChild(stick);
         var bristles = UiKit.Panel("Bristles", new Vector2(46f, 28f), new Rgba(240, 214, 150), 8f, shadow: true);
-        bristles.LocalPosition = new Vector2(0f, -14f);
+        bristles.LocalPosition = new Vector2(0f, 14f);
         brush.AddChild(bristles);
         return dig;
     }

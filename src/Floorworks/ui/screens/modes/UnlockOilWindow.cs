@@ -1,4 +1,6 @@
 using System.Globalization;
+using Floorworks.Core;
+using Floorworks.Economy;
 using Floorworks.Engine.Widgets;
 using Floorworks.Modes;
 
@@ -10,6 +12,12 @@ public sealed class UnlockOilWindow : BaseWindowWrapper<UnlockOilWindow>, IWindo
     public TextWidget? txtCost;
     public Button? btnPay;
     private OilInfo? _oil;
+    private readonly BroadcastCallBack _onDiamonds;
+
+    public UnlockOilWindow() => _onDiamonds = _ => RefreshPrice();
+
+    /// <summary>The pay button's colour says whether the diamonds suffice; a press without them explains.</summary>
+    public bool Affordable => _oil is not null && CurrencyMgr.Instance.CanAffordDiamond(_oil.GetCost());
 
     public OilInfo? Oil => _oil;
 
@@ -19,7 +27,21 @@ public sealed class UnlockOilWindow : BaseWindowWrapper<UnlockOilWindow>, IWindo
     {
         _oil = oil;
         if (txtCost is not null) txtCost.Text = oil.GetCost().ToString(CultureInfo.InvariantCulture);
+        RefreshPrice();
     }
+
+    private void RefreshPrice()
+    {
+        if (btnPay?.Node.GetComponent<ShapeWidget>() is not { } shape) return;
+        var color = Affordable ? UiPalette.Green : UiPalette.Grey;
+        shape.Color = color;
+        shape.GradientBottom = color.Shade(-0.12f);
+        if (btnPay.Node.Find("Band")?.GetComponent<ShapeWidget>() is { } band) band.Color = color.Shade(0.35f);
+    }
+
+    protected internal override void InitMsg() => Send.RegisterMsg(SendType.DiamondChange, _onDiamonds);
+
+    protected internal override void ClearMsg() => Send.UnregisterMsg(SendType.DiamondChange, _onDiamonds);
 
     /// <summary>Opens the payment for a field not started yet; other fields have no payment to show.</summary>
     public static void OpenFor(OilInfo oil)

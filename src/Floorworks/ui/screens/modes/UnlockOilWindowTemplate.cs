@@ -21,8 +21,8 @@ public static class UnlockOilWindowTemplate
         art.LocalPosition = new Vector2(0f, -80f);
         art.AddChild(Shape("Ground", new Vector2(0f, 52f), new Vector2(220f, 22f), UiPalette.Yellow.Shade(-0.45f), 10f));
         art.AddChild(Shape("Pool", new Vector2(0f, 50f), new Vector2(110f, 14f), Oil, 7f));
-        art.AddChild(Shape("LegL", new Vector2(-26f, 0f), new Vector2(8f, 96f), UiPalette.Grey.Shade(-0.2f), 3f, -0.25f));
-        art.AddChild(Shape("LegR", new Vector2(26f, 0f), new Vector2(8f, 96f), UiPalette.Grey.Shade(-0.2f), 3f, 0.25f));
+        art.AddChild(Shape("LegL", new Vector2(-26f, 0f), new Vector2(8f, 96f), UiPalette.Grey.Shade(-0.2f), 3f, 0.25f));
+        art.AddChild(Shape("LegR", new Vector2(26f, 0f), new Vector2(8f, 96f), UiPalette.Grey.Shade(-0.2f), 3f, -0.25f));
         art.AddChild(Shape("Beam", new Vector2(0f, -20f), new Vector2(64f, 7f), UiPalette.Grey.Shade(-0.1f), 3f));
         art.AddChild(Shape("Top", new Vector2(0f, -50f), new Vector2(26f, 12f), UiPalette.Red, 4f));
         var drop = new Node("Drop") { Size = new Vector2(30f, 30f), LocalPosition = new Vector2(70f, -20f) };
