@@ -13,8 +13,12 @@ public sealed class FarmStationView
     public const float PulseSeconds = 0.4f;
 
     private readonly TextWidget _level;
+    /// <summary>Each level makes the station a little bigger: a player sees it grow with its upgrades.</summary>
+    public const float GrowPerLevel = 0.05f;
+
     private int _shownLevel = -1;
     private float _pulse;
+    private float _size = 1f;
 
     public FarmStationView(Node root, FarmUpgradeInfo track, TextWidget level)
     {
@@ -35,6 +39,8 @@ public sealed class FarmStationView
         if (_shownLevel == UpgradeInfo.Level) return;
         _shownLevel = UpgradeInfo.Level;
         _level.Text = "Lv " + (_shownLevel + 1).ToString(CultureInfo.InvariantCulture);
+        _size = 1f + GrowPerLevel * _shownLevel;
+        Root.LocalScale = new Vector2(_size, _size);
     }
 
     public void PlayLevelEffect()
@@ -47,7 +53,7 @@ public sealed class FarmStationView
     {
         if (_pulse <= 0f) return;
         _pulse = Math.Max(0f, _pulse - FrameClock.DeltaTime);
-        float s = 1f + 0.25f * MathF.Sin(_pulse / PulseSeconds * MathF.PI);
+        float s = _size * (1f + 0.25f * MathF.Sin(_pulse / PulseSeconds * MathF.PI));
         Root.LocalScale = new Vector2(s, s);
     }
 }

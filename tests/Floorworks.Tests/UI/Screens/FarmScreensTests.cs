@@ -71,7 +71,7 @@ public sealed class FarmScreensTests : ScreenTestBase
         Assert.False(Shown(win, "Root/BG/Rows/Row0/btnUpgrade"));
         Assert.Equal("LEVEL 2", TextOf(win, "Root/BG/Rows/Row1/txtLevel"));
         Assert.Equal("Factory speed +50%", TextOf(win, "Root/BG/Rows/Row1/Detail"));
-        Assert.Equal("20", TextOf(win, "Root/BG/Rows/Row1/btnUpgrade/Text"));
+        Assert.Equal("\u25C6 20", TextOf(win, "Root/BG/Rows/Row1/btnUpgrade/Text"));
         Assert.False(TryPress(win, "Root/BG/Rows/Row1/btnUpgrade")); // 20 > 15
         Assert.True(Shown(win, "Root/BG/Rows/Row1/btnUpgrade/Grey"));
         Press(win, "Root/BG/Rows/Row2/btnUpgrade"); // the car's first level costs 10

@@ -27,7 +27,7 @@ internal static class FarmUpgradeRowView
         var button = row.Find("btnUpgrade");
         button?.SetActive(!max);
         if (max || button is null) return;
-        Set(button, "Text", track.GetCost().ToString(CultureInfo.InvariantCulture));
+        Set(button, "Text", "\u25C6 " + track.GetCost().ToString(CultureInfo.InvariantCulture));
         bool affordable = CurrencyMgr.Instance.CanAffordDiamond(track.GetCost());
         var widget = button.GetComponent<Button>();
         if (widget is not null) widget.Interactable = affordable;
