@@ -70,6 +70,8 @@ public static class GameComposition
     {
         FactoryViewMgr.Instance.Init();
         CameraViewMgr.Instance.Init();
+        CameraViewMgr.Instance.IsWaitAttack = static () => EnemyMgr.Instance.FightState == EnemyFightState.WaitAttack;
+        CameraViewMgr.Instance.FightFactory = static () => EnemyMgr.Instance.IsAttack ? EnemyMgr.Instance.FightFactotryInfo : null;
         // A second pass after the farm view refreshes the factory views; it never builds a second set.
         FactoryViewMgr.Instance.Init();
     }
@@ -160,6 +162,7 @@ public static class GameComposition
         GameStateMgr.Instance.CloseGroup = static group => WindowMgr.Instance.CloseGroupWindow(group);
         GameStateMgr.Instance.EnterState = EnterState;
         MainScreenFeatures.Instance.CameraClosest = static () => CameraViewMgr.HasInstance && CameraViewMgr.Instance.IsClosest;
+        MainScreenFeatures.Instance.CameraNearEnemy = static () => !CameraViewMgr.HasInstance || CameraViewMgr.Instance.IsCloseEnemy;
         TimeMgr.Instance.IncomePerSecond = static () => FactoryMgr.Instance.FactorysPerSecondIncome;
         ConnectionMgr.UnlockedFloorCount = static () => FactoryMgr.Instance.CheckUnlockFloorCount(1);
         ConnectionMgr.ShowConnectionTip = static () => WindowMgr.Open<ConnectionTipWindow>();

@@ -142,6 +142,7 @@ public sealed class BattleView : Component
                 for (int j = 0; j < list.Count; j++)
                     if (list[j].Index == i) enemy = list[j];
             _enemies[i].Show(enemy);
+            _enemies[i].Hover(mgr.IsAttack && _enemies[i].Contains(InputRouter.Current.PointerPosition));
             if (enemy is not null && !enemy.IsOut && enemy.Index == mgr.MidIndex() && mgr.IsShowTapTeach())
             {
                 hint = true;
@@ -210,7 +211,11 @@ public sealed class BattleView : Component
         if (!_root.ActiveInHierarchy || objs.Length < 2 || objs[1] is not double damage) return;
         Vector2 at;
         if (objs[0] is EnemyInfo enemy && ReferenceEquals(enemy.fightFactoryInfo, _owner.Factory))
-            at = _enemies[Math.Clamp(enemy.Index, 0, MaxEnemies - 1)].Node.LocalPosition;
+        {
+            var slot = _enemies[Math.Clamp(enemy.Index, 0, MaxEnemies - 1)];
+            slot.Flash();
+            at = slot.Node.LocalPosition;
+        }
         else if (objs[0] is SoldierInfo soldier && soldier.CurFloorInfo is { } floor && ReferenceEquals(floor.FactoryInfo, _owner.Factory))
             at = GuardSpot(floor);
         else return;
@@ -252,8 +257,9 @@ public sealed class BattleView : Component
     /// <summary>One bandit's figure with its health bar; a click on it is a tap on every bandit.</summary>
     private sealed class EnemySlot
     {
-        private readonly Node _figure, _bar, _fill;
+        private readonly Node _figure, _bar, _fill, _ring;
         private EnemyInfo? _enemy;
+        private float _flash;
         private EnemyState _lastState;
         private Vector2 _jumpFrom;
 
@@ -261,6 +267,9 @@ public sealed class BattleView : Component
         {
             Node = root.CreateChild("Enemy" + index);
             Node.Size = new Vector2(70f, 100f);
+            _ring = SceneDraw.Circle(Node, "Pointer", new Vector2(0f, FigureHeight / 2f - 4f), 64f, new Rgba(255, 255, 255, 70), UiPalette.TextLight);
+            _ring.LocalScale = new Vector2(1f, 0.35f);
+            _ring.SetActive(false);
             _figure = BattleKit.GuardFigure("Figure", FigureHeight);
             Recolor(_figure);
             Node.AddChild(_figure);
@@ -276,6 +285,18 @@ public sealed class BattleView : Component
         }
 
         public Node Node { get; }
+
+        /// <summary>The pointer is over this bandit (screen coordinates).</summary>
+        public bool Contains(Vector2 screen) =>
+            Node.ActiveInHierarchy && Matrix3x2.Invert(Node.WorldMatrix, out var inv) && Node.LocalRect.Contains(Vector2.Transform(screen, inv));
+
+        public void Hover(bool on)
+        {
+            if (_ring.ActiveSelf != on) _ring.SetActive(on);
+        }
+
+        /// <summary>A hit: the figure flinches for a moment.</summary>
+        public void Flash() => _flash = 0.15f;
 
         private static void Recolor(Node figure)
         {
@@ -316,6 +337,9 @@ public sealed class BattleView : Component
             _bar.SetActive(hp > 0f && hp < 1f);
             _fill.Size = new Vector2(60f * hp, 8f);
             _fill.LocalPosition = new Vector2(-30f + 30f * hp, 0f);
+            if (_flash > 0f) _flash -= Floorworks.Engine.Frame.FrameClock.DeltaTime;
+            float flinch = _flash > 0f ? 1f + _flash : 1f;
+            _figure.LocalScale = new Vector2(flinch, flinch);
             _figure.LocalRotation = enemy.State == EnemyState.win ? MathF.Sin((float)Floorworks.Engine.Frame.FrameClock.Time * 10f) * 0.15f : 0f;
         }
     }
