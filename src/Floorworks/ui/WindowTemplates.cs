@@ -49,6 +49,7 @@ public static class WindowTemplates
         Register<FightStartWindow>(FightStartWindowTemplate.Build);
         Register<RewardTreasureWindow>(RewardTreasureWindowTemplate.Build);
         Register<EnemyVictoryWindow>(EnemyVictoryWindowTemplate.Build);
+        Register<RewardSoldierWindow>(RewardSoldierWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>
