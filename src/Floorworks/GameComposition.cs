@@ -139,10 +139,10 @@ public static class GameComposition
                 StartPlay();
                 break;
             case GameState.Battle:
-                WindowMgr.Instance.OpenWindow("BattleWindow");
+                WindowMgr.Open<BattleWindow>();
                 break;
             case GameState.GameOver:
-                WindowMgr.Instance.OpenWindow("GameOverWindow");
+                WindowMgr.Open<GameOverWindow>();
                 break;
         }
     }

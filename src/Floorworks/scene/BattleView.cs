@@ -22,6 +22,8 @@ public sealed class BattleView : Component
     public const int MaxEnemies = 3;
     public const int MaxBullets = 48;
     public const int MaxTips = 10;
+    public const int MaxFlashes = 12;
+    private const float FlashTime = 0.07f;
     private const float TipTime = 0.6f;
     private const float FigureHeight = 66f;
 
@@ -32,6 +34,7 @@ public sealed class BattleView : Component
     private readonly EnemySlot[] _enemies = new EnemySlot[MaxEnemies];
     private readonly List<GuardSlot> _guards = new();
     private readonly Node[] _bullets = new Node[MaxBullets];
+    private readonly Node[] _flashes = new Node[MaxFlashes];
     private readonly (TextWidget Text, float Left)[] _tips = new (TextWidget, float)[MaxTips];
     private FactoryView _owner = null!;
     private Node _root = null!, _heli = null!;
@@ -78,6 +81,11 @@ public sealed class BattleView : Component
         {
             _bullets[i] = SceneDraw.Rect(_root, "Bullet", Vector2.Zero, new Vector2(12f, 5f), UiPalette.Yellow, null, 2f);
             _bullets[i].SetActive(false);
+        }
+        for (int i = 0; i < MaxFlashes; i++)
+        {
+            _flashes[i] = SceneDraw.Circle(_root, "MuzzleFlash", Vector2.Zero, 18f, new Rgba(255, 236, 140), UiPalette.Orange);
+            _flashes[i].SetActive(false);
         }
         for (int i = 0; i < MaxTips; i++)
         {
@@ -155,7 +163,7 @@ public sealed class BattleView : Component
     private void TickBullets(bool ours)
     {
         var active = BulletMgr.Instance.Active;
-        int used = 0;
+        int used = 0, flashes = 0;
         for (int i = 0; ours && i < active.Count && used < MaxBullets; i++)
         {
             var b = active[i];
@@ -179,6 +187,12 @@ public sealed class BattleView : Component
                 default:
                     continue;
             }
+            if (b.Elapsed < FlashTime && flashes < MaxFlashes)
+            {
+                var flash = _flashes[flashes++];
+                flash.SetActive(true);
+                flash.LocalPosition = from;
+            }
             for (int k = 0; k < b.Count && used < MaxBullets; k++)
             {
                 var node = _bullets[used++];
@@ -189,6 +203,8 @@ public sealed class BattleView : Component
         }
         for (int i = used; i < MaxBullets; i++)
             if (_bullets[i].ActiveSelf) _bullets[i].SetActive(false);
+        for (int i = flashes; i < MaxFlashes; i++)
+            if (_flashes[i].ActiveSelf) _flashes[i].SetActive(false);
     }
 
     private void TickHeli()
@@ -347,8 +363,11 @@ public sealed class BattleView : Component
     /// <summary>A guard standing on its floor: its health bar, its fallen pose and the revive button while dead.</summary>
     private sealed class GuardSlot
     {
-        private readonly Node _node, _figure, _bar, _fill;
+        private readonly Node _node, _figure, _bar, _fill, _hint, _bubble;
         private readonly Button _revive;
+        private FloorInfo? _floor;
+        private float _bubbleTimer;
+        private int _bubbleCount;
         private readonly TextWidget _reviveText;
         private SoldierInfo? _soldier;
         private long _shownSeconds = -1;
@@ -363,6 +382,23 @@ public sealed class BattleView : Component
             _revive = SceneDraw.Button(_node, "btnRevive", new Vector2(-70f, 0f), new Vector2(110f, 40f), UiPalette.Purple, 17f);
             _reviveText = SceneDraw.ButtonText(_revive);
             _revive.AddListener(() => _soldier?.TryRelive());
+            _hint = SceneDraw.Circle(_node, "UpgradeHint", new Vector2(24f, -FigureHeight / 2f - 4f), 22f, UiPalette.Green, UiPalette.TextLight);
+            SceneDraw.Text(_hint, "Arrow", Vector2.Zero, new Vector2(22f, 22f), 15f, UiPalette.TextLight, bold: true).Text = "▲";
+            _bubble = SceneDraw.Circle(_node, "Emoji", new Vector2(-34f, -FigureHeight / 2f - 10f), 30f, UiPalette.RowWhite, UiPalette.TextSoft);
+            SceneDraw.Circle(_bubble, "Face", Vector2.Zero, 20f, UiPalette.Yellow, new Rgba(214, 150, 20));
+            SceneDraw.Circle(_bubble, "EyeL", new Vector2(-4f, -3f), 4f, UiPalette.TextDark);
+            SceneDraw.Circle(_bubble, "EyeR", new Vector2(4f, -3f), 4f, UiPalette.TextDark);
+            SceneDraw.Rect(_bubble, "Smile", new Vector2(0f, 4f), new Vector2(8f, 2f), UiPalette.TextDark, null, 1f);
+            _bubble.SetActive(false);
+            var open = _node.AddComponent<Button>();
+            open.PressScale = false;
+            open.AddListener(() =>
+            {
+                if (_soldier is null || _floor is null) return;
+                UiSound.Click();
+                WindowMgr.Open<SoldierDataWindow, SoldierDataInput>(new SoldierDataInput(_soldier, _floor));
+            });
+            _node.Size = new Vector2(60f, FigureHeight);
             _node.SetActive(false);
         }
 
@@ -376,8 +412,11 @@ public sealed class BattleView : Component
             }
             if (!ReferenceEquals(soldier, _soldier)) BattleKit.SetGuardColor(_figure, soldier);
             _soldier = soldier;
+            _floor = floor;
             if (!_node.ActiveSelf) _node.SetActive(true);
             _node.LocalPosition = GuardSpot(floor);
+            _hint.SetActive(soldier.IsCanUpgrade() && !soldier.IsMax());
+            TickBubble(soldier.FightState == FightState.Idle);
             bool dead = soldier.IsDead;
             _figure.LocalRotation = dead ? MathF.PI / 2f : 0f;
             _figure.LocalPosition = dead ? new Vector2(0f, FigureHeight / 3f) : Vector2.Zero;
@@ -391,6 +430,31 @@ public sealed class BattleView : Component
             if (left == _shownSeconds) return;
             _shownSeconds = left;
             _reviveText.Text = "♦1  " + left.ToString(CultureInfo.InvariantCulture) + "s";
+        }
+
+        // Idle guards now and then show a smile; never during a fight.
+        private void TickBubble(bool idle)
+        {
+            float dt = Floorworks.Engine.Frame.FrameClock.DeltaTime;
+            _bubbleTimer += dt;
+            if (!idle)
+            {
+                if (_bubble.ActiveSelf) _bubble.SetActive(false);
+                _bubbleTimer = 0f;
+                return;
+            }
+            float quiet = 9f + (_bubbleCount * 7) % 8;
+            if (_bubble.ActiveSelf && _bubbleTimer >= 2f)
+            {
+                _bubble.SetActive(false);
+                _bubbleTimer = 0f;
+                _bubbleCount++;
+            }
+            else if (!_bubble.ActiveSelf && _bubbleTimer >= quiet)
+            {
+                _bubble.SetActive(true);
+                _bubbleTimer = 0f;
+            }
         }
     }
 }

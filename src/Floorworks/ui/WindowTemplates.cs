@@ -50,6 +50,8 @@ public static class WindowTemplates
         Register<RewardTreasureWindow>(RewardTreasureWindowTemplate.Build);
         Register<EnemyVictoryWindow>(EnemyVictoryWindowTemplate.Build);
         Register<RewardSoldierWindow>(RewardSoldierWindowTemplate.Build);
+        Register<BattleWindow>(BattleWindowTemplate.Build);
+        Register<GameOverWindow>(GameOverWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>
