@@ -25,14 +25,14 @@ public sealed class BattleView : Component
     public const int MaxFlashes = 12;
     private const float FlashTime = 0.07f;
     private const float TipTime = 0.6f;
-    private const float FigureHeight = 66f;
+    internal const float FigureHeight = 66f;
 
-    private static readonly Rgba EnemyRed = new(214, 52, 48);
+    internal static readonly Rgba EnemyRed = new(214, 52, 48);
     private static readonly Rgba TipEnemy = Rgba.Hex("#F82727FF");
     private static readonly Rgba TipGuard = Rgba.Hex("#1FA6FFFF");
 
-    private readonly EnemySlot[] _enemies = new EnemySlot[MaxEnemies];
-    private readonly List<GuardSlot> _guards = new();
+    private readonly BattleEnemySlot[] _enemies = new BattleEnemySlot[MaxEnemies];
+    private readonly List<BattleGuardSlot> _guards = new();
     private readonly Node[] _bullets = new Node[MaxBullets];
     private readonly Node[] _flashes = new Node[MaxFlashes];
     private readonly (TextWidget Text, float Left)[] _tips = new (TextWidget, float)[MaxTips];
@@ -75,7 +75,7 @@ public sealed class BattleView : Component
             WindowMgr.Open<FightStartWindow>();
         });
         _fight.Node.SetActive(false);
-        for (int i = 0; i < MaxEnemies; i++) _enemies[i] = new EnemySlot(_root, i);
+        for (int i = 0; i < MaxEnemies; i++) _enemies[i] = new BattleEnemySlot(_root, i);
         _heli = BuildHeli(_root);
         for (int i = 0; i < MaxBullets; i++)
         {
@@ -129,7 +129,7 @@ public sealed class BattleView : Component
     private void TickGuards()
     {
         var floors = _owner.FloorList;
-        while (_guards.Count < floors.Count) _guards.Add(new GuardSlot(_root));
+        while (_guards.Count < floors.Count) _guards.Add(new BattleGuardSlot(_root));
         bool fight = EnemyMgr.Instance.IsAttack;
         for (int i = 0; i < _guards.Count; i++)
         {
@@ -267,194 +267,6 @@ public sealed class BattleView : Component
             text.Node.LocalPosition += new Vector2(0f, -80f * dt);
             if (left <= 0f) text.Node.SetActive(false);
             _tips[i] = (text, left);
-        }
-    }
-
-    /// <summary>One bandit's figure with its health bar; a click on it is a tap on every bandit.</summary>
-    private sealed class EnemySlot
-    {
-        private readonly Node _figure, _bar, _fill, _ring;
-        private EnemyInfo? _enemy;
-        private float _flash;
-        private EnemyState _lastState;
-        private Vector2 _jumpFrom;
-
-        public EnemySlot(Node root, int index)
-        {
-            Node = root.CreateChild("Enemy" + index);
-            Node.Size = new Vector2(70f, 100f);
-            _ring = SceneDraw.Circle(Node, "Pointer", new Vector2(0f, FigureHeight / 2f - 4f), 64f, new Rgba(255, 255, 255, 70), UiPalette.TextLight);
-            _ring.LocalScale = new Vector2(1f, 0.35f);
-            _ring.SetActive(false);
-            _figure = BattleKit.GuardFigure("Figure", FigureHeight);
-            Recolor(_figure);
-            Node.AddChild(_figure);
-            _bar = SceneDraw.Rect(Node, "Blood", new Vector2(0f, -FigureHeight / 2f - 6f), new Vector2(60f, 8f), new Rgba(40, 40, 48), null, 3f);
-            _fill = SceneDraw.Rect(_bar, "Fill", Vector2.Zero, new Vector2(60f, 8f), EnemyRed, null, 3f);
-            var button = Node.AddComponent<Button>();
-            button.AddListener(static () =>
-            {
-                if (!EnemyMgr.Instance.IsAttack) return;
-                Send.SendMsg(SendType.TapEnemy);
-            });
-            Node.SetActive(false);
-        }
-
-        public Node Node { get; }
-
-        /// <summary>The pointer is over this bandit (screen coordinates).</summary>
-        public bool Contains(Vector2 screen) =>
-            Node.ActiveInHierarchy && Matrix3x2.Invert(Node.WorldMatrix, out var inv) && Node.LocalRect.Contains(Vector2.Transform(screen, inv));
-
-        public void Hover(bool on)
-        {
-            if (_ring.ActiveSelf != on) _ring.SetActive(on);
-        }
-
-        /// <summary>A hit: the figure flinches for a moment.</summary>
-        public void Flash() => _flash = 0.15f;
-
-        private static void Recolor(Node figure)
-        {
-            SceneDraw.SetColor(figure.Find("Body")!, EnemyRed);
-            SceneDraw.SetColor(figure.Find("Cap")!, new Rgba(30, 30, 36));
-            SceneDraw.SetColor(figure.Find("Badge")!, new Rgba(30, 30, 36));
-        }
-
-        public void Show(EnemyInfo? enemy)
-        {
-            if (enemy is null || enemy.State == EnemyState.None || enemy.State == EnemyState.Death)
-            {
-                if (Node.ActiveSelf) Node.SetActive(false);
-                _enemy = null;
-                return;
-            }
-            if (!ReferenceEquals(enemy, _enemy)) _lastState = EnemyState.None;
-            _enemy = enemy;
-            if (!Node.ActiveSelf) Node.SetActive(true);
-            float scale = enemy.IsBoss ? 1.5f : 1f;
-            Node.LocalScale = new Vector2(scale, scale);
-            var wait = Entrance + new Vector2(enemy.Index * 36f, 0f);
-            Vector2 pos = enemy.State switch
-            {
-                EnemyState.WaitStart or EnemyState.Idle => wait,
-                EnemyState.MoveStart => Vector2.Lerp(wait, ShaftTop, enemy.GetMoveStartProgress()),
-                _ => enemy.FightFloorInfo is { } floor ? EnemySpot(floor, enemy.Index) : Node.LocalPosition,
-            };
-            if (enemy.State == EnemyState.Jump)
-            {
-                if (_lastState != EnemyState.Jump) _jumpFrom = Node.LocalPosition;
-                float p = enemy.GetJumpProgress();
-                pos = Vector2.Lerp(_jumpFrom, pos, p) + new Vector2(0f, -60f * MathF.Sin(p * MathF.PI));
-            }
-            _lastState = enemy.State;
-            Node.LocalPosition = pos;
-            float hp = (float)enemy.GetBloodProgress();
-            _bar.SetActive(hp > 0f && hp < 1f);
-            _fill.Size = new Vector2(60f * hp, 8f);
-            _fill.LocalPosition = new Vector2(-30f + 30f * hp, 0f);
-            if (_flash > 0f) _flash -= Floorworks.Engine.Frame.FrameClock.DeltaTime;
-            float flinch = _flash > 0f ? 1f + _flash : 1f;
-            _figure.LocalScale = new Vector2(flinch, flinch);
-            _figure.LocalRotation = enemy.State == EnemyState.win ? MathF.Sin((float)Floorworks.Engine.Frame.FrameClock.Time * 10f) * 0.15f : 0f;
-        }
-    }
-
-    /// <summary>A guard standing on its floor: its health bar, its fallen pose and the revive button while dead.</summary>
-    private sealed class GuardSlot
-    {
-        private readonly Node _node, _figure, _bar, _fill, _hint, _bubble;
-        private readonly Button _revive;
-        private FloorInfo? _floor;
-        private float _bubbleTimer;
-        private int _bubbleCount;
-        private readonly TextWidget _reviveText;
-        private SoldierInfo? _soldier;
-        private long _shownSeconds = -1;
-
-        public GuardSlot(Node root)
-        {
-            _node = root.CreateChild("Guard");
-            _figure = BattleKit.GuardFigure("Figure", FigureHeight);
-            _node.AddChild(_figure);
-            _bar = SceneDraw.Rect(_node, "Blood", new Vector2(0f, -FigureHeight / 2f - 6f), new Vector2(60f, 8f), new Rgba(40, 40, 48), null, 3f);
-            _fill = SceneDraw.Rect(_bar, "Fill", Vector2.Zero, new Vector2(60f, 8f), UiPalette.Green, null, 3f);
-            _revive = SceneDraw.Button(_node, "btnRevive", new Vector2(-70f, 0f), new Vector2(110f, 40f), UiPalette.Purple, 17f);
-            _reviveText = SceneDraw.ButtonText(_revive);
-            _revive.AddListener(() => _soldier?.TryRelive());
-            _hint = SceneDraw.Circle(_node, "UpgradeHint", new Vector2(24f, -FigureHeight / 2f - 4f), 22f, UiPalette.Green, UiPalette.TextLight);
-            SceneDraw.Text(_hint, "Arrow", Vector2.Zero, new Vector2(22f, 22f), 15f, UiPalette.TextLight, bold: true).Text = "▲";
-            _bubble = SceneDraw.Circle(_node, "Emoji", new Vector2(-34f, -FigureHeight / 2f - 10f), 30f, UiPalette.RowWhite, UiPalette.TextSoft);
-            SceneDraw.Circle(_bubble, "Face", Vector2.Zero, 20f, UiPalette.Yellow, new Rgba(214, 150, 20));
-            SceneDraw.Circle(_bubble, "EyeL", new Vector2(-4f, -3f), 4f, UiPalette.TextDark);
-            SceneDraw.Circle(_bubble, "EyeR", new Vector2(4f, -3f), 4f, UiPalette.TextDark);
-            SceneDraw.Rect(_bubble, "Smile", new Vector2(0f, 4f), new Vector2(8f, 2f), UiPalette.TextDark, null, 1f);
-            _bubble.SetActive(false);
-            var open = _node.AddComponent<Button>();
-            open.PressScale = false;
-            open.AddListener(() =>
-            {
-                if (_soldier is null || _floor is null) return;
-                UiSound.Click();
-                WindowMgr.Open<SoldierDataWindow, SoldierDataInput>(new SoldierDataInput(_soldier, _floor));
-            });
-            _node.Size = new Vector2(60f, FigureHeight);
-            _node.SetActive(false);
-        }
-
-        public void Show(SoldierInfo? soldier, FloorInfo? floor, bool fight)
-        {
-            if (soldier is null || floor is null)
-            {
-                if (_node.ActiveSelf) _node.SetActive(false);
-                _soldier = null;
-                return;
-            }
-            if (!ReferenceEquals(soldier, _soldier)) BattleKit.SetGuardColor(_figure, soldier);
-            _soldier = soldier;
-            _floor = floor;
-            if (!_node.ActiveSelf) _node.SetActive(true);
-            _node.LocalPosition = GuardSpot(floor);
-            _hint.SetActive(soldier.IsCanUpgrade() && !soldier.IsMax());
-            TickBubble(soldier.FightState == FightState.Idle);
-            bool dead = soldier.IsDead;
-            _figure.LocalRotation = dead ? MathF.PI / 2f : 0f;
-            _figure.LocalPosition = dead ? new Vector2(0f, FigureHeight / 3f) : Vector2.Zero;
-            float hp = (float)soldier.GetBloodProgress();
-            _bar.SetActive(!dead && (fight || hp < 1f));
-            _fill.Size = new Vector2(60f * hp, 8f);
-            _fill.LocalPosition = new Vector2(-30f + 30f * hp, 0f);
-            _revive.Node.SetActive(dead);
-            if (!dead) return;
-            long left = Math.Max(0, soldier.GetReliveTime());
-            if (left == _shownSeconds) return;
-            _shownSeconds = left;
-            _reviveText.Text = "♦1  " + left.ToString(CultureInfo.InvariantCulture) + "s";
-        }
-
-        // Idle guards now and then show a smile; never during a fight.
-        private void TickBubble(bool idle)
-        {
-            float dt = Floorworks.Engine.Frame.FrameClock.DeltaTime;
-            _bubbleTimer += dt;
-            if (!idle)
-            {
-                if (_bubble.ActiveSelf) _bubble.SetActive(false);
-                _bubbleTimer = 0f;
-                return;
-            }
-            float quiet = 9f + (_bubbleCount * 7) % 8;
-            if (_bubble.ActiveSelf && _bubbleTimer >= 2f)
-            {
-                _bubble.SetActive(false);
-                _bubbleTimer = 0f;
-                _bubbleCount++;
-            }
-            else if (!_bubble.ActiveSelf && _bubbleTimer >= quiet)
-            {
-                _bubble.SetActive(true);
-                _bubbleTimer = 0f;
-            }
         }
     }
 }
