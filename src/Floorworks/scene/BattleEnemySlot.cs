@@ -17,6 +17,20 @@ internal sealed class BattleEnemySlot
     private readonly Node _figure, _bar, _fill, _ring;
     private EnemyInfo? _enemy;
     private float _flash;
+    private EnemyInfo? _skinned;
+
+    // Four outfits by attack level, the boss in black and gold.
+    private static readonly Rgba[] Outfits = { new(214, 52, 48), new(200, 92, 30), new(130, 60, 150), new(60, 120, 70) };
+
+    private void Skin(EnemyInfo enemy)
+    {
+        _skinned = enemy;
+        int level = EnemyMgr.Instance.EnemyAttackLevel;
+        int k = level % Outfits.Length;
+        var body = enemy.IsBoss ? new Rgba(40, 40, 48) : Outfits[(k == 0 ? Outfits.Length : k) - 1];
+        SceneDraw.SetColor(_figure.Find("Body")!, body);
+        SceneDraw.SetColor(_figure.Find("Badge")!, enemy.IsBoss ? UiPalette.Yellow : new Rgba(30, 30, 36));
+    }
     private EnemyState _lastState;
     private Vector2 _jumpFrom;
 
@@ -74,6 +88,7 @@ internal sealed class BattleEnemySlot
         _enemy = enemy;
         if (!Node.ActiveSelf) Node.SetActive(true);
         float scale = enemy.IsBoss ? 1.5f : 1f;
+        if (!ReferenceEquals(enemy, _skinned)) Skin(enemy);
         Node.LocalScale = new Vector2(scale, scale);
         var wait = BattleView.Entrance + new Vector2(enemy.Index * 36f, 0f);
         Vector2 pos = enemy.State switch

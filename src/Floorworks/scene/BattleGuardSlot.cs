@@ -17,8 +17,8 @@ internal sealed class BattleGuardSlot
     private readonly Node _node, _figure, _bar, _fill, _hint, _bubble;
     private readonly Button _revive;
     private FloorInfo? _floor;
-    private float _bubbleTimer;
-    private int _bubbleCount;
+    private static readonly Random EmojiRandom = new(5);
+    private float _bubbleTimer, _bubbleWait = 5f + (float)EmojiRandom.NextDouble() * 3f;
     private readonly TextWidget _reviveText;
     private SoldierInfo? _soldier;
     private long _shownSeconds = -1;
@@ -66,7 +66,8 @@ internal sealed class BattleGuardSlot
         _floor = floor;
         if (!_node.ActiveSelf) _node.SetActive(true);
         _node.LocalPosition = BattleView.GuardSpot(floor);
-        _hint.SetActive(soldier.IsCanUpgrade() && !soldier.IsMax());
+        bool hurt = !soldier.IsDead && (fight || soldier.GetBloodProgress() < 1d);
+        _hint.SetActive(soldier.IsCanUpgrade() && !soldier.IsMax() && !soldier.IsDead && !hurt);
         TickBubble(soldier.FightState == FightState.Idle);
         bool dead = soldier.IsDead;
         _figure.LocalRotation = dead ? MathF.PI / 2f : 0f;
@@ -83,25 +84,24 @@ internal sealed class BattleGuardSlot
         _reviveText.Text = "♦1  " + left.ToString(CultureInfo.InvariantCulture) + "s";
     }
 
-    // Idle guards now and then show a smile; never during a fight.
+    // Idle guards now and then show a smile (first after 5 to 8 s, then every 8 to 11 s); never during a fight.
     private void TickBubble(bool idle)
     {
         float dt = Floorworks.Engine.Frame.FrameClock.DeltaTime;
-        _bubbleTimer += dt;
         if (!idle)
         {
             if (_bubble.ActiveSelf) _bubble.SetActive(false);
             _bubbleTimer = 0f;
             return;
         }
-        float quiet = 9f + (_bubbleCount * 7) % 8;
+        _bubbleTimer += dt;
         if (_bubble.ActiveSelf && _bubbleTimer >= 2f)
         {
             _bubble.SetActive(false);
             _bubbleTimer = 0f;
-            _bubbleCount++;
+            _bubbleWait = 8f + (float)EmojiRandom.NextDouble() * 3f;
         }
-        else if (!_bubble.ActiveSelf && _bubbleTimer >= quiet)
+        else if (!_bubble.ActiveSelf && _bubbleTimer >= _bubbleWait)
         {
             _bubble.SetActive(true);
             _bubbleTimer = 0f;
