@@ -149,4 +149,40 @@ public sealed class FightPlayTests : IDisposable
         Assert.Equal(guard.OriginHP, guard.HP);
         Assert.False(revive!.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void QuittingInTheMiddleOfAFightKeepsTheGuardAndPaysNothingOnReturn()
+    {
+        Start(withGuard: true);
+        WaitForTheInvasion();
+        Assert.True(_play.TapNode(View.GetFloorView(1)!.GuardButton.Node));
+        _play.Tap(Chooser);
+        _play.Tap("Win_SoldierDataWindow/Root/BG/btnAssign");
+        StartTheFightFromItsScreen();
+        _play.Play(5);
+        Assert.True(EnemyMgr.Instance.IsAttack);
+        Floorworks.Engine.Frame.FrameHost.Current.Quit();
+        var saved = _play.Store.Values.ToDictionary(p => p.Key, p => p.Value);
+        _play.Dispose();
+
+        _play = new PlayDriver(new DateTimeOffset(2026, 12, 1, 12, 10, 0, TimeSpan.Zero), store =>
+        {
+            foreach (var (key, value) in saved)
+            {
+                if (value is int i) store.SetInt(key, i);
+                else if (value is float f) store.SetFloat(key, f);
+                else if (value is string t) store.SetString(key, t);
+            }
+        });
+        _play.Play(1);
+
+        Assert.Equal(EnemyFightState.None, EnemyMgr.Instance.FightState);
+        Assert.Empty(EnemyMgr.Instance.Enemies);
+        Assert.Equal(1, EnemyMgr.Instance.EnemyAttackLevel);
+        Assert.Same(SoldierMgr.Instance.GetSoldierInfo(1), Factory.GetFloorInfoFromID(1)!.UseSoldierInfo);
+        Assert.All(Factory.UseFloorInfoList, f => Assert.Equal(FloorFightState.None, f.FloorFightState));
+        Assert.False(WindowMgr.IsOpen<RewardTreasureWindow>());
+        Assert.False(WindowMgr.IsOpen<EnemyVictoryWindow>());
+        Assert.DoesNotContain(ScreenRequests.Instance.Recent, r => r.Name == nameof(RewardTreasureWindow));
+    }
 }
