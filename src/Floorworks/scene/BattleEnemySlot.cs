@@ -112,6 +112,16 @@ internal sealed class BattleEnemySlot
         if (_flash > 0f) _flash -= Floorworks.Engine.Frame.FrameClock.DeltaTime;
         float flinch = _flash > 0f ? 1f + _flash : 1f;
         _figure.LocalScale = new Vector2(flinch, flinch);
-        _figure.LocalRotation = enemy.State == EnemyState.win ? MathF.Sin((float)Floorworks.Engine.Frame.FrameClock.Time * 10f) * 0.15f : 0f;
+        // A pose per state: cheering after a win, leaning into the shots, tucked in mid-jump, a bob while walking.
+        float time = (float)Floorworks.Engine.Frame.FrameClock.Time;
+        _figure.LocalRotation = enemy.State switch
+        {
+            EnemyState.win => MathF.Sin(time * 10f) * 0.15f,
+            EnemyState.Attack => 0.1f,
+            EnemyState.Jump => -0.25f,
+            _ => 0f,
+        };
+        if (enemy.State == EnemyState.MoveStart) _figure.LocalPosition = new Vector2(0f, -MathF.Abs(MathF.Sin(time * 9f)) * 4f);
+        else if (_figure.LocalPosition != Vector2.Zero) _figure.LocalPosition = Vector2.Zero;
     }
 }

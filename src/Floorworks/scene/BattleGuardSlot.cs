@@ -70,7 +70,7 @@ internal sealed class BattleGuardSlot
         _hint.SetActive(soldier.IsCanUpgrade() && !soldier.IsMax() && !soldier.IsDead && !hurt);
         TickBubble(soldier.FightState == FightState.Idle);
         bool dead = soldier.IsDead;
-        _figure.LocalRotation = dead ? MathF.PI / 2f : 0f;
+        _figure.LocalRotation = dead ? MathF.PI / 2f : soldier.FightState == FightState.Attack ? -0.1f : 0f;
         _figure.LocalPosition = dead ? new Vector2(0f, BattleView.FigureHeight / 3f) : Vector2.Zero;
         float hp = (float)soldier.GetBloodProgress();
         _bar.SetActive(!dead && (fight || hp < 1f));
