@@ -219,4 +219,24 @@ public sealed class BattleScreenTests : ScreenTestBase
         Assert.Same(best, chests.Opened[^1]!.Value.SoldierInfo);
         Assert.False(Shown(chests, "Root/BG/btnKeys"));
     }
+
+    [Fact]
+    public void TheGuardScreensRestTheSceneUntilTheLastOfThemCloses()
+    {
+        StartGuarded((1, 0));
+        var closed = Capture(SendType.CloseMainCamera);
+        var opened = Capture(SendType.OpenMainCamera);
+
+        WindowMgr.Open<SoldiersWindow>();
+        Tick(0.5f, 2);
+        Assert.Single(closed);
+        SoldiersWindow.Instance!.list!.Cards[0].Button!.Click();
+        Tick(0.5f, 2);
+        SoldierDataWindow.Instance!.CloseWindow();
+        Tick(0.5f, 2);
+        Assert.Empty(opened); // back to the roster, the scene stays hidden
+        SoldiersWindow.Instance!.CloseWindow();
+        Tick(0.5f, 2);
+        Assert.Single(opened);
+    }
 }
