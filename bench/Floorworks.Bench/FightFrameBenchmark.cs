@@ -51,8 +51,27 @@ public class FightFrameBenchmark
         for (int i = 0; i < 60 * 120; i++) Frame();
     }
 
+    /// <summary>The logic and the scene's update without the drawing walk.</summary>
+    [Benchmark]
+    public int LogicAndScene()
+    {
+        Step();
+        FrameHost.Current.Tick(FrameTime);
+        return BulletMgr.Instance.Active.Count;
+    }
+
     [Benchmark]
     public int Frame()
+    {
+        Step();
+        FrameHost.Current.Tick(FrameTime);
+        _renderer.BeginFrame();
+        _drawer.Draw(SceneTree.Active, _renderer);
+        return BulletMgr.Instance.Active.Count;
+    }
+
+    // A fight that ended is followed by the next one; a tap now and then.
+    private void Step()
     {
         var enemies = EnemyMgr.Instance;
         if (enemies.FightState == EnemyFightState.None && enemies.Enemies.Count == 0)
@@ -63,9 +82,5 @@ public class FightFrameBenchmark
             Send.SendMsg(SendType.CheckAirSupport);
         }
         if (++_frame % 15 == 0) Send.SendMsg(SendType.TapEnemy);
-        FrameHost.Current.Tick(FrameTime);
-        _renderer.BeginFrame();
-        _drawer.Draw(SceneTree.Active, _renderer);
-        return BulletMgr.Instance.Active.Count;
     }
 }

@@ -85,6 +85,8 @@ public static class GameComposition
         CameraViewMgr.Instance.Init();
         FarmViewMgr.Instance.Init();
         ParkourView.Instance.Init();
+        CameraViewMgr.Instance.IsWaitAttack = static () => EnemyMgr.Instance.FightState == EnemyFightState.WaitAttack;
+        CameraViewMgr.Instance.FightFactory = static () => EnemyMgr.Instance.IsAttack ? EnemyMgr.Instance.FightFactotryInfo : null;
         // A second pass after the farm view refreshes the factory views; it never builds a second set.
         FactoryViewMgr.Instance.Init();
         FarmRandomRewardMgr.Instance.Init();
@@ -166,10 +168,10 @@ public static class GameComposition
                 StartPlay();
                 break;
             case GameState.Battle:
-                WindowMgr.Instance.OpenWindow("BattleWindow");
+                WindowMgr.Open<BattleWindow>();
                 break;
             case GameState.GameOver:
-                WindowMgr.Instance.OpenWindow("GameOverWindow");
+                WindowMgr.Open<GameOverWindow>();
                 break;
         }
     }
@@ -200,6 +202,7 @@ public static class GameComposition
         GameStateMgr.Instance.CloseGroup = static group => WindowMgr.Instance.CloseGroupWindow(group);
         GameStateMgr.Instance.EnterState = EnterState;
         MainScreenFeatures.Instance.CameraClosest = static () => CameraViewMgr.HasInstance && CameraViewMgr.Instance.IsClosest;
+        MainScreenFeatures.Instance.CameraNearEnemy = static () => !CameraViewMgr.HasInstance || CameraViewMgr.Instance.IsCloseEnemy;
         TimeMgr.Instance.IncomePerSecond = static () => FactoryMgr.Instance.FactorysPerSecondIncome;
         ConnectionMgr.UnlockedFloorCount = static () => FactoryMgr.Instance.CheckUnlockFloorCount(1);
         ConnectionMgr.ShowConnectionTip = static () => WindowMgr.Open<ConnectionTipWindow>();

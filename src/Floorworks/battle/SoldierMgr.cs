@@ -23,6 +23,7 @@ public sealed class SoldierMgr : Singleton<SoldierMgr>, IGuardBonus
     private bool m_firstUnlock = true;
     private float _winDelay = -1f;
     private double _winGold;
+    private VictoryReward? _pendingReward;
 
     public IReadOnlyList<SoldierInfo> SoldierInfoList => soldierInfoList;
 
@@ -109,6 +110,7 @@ public sealed class SoldierMgr : Singleton<SoldierMgr>, IGuardBonus
         (SendType.FloorPrestigeUpgrade, OnFloorPrestigeUpgrade),
         (SendType.TryAddSoldierInfo, OnTryAddSoldierInfo),
         (SendType.TryAddSoldierInfoEXP, OnTryAddSoldierInfoExp),
+        (SendType.SaveGame, OnSaveGame),
     };
 
     private (SendType Type, BroadcastCallBack Handler)[]? _handlers;
@@ -342,7 +344,20 @@ public sealed class SoldierMgr : Singleton<SoldierMgr>, IGuardBonus
         var reward = FightRewards.OpenVictory(_winGold, rewardSoldierList, false);
         // Paid once: a later fight promises its own guards.
         rewardSoldierList.Clear();
+        _pendingReward = reward;
         BattlePorts.Instance.Screens.ShowVictory(reward);
+    }
+
+    /// <summary>Leaving the game settles a won fight, so a quit before the chest is opened loses nothing.</summary>
+    private void OnSaveGame(object[] objs)
+    {
+        if (_winDelay >= 0f)
+        {
+            _winDelay = -1f;
+            ShowWin();
+        }
+        _pendingReward?.ClaimGold();
+        _pendingReward = null;
     }
 
     private void OnTryRewardKey(object[] objs)

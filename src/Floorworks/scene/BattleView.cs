@@ -22,16 +22,19 @@ public sealed class BattleView : Component
     public const int MaxEnemies = 3;
     public const int MaxBullets = 48;
     public const int MaxTips = 10;
+    public const int MaxFlashes = 12;
+    private const float FlashTime = 0.07f;
     private const float TipTime = 0.6f;
-    private const float FigureHeight = 66f;
+    internal const float FigureHeight = 66f;
 
-    private static readonly Rgba EnemyRed = new(214, 52, 48);
+    internal static readonly Rgba EnemyRed = new(214, 52, 48);
     private static readonly Rgba TipEnemy = Rgba.Hex("#F82727FF");
     private static readonly Rgba TipGuard = Rgba.Hex("#1FA6FFFF");
 
-    private readonly EnemySlot[] _enemies = new EnemySlot[MaxEnemies];
-    private readonly List<GuardSlot> _guards = new();
+    private readonly BattleEnemySlot[] _enemies = new BattleEnemySlot[MaxEnemies];
+    private readonly List<BattleGuardSlot> _guards = new();
     private readonly Node[] _bullets = new Node[MaxBullets];
+    private readonly Node[] _flashes = new Node[MaxFlashes];
     private readonly (TextWidget Text, float Left)[] _tips = new (TextWidget, float)[MaxTips];
     private FactoryView _owner = null!;
     private Node _root = null!, _heli = null!;
@@ -72,12 +75,17 @@ public sealed class BattleView : Component
             WindowMgr.Open<FightStartWindow>();
         });
         _fight.Node.SetActive(false);
-        for (int i = 0; i < MaxEnemies; i++) _enemies[i] = new EnemySlot(_root, i);
+        for (int i = 0; i < MaxEnemies; i++) _enemies[i] = new BattleEnemySlot(_root, i);
         _heli = BuildHeli(_root);
         for (int i = 0; i < MaxBullets; i++)
         {
             _bullets[i] = SceneDraw.Rect(_root, "Bullet", Vector2.Zero, new Vector2(12f, 5f), UiPalette.Yellow, null, 2f);
             _bullets[i].SetActive(false);
+        }
+        for (int i = 0; i < MaxFlashes; i++)
+        {
+            _flashes[i] = SceneDraw.Circle(_root, "MuzzleFlash", Vector2.Zero, 18f, new Rgba(255, 236, 140), UiPalette.Orange);
+            _flashes[i].SetActive(false);
         }
         for (int i = 0; i < MaxTips; i++)
         {
@@ -121,7 +129,7 @@ public sealed class BattleView : Component
     private void TickGuards()
     {
         var floors = _owner.FloorList;
-        while (_guards.Count < floors.Count) _guards.Add(new GuardSlot(_root));
+        while (_guards.Count < floors.Count) _guards.Add(new BattleGuardSlot(_root));
         bool fight = EnemyMgr.Instance.IsAttack;
         for (int i = 0; i < _guards.Count; i++)
         {
@@ -142,6 +150,7 @@ public sealed class BattleView : Component
                 for (int j = 0; j < list.Count; j++)
                     if (list[j].Index == i) enemy = list[j];
             _enemies[i].Show(enemy);
+            _enemies[i].Hover(mgr.IsAttack && _enemies[i].Contains(InputRouter.Current.PointerPosition));
             if (enemy is not null && !enemy.IsOut && enemy.Index == mgr.MidIndex() && mgr.IsShowTapTeach())
             {
                 hint = true;
@@ -154,7 +163,7 @@ public sealed class BattleView : Component
     private void TickBullets(bool ours)
     {
         var active = BulletMgr.Instance.Active;
-        int used = 0;
+        int used = 0, flashes = 0;
         for (int i = 0; ours && i < active.Count && used < MaxBullets; i++)
         {
             var b = active[i];
@@ -178,6 +187,12 @@ public sealed class BattleView : Component
                 default:
                     continue;
             }
+            if (b.Elapsed < FlashTime && flashes < MaxFlashes)
+            {
+                var flash = _flashes[flashes++];
+                flash.SetActive(true);
+                flash.LocalPosition = from;
+            }
             for (int k = 0; k < b.Count && used < MaxBullets; k++)
             {
                 var node = _bullets[used++];
@@ -188,6 +203,8 @@ public sealed class BattleView : Component
         }
         for (int i = used; i < MaxBullets; i++)
             if (_bullets[i].ActiveSelf) _bullets[i].SetActive(false);
+        for (int i = flashes; i < MaxFlashes; i++)
+            if (_flashes[i].ActiveSelf) _flashes[i].SetActive(false);
     }
 
     private void TickHeli()
@@ -210,7 +227,11 @@ public sealed class BattleView : Component
         if (!_root.ActiveInHierarchy || objs.Length < 2 || objs[1] is not double damage) return;
         Vector2 at;
         if (objs[0] is EnemyInfo enemy && ReferenceEquals(enemy.fightFactoryInfo, _owner.Factory))
-            at = _enemies[Math.Clamp(enemy.Index, 0, MaxEnemies - 1)].Node.LocalPosition;
+        {
+            var slot = _enemies[Math.Clamp(enemy.Index, 0, MaxEnemies - 1)];
+            slot.Flash();
+            at = slot.Node.LocalPosition;
+        }
         else if (objs[0] is SoldierInfo soldier && soldier.CurFloorInfo is { } floor && ReferenceEquals(floor.FactoryInfo, _owner.Factory))
             at = GuardSpot(floor);
         else return;
@@ -246,127 +267,6 @@ public sealed class BattleView : Component
             text.Node.LocalPosition += new Vector2(0f, -80f * dt);
             if (left <= 0f) text.Node.SetActive(false);
             _tips[i] = (text, left);
-        }
-    }
-
-    /// <summary>One bandit's figure with its health bar; a click on it is a tap on every bandit.</summary>
-    private sealed class EnemySlot
-    {
-        private readonly Node _figure, _bar, _fill;
-        private EnemyInfo? _enemy;
-        private EnemyState _lastState;
-        private Vector2 _jumpFrom;
-
-        public EnemySlot(Node root, int index)
-        {
-            Node = root.CreateChild("Enemy" + index);
-            Node.Size = new Vector2(70f, 100f);
-            _figure = BattleKit.GuardFigure("Figure", FigureHeight);
-            Recolor(_figure);
-            Node.AddChild(_figure);
-            _bar = SceneDraw.Rect(Node, "Blood", new Vector2(0f, -FigureHeight / 2f - 6f), new Vector2(60f, 8f), new Rgba(40, 40, 48), null, 3f);
-            _fill = SceneDraw.Rect(_bar, "Fill", Vector2.Zero, new Vector2(60f, 8f), EnemyRed, null, 3f);
-            var button = Node.AddComponent<Button>();
-            button.AddListener(static () =>
-            {
-                if (!EnemyMgr.Instance.IsAttack) return;
-                Send.SendMsg(SendType.TapEnemy);
-            });
-            Node.SetActive(false);
-        }
-
-        public Node Node { get; }
-
-        private static void Recolor(Node figure)
-        {
-            SceneDraw.SetColor(figure.Find("Body")!, EnemyRed);
-            SceneDraw.SetColor(figure.Find("Cap")!, new Rgba(30, 30, 36));
-            SceneDraw.SetColor(figure.Find("Badge")!, new Rgba(30, 30, 36));
-        }
-
-        public void Show(EnemyInfo? enemy)
-        {
-            if (enemy is null || enemy.State == EnemyState.None || enemy.State == EnemyState.Death)
-            {
-                if (Node.ActiveSelf) Node.SetActive(false);
-                _enemy = null;
-                return;
-            }
-            if (!ReferenceEquals(enemy, _enemy)) _lastState = EnemyState.None;
-            _enemy = enemy;
-            if (!Node.ActiveSelf) Node.SetActive(true);
-            float scale = enemy.IsBoss ? 1.5f : 1f;
-            Node.LocalScale = new Vector2(scale, scale);
-            var wait = Entrance + new Vector2(enemy.Index * 36f, 0f);
-            Vector2 pos = enemy.State switch
-            {
-                EnemyState.WaitStart or EnemyState.Idle => wait,
-                EnemyState.MoveStart => Vector2.Lerp(wait, ShaftTop, enemy.GetMoveStartProgress()),
-                _ => enemy.FightFloorInfo is { } floor ? EnemySpot(floor, enemy.Index) : Node.LocalPosition,
-            };
-            if (enemy.State == EnemyState.Jump)
-            {
-                if (_lastState != EnemyState.Jump) _jumpFrom = Node.LocalPosition;
-                float p = enemy.GetJumpProgress();
-                pos = Vector2.Lerp(_jumpFrom, pos, p) + new Vector2(0f, -60f * MathF.Sin(p * MathF.PI));
-            }
-            _lastState = enemy.State;
-            Node.LocalPosition = pos;
-            float hp = (float)enemy.GetBloodProgress();
-            _bar.SetActive(hp > 0f && hp < 1f);
-            _fill.Size = new Vector2(60f * hp, 8f);
-            _fill.LocalPosition = new Vector2(-30f + 30f * hp, 0f);
-            _figure.LocalRotation = enemy.State == EnemyState.win ? MathF.Sin((float)Floorworks.Engine.Frame.FrameClock.Time * 10f) * 0.15f : 0f;
-        }
-    }
-
-    /// <summary>A guard standing on its floor: its health bar, its fallen pose and the revive button while dead.</summary>
-    private sealed class GuardSlot
-    {
-        private readonly Node _node, _figure, _bar, _fill;
-        private readonly Button _revive;
-        private readonly TextWidget _reviveText;
-        private SoldierInfo? _soldier;
-        private long _shownSeconds = -1;
-
-        public GuardSlot(Node root)
-        {
-            _node = root.CreateChild("Guard");
-            _figure = BattleKit.GuardFigure("Figure", FigureHeight);
-            _node.AddChild(_figure);
-            _bar = SceneDraw.Rect(_node, "Blood", new Vector2(0f, -FigureHeight / 2f - 6f), new Vector2(60f, 8f), new Rgba(40, 40, 48), null, 3f);
-            _fill = SceneDraw.Rect(_bar, "Fill", Vector2.Zero, new Vector2(60f, 8f), UiPalette.Green, null, 3f);
-            _revive = SceneDraw.Button(_node, "btnRevive", new Vector2(-70f, 0f), new Vector2(110f, 40f), UiPalette.Purple, 17f);
-            _reviveText = SceneDraw.ButtonText(_revive);
-            _revive.AddListener(() => _soldier?.TryRelive());
-            _node.SetActive(false);
-        }
-
-        public void Show(SoldierInfo? soldier, FloorInfo? floor, bool fight)
-        {
-            if (soldier is null || floor is null)
-            {
-                if (_node.ActiveSelf) _node.SetActive(false);
-                _soldier = null;
-                return;
-            }
-            if (!ReferenceEquals(soldier, _soldier)) BattleKit.SetGuardColor(_figure, soldier);
-            _soldier = soldier;
-            if (!_node.ActiveSelf) _node.SetActive(true);
-            _node.LocalPosition = GuardSpot(floor);
-            bool dead = soldier.IsDead;
-            _figure.LocalRotation = dead ? MathF.PI / 2f : 0f;
-            _figure.LocalPosition = dead ? new Vector2(0f, FigureHeight / 3f) : Vector2.Zero;
-            float hp = (float)soldier.GetBloodProgress();
-            _bar.SetActive(!dead && (fight || hp < 1f));
-            _fill.Size = new Vector2(60f * hp, 8f);
-            _fill.LocalPosition = new Vector2(-30f + 30f * hp, 0f);
-            _revive.Node.SetActive(dead);
-            if (!dead) return;
-            long left = Math.Max(0, soldier.GetReliveTime());
-            if (left == _shownSeconds) return;
-            _shownSeconds = left;
-            _reviveText.Text = "♦1  " + left.ToString(CultureInfo.InvariantCulture) + "s";
         }
     }
 }

@@ -138,7 +138,8 @@ public sealed class FloorView : Component
     public void RefreshGuard()
     {
         // No slot while the first guard is still to come.
-        GuardButton.Node.SetActive(FloorInfo.FactoryInfo.IsRewardSoldier() && !SoldierMgr.Instance.IsFirstUnlockSoldier);
+        // A guard on duty stands in the slot's place and opens its own screen.
+        GuardButton.Node.SetActive(FloorInfo.FactoryInfo.IsRewardSoldier() && !SoldierMgr.Instance.IsFirstUnlockSoldier && FloorInfo.UseSoldierInfo is null);
         _guardMark.SetActive(EconomyPorts.Instance.Guards.HasSoldier(FloorInfo.FloorID));
     }
 

@@ -69,6 +69,9 @@ public static class WindowTemplates
         Register<ParkourWindow>(ParkourWindowTemplate.Build);
         Register<ParkourOverWindow>(ParkourOverWindowTemplate.Build);
         Register<ParkourWinWindow>(ParkourWinWindowTemplate.Build);
+        Register<RewardSoldierWindow>(RewardSoldierWindowTemplate.Build);
+        Register<BattleWindow>(BattleWindowTemplate.Build);
+        Register<GameOverWindow>(GameOverWindowTemplate.Build);
     }
 
     public static void Register<T>(Func<Node> build) where T : BaseWindow =>

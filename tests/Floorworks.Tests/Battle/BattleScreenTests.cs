@@ -192,4 +192,51 @@ public sealed class BattleScreenTests : ScreenTestBase
         Press(defeat, "Root/BG/btnOK");
         Assert.False(WindowMgr.IsOpen<EnemyVictoryWindow>());
     }
+
+    [Fact]
+    public void TheChestsTakeAKeyEachAndTheNinthGivesTheBestGuard()
+    {
+        StartGuarded((1, 0));
+        WindowMgr.Open<RewardSoldierWindow>();
+        var chests = RewardSoldierWindow.Instance!;
+        var best = SoldierMgr.Instance.BestReward.SoldierInfo!;
+        Assert.False(best.IsSoldierUnlock);
+
+        for (int i = 0; i < RewardSoldierWindow.ChestCount; i++)
+        {
+            if (SoldierMgr.Instance.KeyCount == 0)
+            {
+                Assert.True(Shown(chests, "Root/BG/btnKeys"));
+                Assert.False(TryPress(chests, "Root/BG/Chest" + i));
+                Press(chests, "Root/BG/btnKeys");
+                WatchSponsorBreak();
+            }
+            Press(chests, "Root/BG/Chest" + i);
+            Assert.True(Shown(chests, "Root/BG/Chest" + i + "/Open"));
+        }
+
+        Assert.True(best.IsSoldierUnlock);
+        Assert.Same(best, chests.Opened[^1]!.Value.SoldierInfo);
+        Assert.False(Shown(chests, "Root/BG/btnKeys"));
+    }
+
+    [Fact]
+    public void TheGuardScreensRestTheSceneUntilTheLastOfThemCloses()
+    {
+        StartGuarded((1, 0));
+        var closed = Capture(SendType.CloseMainCamera);
+        var opened = Capture(SendType.OpenMainCamera);
+
+        WindowMgr.Open<SoldiersWindow>();
+        Tick(0.5f, 2);
+        Assert.Single(closed);
+        SoldiersWindow.Instance!.list!.Cards[0].Button!.Click();
+        Tick(0.5f, 2);
+        SoldierDataWindow.Instance!.CloseWindow();
+        Tick(0.5f, 2);
+        Assert.Empty(opened); // back to the roster, the scene stays hidden
+        SoldiersWindow.Instance!.CloseWindow();
+        Tick(0.5f, 2);
+        Assert.Single(opened);
+    }
 }

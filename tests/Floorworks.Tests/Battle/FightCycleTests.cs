@@ -265,4 +265,25 @@ public sealed class FightCycleTests : BattleTestBase
         Seconds(2.1);
         Assert.Equal(AirSupportState.None, AirSupportMgr.Instance.itemView!.State);
     }
+
+    [Fact]
+    public void LeavingTheGameRightAfterAWinStillPaysItOnce()
+    {
+        GuardedFactory();
+        InvadeAndStart();
+        Assert.True(RunUntil(() => Enemies.FightState == EnemyFightState.None, 120, Tap));
+        double gold = CurrencyMgr.Instance.Gold;
+        double promised = Factory(1).GetSecondRewardGold(30);
+        Assert.Null(Results.LastVictory); // the chest is not open yet
+
+        Send.SendMsg(SendType.SaveGame);
+
+        Assert.Equal(gold + promised, CurrencyMgr.Instance.Gold, 0.5d);
+        Assert.True(Guard(1).SoldierExp > 0);
+        var reward = Results.LastVictory!;
+        Assert.False(reward.ClaimGold());
+        Send.SendMsg(SendType.SaveGame);
+        Seconds(2);
+        Assert.Equal(gold + promised, CurrencyMgr.Instance.Gold, 0.5d);
+    }
 }

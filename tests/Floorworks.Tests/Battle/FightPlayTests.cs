@@ -20,7 +20,7 @@ public sealed class FightPlayTests : IDisposable
 
     public void Dispose() => _play?.Dispose();
 
-    private void Start(bool withGuard)
+    private void Start(bool withGuard, int attackLevel = 1)
     {
         _play = new PlayDriver(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero), store =>
         {
@@ -30,6 +30,7 @@ public sealed class FightPlayTests : IDisposable
             store.SetInt("IS_FIRST_UNLOCK_SOLDIER", 0);
             store.SetInt("GUIDE_OPEN_ID", 1000);
             if (withGuard) store.SetInt("IS_SOLDIER_UNLOCK_1", 1);
+            store.SetInt("ENEMY_ATTACK_LEVEL", attackLevel);
         });
         _play.Play(1);
         while (EscapeKeyCloses()) _play.Play(0.5);
@@ -115,5 +116,73 @@ public sealed class FightPlayTests : IDisposable
         Assert.Equal("-" + Floorworks.Core.ToolMgr.Instance.ACNumToRound(loss, 3), EnemyVictoryWindow.Instance!.Report!.LossText);
         _play.Tap("Win_EnemyVictoryWindow/Root/BG/btnOK");
         Assert.Equal(1, EnemyMgr.Instance.EnemyAttackLevel);
+    }
+
+    [Fact]
+    public void AGuardFallsInAHardFightAndIsRevivedWithADiamondFromTheScene()
+    {
+        Start(withGuard: true, attackLevel: 21);
+        WaitForTheInvasion();
+        Assert.True(_play.TapNode(View.GetFloorView(1)!.GuardButton.Node));
+        _play.Tap(Chooser);
+        _play.Tap("Win_SoldierDataWindow/Root/BG/btnAssign");
+        var guard = SoldierMgr.Instance.GetSoldierInfo(1)!;
+        Assert.False(View.GetFloorView(1)!.GuardButton.Node.ActiveSelf); // the guard stands in the slot's place
+
+        StartTheFightFromItsScreen();
+        for (int i = 0; i < 60 && !guard.IsDead; i++) _play.Play(0.5);
+        Assert.True(guard.IsDead);
+        Assert.Equal(FloorFightState.Occupy, Factory.GetFloorInfoFromID(1)!.FloorFightState);
+        for (int i = 0; i < 60 && EnemyMgr.Instance.IsAttack; i++) _play.Play(1);
+        EscapeKey.CloseTopWindow();
+        _play.Play(0.5);
+
+        CurrencyMgr.Instance.Diamond = 2d;
+        Node? revive = null;
+        foreach (var child in View.Battle.Node.Children)
+            if (child.Name == "Guard" && child.ActiveSelf) revive = child.Find("btnRevive");
+        Assert.NotNull(revive);
+        Assert.True(_play.TapNode(revive!), "the revive button cannot be pressed");
+
+        Assert.False(guard.IsDead);
+        Assert.Equal(1d, CurrencyMgr.Instance.Diamond);
+        Assert.Equal(guard.OriginHP, guard.HP);
+        Assert.False(revive!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void QuittingInTheMiddleOfAFightKeepsTheGuardAndPaysNothingOnReturn()
+    {
+        Start(withGuard: true);
+        WaitForTheInvasion();
+        Assert.True(_play.TapNode(View.GetFloorView(1)!.GuardButton.Node));
+        _play.Tap(Chooser);
+        _play.Tap("Win_SoldierDataWindow/Root/BG/btnAssign");
+        StartTheFightFromItsScreen();
+        _play.Play(5);
+        Assert.True(EnemyMgr.Instance.IsAttack);
+        Floorworks.Engine.Frame.FrameHost.Current.Quit();
+        var saved = _play.Store.Values.ToDictionary(p => p.Key, p => p.Value);
+        _play.Dispose();
+
+        _play = new PlayDriver(new DateTimeOffset(2026, 12, 1, 12, 10, 0, TimeSpan.Zero), store =>
+        {
+            foreach (var (key, value) in saved)
+            {
+                if (value is int i) store.SetInt(key, i);
+                else if (value is float f) store.SetFloat(key, f);
+                else if (value is string t) store.SetString(key, t);
+            }
+        });
+        _play.Play(1);
+
+        Assert.Equal(EnemyFightState.None, EnemyMgr.Instance.FightState);
+        Assert.Empty(EnemyMgr.Instance.Enemies);
+        Assert.Equal(1, EnemyMgr.Instance.EnemyAttackLevel);
+        Assert.Same(SoldierMgr.Instance.GetSoldierInfo(1), Factory.GetFloorInfoFromID(1)!.UseSoldierInfo);
+        Assert.All(Factory.UseFloorInfoList, f => Assert.Equal(FloorFightState.None, f.FloorFightState));
+        Assert.False(WindowMgr.IsOpen<RewardTreasureWindow>());
+        Assert.False(WindowMgr.IsOpen<EnemyVictoryWindow>());
+        Assert.DoesNotContain(ScreenRequests.Instance.Recent, r => r.Name == nameof(RewardTreasureWindow));
     }
 }

@@ -4,6 +4,7 @@ using Floorworks.Engine.Input;
 using Floorworks.Scene;
 using Floorworks.UI;
 using Floorworks.Tests;
+using Floorworks.Economy;
 
 namespace Floorworks.Tests.Scene;
 
@@ -370,6 +371,8 @@ public sealed class CameraViewTests : SceneTestBase
     {
         StartTower(6);
         TestInvasion.Install(attack);
+        // The invaded factory as the invasion state tells it, in place of the enemy manager's answer.
+        Cam.FightFactory = static () => EconomyPorts.Instance.Invasion.IsAttack ? FactoryMgr.Instance.GetCurrentFactory() : null;
         if (fightFloor > 0)
         {
             Floor(1, 1).Defensed();

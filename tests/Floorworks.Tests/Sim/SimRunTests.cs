@@ -130,4 +130,22 @@ public sealed class SimRunTests : SimTestBase
         Assert.Equal(result.Frames * (double)options.Step, result.Sessions!.Sum(x => x.OpenSeconds), 3);
         Assert.All(result.Walls!, w => Assert.True(w.Seconds > 0d && w.World >= 100));
     }
+
+    [Fact]
+    public void In_an_hour_of_play_the_bot_meets_invasions_and_the_fights_show_in_the_series()
+    {
+        var options = Options() with { Sessions = new SessionSchedule(1, 1440), Seed = 5 };
+
+        var result = Run(options);
+
+        var last = result.Samples[^1];
+        Assert.True(last.FightsWon > 0, "no fight was won");
+        Assert.True(last.Guards >= 1, "the first guard never came");
+        Assert.Contains(result.Milestones, m => m.Kind == MilestoneKind.FirstFight);
+        Assert.Contains(result.Milestones, m => m.Kind == MilestoneKind.FirstFightWon);
+        // The counts only grow.
+        for (int i = 1; i < result.Samples.Count; i++)
+            Assert.True(result.Samples[i].FightsWon + result.Samples[i].FightsLost >= result.Samples[i - 1].FightsWon + result.Samples[i - 1].FightsLost);
+        Assert.Contains("fights_won,fights_lost,guards", CsvReportWriter.Header);
+    }
 }

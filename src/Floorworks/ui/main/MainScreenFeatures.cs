@@ -54,7 +54,17 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
         set => _enemyTimeDesc = value;
     }
 
-    public bool CameraOnEnemy { get; set; } = true;
+    private bool? _cameraOnEnemy;
+
+    /// <summary>The camera already looks at the waiting bandits (the camera's answer unless a test set one).</summary>
+    public bool CameraOnEnemy
+    {
+        get => _cameraOnEnemy ?? CameraNearEnemy();
+        set => _cameraOnEnemy = value;
+    }
+
+    /// <summary>The camera's answer, installed by the composition root.</summary>
+    public Func<bool> CameraNearEnemy { get; set; } = static () => true;
 
     public bool IsFirstUnlockSoldier
     {

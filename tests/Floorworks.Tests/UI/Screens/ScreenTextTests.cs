@@ -19,6 +19,7 @@ public partial class ScreenTextTests : ScreenTestBase
         nameof(Floorworks.UI.Screens.Battle.SoldiersWindow), nameof(Floorworks.UI.Screens.Battle.ChooseSoldierWindow),
         nameof(Floorworks.UI.Screens.Battle.FightStartWindow), nameof(Floorworks.UI.Screens.Battle.GuardCardWindow),
         nameof(Floorworks.UI.Screens.Battle.EnemyVictoryWindow), nameof(Floorworks.UI.Screens.Battle.RewardTreasureWindow),
+        nameof(Floorworks.UI.Screens.Battle.RewardSoldierWindow),
     };
 
     [Theory]

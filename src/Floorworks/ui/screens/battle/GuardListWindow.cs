@@ -36,7 +36,16 @@ public abstract class GuardListWindow<T> : BaseWindowWrapper<T> where T : GuardL
         UiFind.Get<Button>(Node, "Root/BG/btnGetGuard")?.AddListener(OnBtnGetGuard);
     }
 
-    protected internal override void OnPreOpen() => Rebuild();
+    protected internal override void OnPreOpen()
+    {
+        Rebuild();
+        Send.SendMsg(SendType.ShowTopClose, new object[] { typeof(T).Name });
+    }
+
+    // A full-screen list: the factory scene rests behind it.
+    protected internal override void OnOpen() => Send.SendMsg(SendType.CloseMainCamera);
+
+    protected internal override void OnPreClose() => Send.SendMsg(SendType.OpenMainCamera);
 
     protected internal override void InitMsg()
     {

@@ -39,6 +39,14 @@ public sealed class SoldierDataWindow : BaseWindowWrapper<SoldierDataWindow>, IW
 
     protected internal override void OnPreOpen() => Refresh();
 
+    protected internal override void OnOpen() => Send.SendMsg(SendType.CloseMainCamera);
+
+    // Back to a guard list, the scene stays hidden behind it.
+    protected internal override void OnPreClose()
+    {
+        if (!WindowMgr.IsOpen<ChooseSoldierWindow>() && !WindowMgr.IsOpen<SoldiersWindow>()) Send.SendMsg(SendType.OpenMainCamera);
+    }
+
     protected internal override void InitMsg()
     {
         _handlers ??= new (SendType, BroadcastCallBack)[]
