@@ -21,6 +21,7 @@ public static class UiSprites
         ("diamond_00", CurrencyArt.OneDiamond),
         ("ads06", CurrencyArt.NoAds),
         ("card_exp", CurrencyArt.ExpCard),
+        (GuardArt.PortraitName, GuardArt.Portrait),
         ("energy", BonusArt.Energy),
         ("Bonus_5B", BonusArt.Magnet),
         ("timewarp", BonusArt.TimeWarp),

@@ -193,7 +193,6 @@ public static class GameComposition
         DrillMgr.Instance.ShowNewDrill = static drill => WindowMgr.Open<NewDrillWindow, DrillInfo>(drill);
         FactoryViewMgr.Instance.DrillIndex = static () => DrillMgr.HasInstance ? DrillMgr.Instance.GetUnlockIndex() : 0;
         if (!ports.ResetSteps.Contains(FarmMgr.Instance)) ports.ResetSteps.Insert(0, FarmMgr.Instance);
-        TipGuideChecks.Instance.Farm = static () => FarmMgr.Instance.CanUnlockOrUpgrade();
         ports.Achievements = AchievementMgr.Instance;
         AddResetStep(ports, MissionMgr.Instance);
         AddResetStep(ports, AchievementMgr.Instance);
