@@ -10,6 +10,7 @@
 #   ROUNDS    timed rounds (default 3).
 #   LIVE      seconds of live play before the idle readings (default 120; 0 skips the live part).
 #   LONG      frames of one long replay for the heap over time (default 0: skipped; 36000 is ten minutes at 60 Hz).
+#   SAVER_OFF 1 adds a live run of this build with the battery saver off (it slows an idle window to 30 Hz after a minute).
 #
 # Printed per program: wall time per frame (the host's own summary, warm-up left out), process CPU per frame (all
 # threads, llvmpipe's included: CPU of a long run minus a short one, over the extra frames), and the game/bare ratio.
@@ -94,10 +95,15 @@ share() {
     awk -v a="$a" -v b="$b" -v s="$secs" 'BEGIN { printf "%.1f", (b - a) / (s * 10) }'
 }
 
+live_runs=("${builds[@]}")
+[ "${SAVER_OFF:-0}" = 1 ] && live_runs+=(after-saver-off)
 if [ "$live" -gt 0 ]; then
-    for b in "${builds[@]}"; do
+    for b in "${live_runs[@]}"; do
         data="$work/live-$b"; mkdir -p "$data"
-        dotnet "$(dll_of "$b")" --windowed --data-dir "$data" --scenario "$scenario" --no-analytics --seed 1 > "$data/out" 2>&1 &
+        extra=()
+        [ "$b" = after-saver-off ] && extra=(--battery-saver off)
+        dll="$(dll_of "$b")"; [ "$b" = after-saver-off ] && dll="$after"
+        dotnet "$dll" --windowed --data-dir "$data" --scenario "$scenario" --no-analytics --seed 1 "${extra[@]}" > "$data/out" 2>&1 &
         pid=$!
         win=$(window_of Floorworks)
         xdotool windowmove "$win" 0 0 windowfocus "$win" 2>/dev/null || true

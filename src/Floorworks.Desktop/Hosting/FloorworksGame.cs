@@ -50,6 +50,7 @@ public sealed class FloorworksGame : Game
     private bool _settled;
     private FrameRateChoice _rateChoice = FrameRateChoice.Sixty;
     private bool _saver = true;
+    private double _settingsReadAt;
 
     public FloorworksGame(HostServices host)
     {
@@ -136,6 +137,13 @@ public sealed class FloorworksGame : Game
         _frameTimer.EndUpdate();
         _memory.Tick(dt);
         SettleAfterLoading();
+        // The settings screen may change the choice at any time; reading two stored numbers once a second is free.
+        if (_settled && now - _settingsReadAt >= 1d)
+        {
+            _settingsReadAt = now;
+            _rateChoice = FrameRateSetting.Rate;
+            _saver = FrameRateSetting.BatterySaver;
+        }
         ApplyPacing(now);
         if (!_focused && _frameKept && now - _lastKeptPresent < FramePacing.BackgroundPresentSeconds) SuppressDraw();
         base.Update(gameTime);
