@@ -31,6 +31,17 @@ public sealed class BareGame : Game
         Window.Title = "Bare";
     }
 
+    private volatile bool _exitRequested;
+
+    /// <summary>Safe from a signal handler: the next update ends the run.</summary>
+    public void RequestExit() => _exitRequested = true;
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_exitRequested) Exit();
+        base.Update(gameTime);
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         double now = _watch.Elapsed.TotalMilliseconds;

@@ -6,4 +6,10 @@ using Floorworks.Bench.Bare;
 //                                    none: run paced at 60 Hz until closed (for idle and memory readings).
 int? frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : null;
 using var game = new BareGame(frames);
+// The measuring script stops the live run with SIGTERM.
+using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c =>
+{
+    c.Cancel = true;
+    game.RequestExit();
+});
 game.Run();

@@ -7,9 +7,10 @@
 #
 #   FRAMES    replayed frames per timed run (default 3000); SCENARIO defaults to mid-game.
 #   BEFORE    another build's Floorworks.Desktop.dll, measured in the same run for a before/after comparison.
-#   ROUNDS    timed rounds (default 3).
+#   ROUNDS    timed rounds (default 3; 0 skips them).
 #   LIVE      seconds of live play before the idle readings (default 120; 0 skips the live part).
 #   LONG      frames of one long replay for the heap over time (default 0: skipped; 36000 is ten minutes at 60 Hz).
+#   SAVER_OFF 1 adds a live run of this build with the battery saver off (it slows an idle window to 30 Hz after a minute).
 #
 # Printed per program: wall time per frame (the host's own summary, warm-up left out), process CPU per frame (all
 # threads, llvmpipe's included: CPU of a long run minus a short one, over the extra frames), and the game/bare ratio.
@@ -76,6 +77,7 @@ for r in $(seq 1 "$rounds"); do
     echo "round $r: wall ms/frame bare $(awk '{ print $NF }' <<< "${wall[bare]}")$(for b in "${builds[@]}"; do printf ', %s %s' "$b" "$(awk '{ print $NF }' <<< "${wall[$b]}")"; done)"
 done
 median() { tr ' ' '\n' <<< "$1" | grep . | sort -g | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
+if [ "$rounds" -gt 0 ]; then
 bw=$(median "${wall[bare]}")
 printf '%-8s wall %6.2f ms/frame (rounds: %s)  CPU %6.2f ms/frame (rounds: %s)\n' bare "$bw" "${wall[bare]}" "$(median "${cpu[bare]}")" "${cpu[bare]}"
 for b in "${builds[@]}"; do
@@ -83,6 +85,7 @@ for b in "${builds[@]}"; do
     printf '%-8s wall %6.2f ms/frame (rounds: %s)  CPU %6.2f ms/frame (rounds: %s)  %.1fx bare\n' "$b" "$gw" "${wall[$b]}" "$(median "${cpu[$b]}")" "${cpu[$b]}" "$(awk -v g="$gw" -v b="$bw" 'BEGIN { print g / b }')"
     echo "         last summary: $(cat "$work/summary-$b")"
 done
+fi
 
 proc_cpu_ms() { awk '{ print ($14 + $15) * 1000 / '"$(getconf CLK_TCK)"' }' "/proc/$1/stat"; }
 rss_mb() { awk '/VmRSS/ { printf "%.0f", $2 / 1024 }' "/proc/$1/status"; }
@@ -94,10 +97,15 @@ share() {
     awk -v a="$a" -v b="$b" -v s="$secs" 'BEGIN { printf "%.1f", (b - a) / (s * 10) }'
 }
 
+live_runs=("${builds[@]}")
+[ "${SAVER_OFF:-0}" = 1 ] && live_runs+=(after-saver-off)
 if [ "$live" -gt 0 ]; then
-    for b in "${builds[@]}"; do
+    for b in "${live_runs[@]}"; do
         data="$work/live-$b"; mkdir -p "$data"
-        dotnet "$(dll_of "$b")" --windowed --data-dir "$data" --scenario "$scenario" --no-analytics --seed 1 > "$data/out" 2>&1 &
+        extra=()
+        [ "$b" = after-saver-off ] && extra=(--battery-saver off)
+        dll="$(dll_of "$b")"; [ "$b" = after-saver-off ] && dll="$after"
+        dotnet "$dll" --windowed --data-dir "$data" --scenario "$scenario" --no-analytics --seed 1 "${extra[@]}" > "$data/out" 2>&1 &
         pid=$!
         win=$(window_of Floorworks)
         xdotool windowmove "$win" 0 0 windowfocus "$win" 2>/dev/null || true
@@ -109,10 +117,11 @@ if [ "$live" -gt 0 ]; then
         dotnet "$bare" > /dev/null 2>&1 &
         other=$!
         owin=$(window_of Bare)
-        xdotool windowfocus "$owin" 2>/dev/null || true
+        # Beside the game, not over it, so the game's window stays in view.
+        xdotool windowmove "$owin" 540 0 windowfocus "$owin" 2>/dev/null || true
         sleep 3
         unfocused=$(share "$pid" 30)
-        xdotool windowfocus "$win" 2>/dev/null || true
+        xdotool windowraise "$win" windowfocus "$win" 2>/dev/null || true
         sleep 1
         import -window "$win" "$work/after-$b.png" 2>/dev/null || true
         kill "$other" 2>/dev/null || true

@@ -54,6 +54,7 @@ public sealed class FloorworksGame : Game
     private Point _windowedSize = new(Letterbox.LogicalWidth * 9 / 10, Letterbox.LogicalHeight * 9 / 10);
     private Point _windowedPosition = new(40, 40);
     private bool _fullScreen;
+    private double _settingsReadAt;
 
     public FloorworksGame(HostServices host)
     {
@@ -152,6 +153,13 @@ public sealed class FloorworksGame : Game
         _frameTimer.EndUpdate();
         _memory.Tick(dt);
         SettleAfterLoading();
+        // The settings screen may change the choice at any time; reading two stored numbers once a second is free.
+        if (_settled && now - _settingsReadAt >= 1d)
+        {
+            _settingsReadAt = now;
+            _rateChoice = FrameRateSetting.Rate;
+            _saver = FrameRateSetting.BatterySaver;
+        }
         ApplyPacing(now);
         if (!_focused && _frameKept && now - _lastKeptPresent < FramePacing.BackgroundPresentSeconds) SuppressDraw();
         base.Update(gameTime);

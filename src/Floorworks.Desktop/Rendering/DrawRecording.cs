@@ -7,7 +7,7 @@ namespace Floorworks.Desktop.Rendering;
 /// One frame's drawing steps in order, kept until the frame ends so hidden work can be found before any of it is
 /// drawn. The arrays grow to the largest frame seen and are reused, so a warm frame allocates nothing.
 /// </summary>
-public sealed class DrawRecording
+public sealed class DrawRecording : IRenderer
 {
     private DrawOp[] _ops = new DrawOp[1024];
     private int[] _index = new int[1024];
@@ -40,6 +40,16 @@ public sealed class DrawRecording
     public void AddPush(RectF clip) => Step(DrawOp.PushClip, Put(ref _clips, ref _clipCount, clip));
 
     public void AddPop() => Step(DrawOp.PopClip, -1);
+
+    void IRenderer.DrawShape(in ShapeDraw shape) => Add(shape);
+
+    void IRenderer.DrawText(in TextDraw text) => Add(text);
+
+    void IRenderer.DrawSprite(in SpriteDraw sprite) => Add(sprite);
+
+    void IRenderer.PushClip(RectF rect) => AddPush(rect);
+
+    void IRenderer.PopClip() => AddPop();
 
     private static int Put<T>(ref T[] items, ref int count, in T item)
     {

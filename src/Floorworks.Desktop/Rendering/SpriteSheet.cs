@@ -47,6 +47,7 @@ public sealed class SpriteSheet : IDisposable
         _includedCount = _included.Count - 1;
         var painted = Paint(_included, DefaultWidth);
         if (painted.Height > SafeHeight) Log.Warning($"sprite sheet is {painted.Width}x{painted.Height}; some GPUs cannot sample it");
+        else Log.Info($"sprite sheet {painted.Width}x{painted.Height}");
         Texture?.Dispose();
         // Mipmaps keep icons drawn at a fraction of their painted size smooth instead of grainy.
         Texture = new Texture2D(device, painted.Width, painted.Height, true, SurfaceFormat.Color);
@@ -68,7 +69,10 @@ public sealed class SpriteSheet : IDisposable
         for (int a = 0; a < atlases.Count; a++)
             foreach (var (name, recipe) in atlases[a].Recipes) entries.Add((a, name, recipe));
         var placed = new List<ShelfPacker.Placed>();
-        int height = NextPowerOfTwo(Math.Max(4, ShelfPacker.Pack(entries.Select(e => (e.Recipe.Width, e.Recipe.Height)).ToList(), width, Padding, placed)));
+        // Only as tall as the sprites need (a whole number of 64-pixel rows, so the first mipmap levels keep their
+        // cells apart): a power of two would leave up to half the sheet empty in graphics memory.
+        int used = ShelfPacker.Pack(entries.Select(e => (e.Recipe.Width, e.Recipe.Height)).ToList(), width, Padding, placed);
+        int height = Math.Max(4, (used + 63) / 64 * 64);
         var rgba = new byte[width * height * 4];
         // Each sprite writes only its own rectangle, so they can be painted side by side.
         Parallel.ForEach(placed, p =>
@@ -118,13 +122,6 @@ public sealed class SpriteSheet : IDisposable
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
-
-    private static int NextPowerOfTwo(int v)
-    {
-        int p = 1;
-        while (p < v) p <<= 1;
-        return p;
-    }
 
     public void Dispose()
     {

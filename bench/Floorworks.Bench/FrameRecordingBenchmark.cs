@@ -1,0 +1,55 @@
+using BenchmarkDotNet.Attributes;
+using Floorworks.Core;
+using Floorworks.Desktop.Rendering;
+using Floorworks.Engine.Core;
+using Floorworks.Engine.Frame;
+using Floorworks.Engine.Rendering;
+using Floorworks.Engine.Resources;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Storage;
+using Floorworks.RefData;
+using Floorworks.Scene;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Floorworks.Bench;
+
+/// <summary>
+/// The renderer's own work before anything reaches the graphics driver, on a full factory's frame: recording the
+/// scene walk's steps and finding what later opaque rectangles cover. Expected: a fraction of a millisecond, 0 B.
+/// </summary>
+[MemoryDiagnoser]
+public class FrameRecordingBenchmark
+{
+    private const float FrameTime = 1f / 60f;
+
+    private readonly SceneDrawer _drawer = new();
+    private readonly DrawRecording _frame = new();
+    private readonly OcclusionPass _occlusion = new();
+    private readonly Rectangle _screen = new(0, 0, 540, 960);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var store = new MemoryPreferenceStore();
+        EngineRuntime.ResetProcessState(store);
+        for (int floor = 1; floor <= 10; floor++) store.SetInt($"FLOOR_LEVEL_{floor}_1", 26 - 2 * floor);
+        store.SetInt(SaveKeys.IsNewPlayer, 0);
+        GameRandom.SetSeed(5);
+        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
+        var launch = Launch.Boot();
+        for (int i = 0; i < 600 && !launch.IsMainReached; i++) FrameHost.Current.Tick(FrameTime);
+        if (!launch.IsMainReached) throw new InvalidOperationException("the game never reached Main");
+        CameraViewMgr.Instance.targetPos = CameraViewMgr.Instance.targetPos with { Y = 6.2f };
+        for (int i = 0; i < 60 * 40; i++) FrameHost.Current.Tick(FrameTime);
+        for (int i = 0; i < 10; i++) RecordAndAnalyse();
+    }
+
+    [Benchmark]
+    public int RecordAndAnalyse()
+    {
+        _frame.Clear();
+        _drawer.Draw(SceneTree.Active, _frame);
+        _occlusion.Analyse(_frame, _screen);
+        return _occlusion.Skipped + _occlusion.Cut;
+    }
+}
