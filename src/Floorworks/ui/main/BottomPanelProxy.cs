@@ -247,12 +247,6 @@ public sealed class BottomPanelProxy
             Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, new Vector3(btnCollect.Node.WorldPosition, 0f), CollectFlyCount });
     }
 
-    private static void Open(string window)
-    {
-        UiSound.Click();
-        WindowMgr.Instance.OpenWindow(window);
-    }
-
     private static void Open<T>() where T : BaseWindow
     {
         UiSound.Click();

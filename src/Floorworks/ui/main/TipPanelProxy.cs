@@ -101,13 +101,18 @@ public sealed class TipPanelProxy
             OpenTip(goal.Info);
             return;
         }
-        string window = tip.TipKind switch
+        switch (tip.TipKind)
         {
-            News => nameof(TipNewsWindow),
-            Gift => nameof(TipGiftWindow),
-            _ => nameof(TipGuideWindow),
-        };
-        WindowMgr.Instance.OpenWindow(window);
+            case News:
+                WindowMgr.Open<TipNewsWindow>();
+                break;
+            case Gift:
+                WindowMgr.Open<TipGiftWindow>();
+                break;
+            default:
+                WindowMgr.Open<TipGuideWindow>();
+                break;
+        }
     }
 
     // A gift opens its gift only for a cash row; news and guides count the tap once their screen is up.

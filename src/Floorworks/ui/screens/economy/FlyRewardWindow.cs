@@ -12,7 +12,7 @@ namespace Floorworks.UI.Screens.Economy;
 /// The offer of the flying bonus: free cash, a speed boost or auto-collect, taken after a rewarded advert.
 /// Only a finished advert grants it; closing the screen gives the offer up.
 /// </summary>
-public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
+public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>, IWindowInput<(FlyRewardType Type, double Reward)>
 {
     public const float PanelGrowTime = 0.3f;
     public const int FlyCoinCount = 10;
@@ -31,13 +31,10 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
     public AdType adType = AdType.fly_gold;
 
     /// <summary>Shows the offer of <paramref name="_type"/> worth <paramref name="_reward"/> (cash only).</summary>
-    public static void OpenWindow(FlyRewardType _type, double _reward)
-    {
-        var window = Instance;
-        if (window is null) return;
-        window.SetData(_type, _reward);
-        WindowMgr.OpenWindow<FlyRewardWindow>();
-    }
+    public static void OpenWindow(FlyRewardType _type, double _reward) =>
+        WindowMgr.Open<FlyRewardWindow, (FlyRewardType Type, double Reward)>((_type, _reward));
+
+    public void SetInput((FlyRewardType Type, double Reward) input) => SetData(input.Type, input.Reward);
 
     protected internal override void InitCtrl()
     {
