@@ -129,6 +129,27 @@ public static class SaveTransfer
     }
 
     /// <summary>
+    /// Replaces the save with the import staged by the game, if one waits. A refused one is renamed so it is not tried
+    /// again at every start. Null when none waited; else whether it was loaded, with the log's message.
+    /// </summary>
+    public static SaveImportResult? ApplyPending(SqlitePreferenceStore store, StoreOptions options)
+    {
+        var pending = Path.Combine(Path.GetDirectoryName(store.FilePath)!, PendingImportFile);
+        if (!File.Exists(pending)) return null;
+        var read = ReadFile(pending, options.SchemaVersion);
+        var result = read.Ok ? Import(store, read.Image!, options) : new SaveImportResult(false, read.Message!);
+        if (result.Ok) StoreFile.TryDelete(pending);
+        else
+        {
+            Log.Warning($"The staged import was not loaded: {result.Message}");
+            var stamp = options.LocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            try { File.Move(pending, pending + ".refused-" + stamp, overwrite: true); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { StoreFile.TryDelete(pending); }
+        }
+        return result;
+    }
+
+    /// <summary>
     /// The image's values at the current schema: an older image is laid into a scratch file at its own version and
     /// taken through the remaining migrations, exactly as an old save file would be.
     /// </summary>
