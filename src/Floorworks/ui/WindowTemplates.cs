@@ -30,6 +30,7 @@ public static class WindowTemplates
         Register<FlyRewardWindow>(FlyRewardWindowTemplate.Build);
         Register<SettingWindow>(SettingWindowTemplate.Build);
         Register<LanguageWindow>(LanguageWindowTemplate.Build);
+        Register<SaveTransferWindow>(SaveTransferWindowTemplate.Build);
         Register<UpgradeWindow>(UpgradeWindowTemplate.Build);
         Register<ShopWindow>(ShopWindowTemplate.Build);
         Register<IAPWaitWindow>(IAPWaitWindowTemplate.Build);

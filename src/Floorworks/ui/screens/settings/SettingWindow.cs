@@ -54,6 +54,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         btnVibrate?.AddListener(OnBtnVibrate);
         btnLanguage?.AddListener(OnBtnLanguage);
         btnRestore?.AddListener(OnBtnRestore);
+        UiFind.Get<Button>(Node, "Root/BG/Save/btnExport")?.AddListener(() => OpenSave(SaveTransferMode.Export));
+        UiFind.Get<Button>(Node, "Root/BG/Save/btnImport")?.AddListener(() => OpenSave(SaveTransferMode.Import));
     }
 
     protected internal override void OnPreOpen()
@@ -125,6 +127,12 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     {
         UiSound.Click();
         WindowMgr.OpenWindow<LanguageWindow>();
+    }
+
+    private static void OpenSave(SaveTransferMode mode)
+    {
+        UiSound.Click();
+        WindowMgr.Open<SaveTransferWindow, SaveTransferMode>(mode);
     }
 
     private void OnBtnRestore()
