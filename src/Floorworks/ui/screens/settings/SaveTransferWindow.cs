@@ -85,7 +85,7 @@ public sealed class SaveTransferWindow : BaseWindowWrapper<SaveTransferWindow>, 
             return;
         }
         _chosen = reading.Image;
-        Show(string.Join("\n",
+        Show(string.Join("\n\n",
             UiText.Format(SaveTransferTexts.Now, [SaveTransferTexts.Describe(SaveTransferMgr.Instance.Current())]),
             UiText.Format(SaveTransferTexts.Incoming, [SaveTransferTexts.Describe(SaveSummary.Of(reading.Image!.Values))]),
             UiText.Format(SaveTransferTexts.KeptFirst, null)));

@@ -58,7 +58,7 @@ public static class SettingWindowTemplate
     private static Node SaveButton(string name, string labelKey, float slot)
     {
         var button = UiKit.Button(name, new Vector2(110f, 50f), UiPalette.Purple, labelKey, UiSizes.SmallFontSize);
-        button.LocalPosition = new Vector2(RowSize.X / 2f - 170f + slot * 116f, 0f);
+        button.LocalPosition = new Vector2(RowSize.X / 2f - 180f + slot * 116f, 0f);
         return button;
     }
 
