@@ -49,6 +49,7 @@ public static class SaveKeys
     public const string OpenMusic = "OpenMusic";
     public const string OpenVibrate = "OpenVibrate";
     public const string CurLanguage = "CurLanguage";
+    public const string NumberNotation = "NumberNotation";
     public const string CloseNetworkCount = "CLOSE_NETWORK_COUNT";
 
     // Bases that owners join to a record id.
