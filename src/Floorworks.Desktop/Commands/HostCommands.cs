@@ -11,5 +11,6 @@ public static class HostCommands
         yield return SimulateCommand.Create();
         yield return ExportSaveCommand.Create();
         yield return ImportSaveCommand.Create();
+        yield return WriteIconCommand.Create();
     }
 }

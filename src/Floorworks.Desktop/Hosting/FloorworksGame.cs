@@ -69,6 +69,7 @@ public sealed class FloorworksGame : Game
     protected override void Initialize()
     {
         FitWindowToDisplay();
+        SdlWindowIcon.Apply(Window.Handle);
         base.Initialize();
         Window.ClientSizeChanged += (_, _) => UpdateLetterbox();
         InputRouter.Current.KeyPressed += OnKeyPressed;
