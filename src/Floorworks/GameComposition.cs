@@ -45,6 +45,7 @@ public static class GameComposition
         }),
         new("OfflineMgr", ManagerGroup.Economy, static () => OfflineMgr.Instance.Init()),
         new("FactoryMgr", ManagerGroup.Economy, static () => FactoryMgr.Instance.Init()),
+        new("StatsMgr", ManagerGroup.Economy, static () => StatsMgr.Instance.Init()),
         new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
     };
 
@@ -78,6 +79,7 @@ public static class GameComposition
     {
         FactoryMgr.Instance.Update();
         BoostMgr.Instance.Update();
+        StatsMgr.Instance.Update();
         ConnectionMgr.Instance.OnUpdate();
     }
 

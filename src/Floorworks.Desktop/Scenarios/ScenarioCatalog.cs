@@ -1,6 +1,8 @@
+using Floorworks.Economy;
 using Floorworks.UI;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Shop;
+using Floorworks.UI.Screens.Stats;
 
 namespace Floorworks.Desktop.Scenarios;
 
@@ -20,6 +22,7 @@ public static class ScenarioCatalog
         new("shop", "the mid-game save with diamonds to spend, in the shop", MidGameWithDiamonds, nameof(ShopWindow)),
         new("research", "the mid-game save in the research screen", MidGame, nameof(UpgradeWindow)),
         new("offline", "a save whose player left two hours ago, back to the offline payout", LeftTwoHoursAgo),
+        new("stats", "the mid-game save with a week of evening sessions behind it, in the statistics screen", MidGameWithHistory, nameof(StatsWindow)),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -46,6 +49,22 @@ public static class ScenarioCatalog
     {
         MidGame(player);
         player.EarnDiamonds(400);
+    }
+
+    private static void MidGameWithHistory(ScenarioPlayer player)
+    {
+        MidGame(player);
+        long now = player.Now.ToUnixTimeSeconds();
+        long weekAgo = now - 7 * 86400;
+        for (long t = weekAgo; t <= now; t += 600)
+        {
+            // Evening sessions (and the last hours), with the tower's income growing day by day.
+            double hour = (t - weekAgo) % 86400 / 3600d;
+            if ((hour < 17d || hour >= 21d) && now - t > 3 * 3600) continue;
+            double days = (t - weekAgo) / 86400d;
+            double income = 2e3 * Math.Pow(4d, days) * (1d + 0.15 * Math.Sin(t / 1900d));
+            StatsMgr.Instance.Record(t, income, income * (300d + 120d * Math.Cos(t / 5000d)));
+        }
     }
 
     private static void LeftTwoHoursAgo(ScenarioPlayer player)

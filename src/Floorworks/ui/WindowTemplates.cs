@@ -4,6 +4,7 @@ using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Settings;
 using Floorworks.UI.Screens.Shop;
+using Floorworks.UI.Screens.Stats;
 
 namespace Floorworks.UI;
 
@@ -31,6 +32,7 @@ public static class WindowTemplates
         Register<SettingWindow>(SettingWindowTemplate.Build);
         Register<LanguageWindow>(LanguageWindowTemplate.Build);
         Register<SaveTransferWindow>(SaveTransferWindowTemplate.Build);
+        Register<StatsWindow>(StatsWindowTemplate.Build);
         Register<UpgradeWindow>(UpgradeWindowTemplate.Build);
         Register<ShopWindow>(ShopWindowTemplate.Build);
         Register<IAPWaitWindow>(IAPWaitWindowTemplate.Build);

@@ -56,6 +56,11 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         btnLanguage?.AddListener(OnBtnLanguage);
         btnRestore?.AddListener(OnBtnRestore);
         UiFind.Get<Button>(Node, "Root/BG/Notation/btnNotation")?.AddListener(OnBtnNotation);
+        UiFind.Get<Button>(Node, "Root/BG/Stats/btnStats")?.AddListener(static () =>
+        {
+            UiSound.Click();
+            WindowMgr.Open<Floorworks.UI.Screens.Stats.StatsWindow>();
+        });
         UiFind.Get<Button>(Node, "Root/BG/Save/btnExport")?.AddListener(() => OpenSave(SaveTransferMode.Export));
         UiFind.Get<Button>(Node, "Root/BG/Save/btnImport")?.AddListener(() => OpenSave(SaveTransferMode.Import));
     }

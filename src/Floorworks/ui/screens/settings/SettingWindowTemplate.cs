@@ -9,11 +9,11 @@ namespace Floorworks.UI.Screens.Settings;
 /// <summary>
 /// The settings screen: a modal frame "Root/BG" with one row per switch ("Music/btnMusic", "Sound/btnSound",
 /// "Vibrate/btnVibrate", each switch with its picture "Icon" and its state "Text"), the language row
-/// "Language/btnLanguage", the save row "Save/btnExport" and "Save/btnImport", the notation row "Notation/btnNotation", and the restore button "btnRestore".
+/// "Language/btnLanguage", the save row "Save/btnExport" and "Save/btnImport", the notation row "Notation/btnNotation", the statistics row "Stats/btnStats", and the restore button "btnRestore".
 /// </summary>
 public static class SettingWindowTemplate
 {
-    private static readonly Vector2 PanelSize = new(450f, 680f);
+    private static readonly Vector2 PanelSize = new(450f, 760f);
     private static readonly Vector2 RowSize = new(400f, 70f);
 
     public static Node Build()
@@ -43,6 +43,12 @@ public static class SettingWindowTemplate
         cycle.LocalPosition = new Vector2(RowSize.X / 2f - 110f, 0f);
         notation.AddChild(cycle);
         bg.AddChild(notation);
+
+        var stats = Row("Stats", "Statistics", top + 492f);
+        var show = UiKit.Button("btnStats", new Vector2(190f, 50f), UiPalette.Purple, "Show", UiSizes.BodyFontSize);
+        show.LocalPosition = new Vector2(RowSize.X / 2f - 110f, 0f);
+        stats.AddChild(show);
+        bg.AddChild(stats);
 
         var restore = UiKit.Button("btnRestore", new Vector2(300f, UiSizes.ButtonHeight), UiPalette.Orange, "Restore purchase");
         restore.LocalPosition = new Vector2(0f, PanelSize.Y / 2f - 50f);
