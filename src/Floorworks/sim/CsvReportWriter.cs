@@ -3,7 +3,7 @@ namespace Floorworks.Sim;
 /// <summary>The time series as comma-separated rows, one per sample.</summary>
 public static class CsvReportWriter
 {
-    public const string Header = "time_s,time_h,open,cash,diamonds,income_per_s,boost_total,floors_open,factory,world,resets,played_s,affordable,ads_watched,ad_seconds";
+    public const string Header = "time_s,time_h,open,cash,diamonds,income_per_s,boost_total,floors_open,factory,world,resets,played_s,affordable,ads_watched,ad_seconds,coins_earned";
 
     public static void Write(TextWriter w, IReadOnlyList<SimSample> samples)
     {
@@ -40,6 +40,8 @@ public static class CsvReportWriter
             w.Write(Int(s.AdsWatched));
             w.Write(',');
             w.Write(SimFormat.Seconds(s.AdSeconds));
+            w.Write(',');
+            w.Write(SimFormat.Number(s.CoinsEarned));
             w.Write('\n');
         }
     }

@@ -248,7 +248,8 @@ public sealed class SimRunner : IDisposable
         foreach (var factory in factories.FactoryDic.Values) open += factory.GetUnlockFloorCount();
         _samples.Add(new SimSample(Time, currency.Gold, currency.Diamond, factories.FactorysPerSecondIncome,
             BoostMgr.Instance.GetTotalMul() * factories.GetBoostSpeedMul(), open, factories.CurFactoryID, factories.CurWorldID,
-            ResetWorldMgr.Instance.ResetWorldLevel, _open, Played, _bot?.Affordable ?? true, AdsWatched, AdSeconds));
+            ResetWorldMgr.Instance.ResetWorldLevel, _open, Played, _bot?.Affordable ?? true, AdsWatched, AdSeconds,
+            StatsMgr.HasInstance ? StatsMgr.Instance.CoinsEarned : 0d));
         while (_nextSample <= Time) _nextSample += _options.SampleSeconds;
     }
 

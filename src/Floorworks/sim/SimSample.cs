@@ -15,4 +15,5 @@ public readonly record struct SimSample(
     double Played = 0d,
     bool Affordable = true,
     int AdsWatched = 0,
-    double AdSeconds = 0d);
+    double AdSeconds = 0d,
+    double CoinsEarned = 0d);
