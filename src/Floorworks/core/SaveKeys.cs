@@ -55,6 +55,7 @@ public static class SaveKeys
     public const string StatsDiamondsEarned = "STATS_DIAMONDS_EARNED";
     public const string StatsBestIncome = "STATS_BEST_INCOME";
     public const string StatsDay = "STATS_DAY";
+    public const string StatsDiamondsFromPrefix = "STATS_DIAMONDS_FROM_";
     public const string StatsWeek = "STATS_WEEK";
     public const string CloseNetworkCount = "CLOSE_NETWORK_COUNT";
 

@@ -15,6 +15,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 {
     public const float SampleSeconds = 60f;
 
+    private static readonly DiamondSource[] Sources = Enum.GetValues<DiamondSource>();
+
     private readonly MessageTable _handlers;
     private readonly Action _onStoreFlushing;
     private double _lastDiamond;
@@ -41,6 +43,11 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     public double BestIncome { get; private set; }
 
+    private readonly double[] _diamondsFrom = new double[Sources.Length];
+
+    /// <summary>Diamonds earned from <paramref name="source"/>.</summary>
+    public double DiamondsFrom(DiamondSource source) => (int)source >= 0 && (int)source < _diamondsFrom.Length ? _diamondsFrom[(int)source] : 0d;
+
     public int PlayMinutes => TimeMgr.Instance.CountMinute;
 
     public int FloorsBuilt => FactoryMgr.Instance.GetCurrentUnlockCount();
@@ -66,6 +73,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         CoinsEarnedThisWorld = Amount(SaveKeys.StatsCoinsEarnedWorld);
         DiamondsEarned = Amount(SaveKeys.StatsDiamondsEarned);
         BestIncome = Amount(SaveKeys.StatsBestIncome);
+        foreach (var source in Sources) _diamondsFrom[(int)source] = Amount(SaveKeys.Prefixed(SaveKeys.StatsDiamondsFromPrefix, source));
         Day.Load(LocalSave.GetString(SaveKeys.StatsDay, string.Empty));
         Week.Load(LocalSave.GetString(SaveKeys.StatsWeek, string.Empty));
         _lastDiamond = CurrencyMgr.Instance.Diamond;
@@ -115,7 +123,12 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     private void OnDiamondChange(object[] objs)
     {
         double now = CurrencyMgr.Instance.Diamond;
-        if (now > _lastDiamond) DiamondsEarned = CurrencyMgr.CapAmount(DiamondsEarned + now - _lastDiamond);
+        if (now > _lastDiamond)
+        {
+            DiamondsEarned = CurrencyMgr.CapAmount(DiamondsEarned + now - _lastDiamond);
+            int source = (int)CurrencyMgr.Instance.EarningSource;
+            if (source >= 0 && source < _diamondsFrom.Length) _diamondsFrom[source] = CurrencyMgr.CapAmount(_diamondsFrom[source] + now - _lastDiamond);
+        }
         _lastDiamond = now;
     }
 
@@ -127,6 +140,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         LocalSave.SetAmountGeneral(SaveKeys.StatsCoinsEarnedWorld, CoinsEarnedThisWorld);
         LocalSave.SetAmountGeneral(SaveKeys.StatsDiamondsEarned, DiamondsEarned);
         LocalSave.SetAmountGeneral(SaveKeys.StatsBestIncome, BestIncome);
+        foreach (var source in Sources) LocalSave.SetAmountGeneral(SaveKeys.Prefixed(SaveKeys.StatsDiamondsFromPrefix, source), _diamondsFrom[(int)source]);
     }
 
     private static double Amount(string key) => Math.Max(0d, AmountCodec.Sanitize(LocalSave.GetAmount(key)));

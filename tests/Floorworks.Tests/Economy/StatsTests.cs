@@ -94,4 +94,27 @@ public sealed class StatsTests : EconomyTestBase
         Assert.Equal(0d, StatsMgr.Instance.BestIncome);
         Assert.Empty(StatsMgr.Instance.Day.Points);
     }
+
+    [Fact]
+    public void Diamonds_are_counted_by_their_source_and_spending_counts_nowhere()
+    {
+        LoadSmallTables();
+        InitEconomy();
+        var currency = CurrencyMgr.Instance;
+        currency.AddDiamond(200, DiamondSource.Purchase);
+        currency.AddDiamond(50, DiamondSource.FreeGift);
+        currency.AddDiamond(7);
+        currency.AddDiamond(-30);
+        var stats = StatsMgr.Instance;
+        Assert.Equal(257d, stats.DiamondsEarned);
+        Assert.Equal(200d, stats.DiamondsFrom(DiamondSource.Purchase));
+        Assert.Equal(50d, stats.DiamondsFrom(DiamondSource.FreeGift));
+        Assert.Equal(7d, stats.DiamondsFrom(DiamondSource.Other));
+        Assert.Equal(DiamondSource.Other, currency.EarningSource);
+
+        Prefs.Store.Flush();
+        Restart(() => LoadSmallTables());
+        Assert.Equal(200d, StatsMgr.Instance.DiamondsFrom(DiamondSource.Purchase));
+        Assert.Equal(0d, StatsMgr.Instance.DiamondsFrom((DiamondSource)99));
+    }
 }

@@ -26,6 +26,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         ("Resets", "World resets"),
         ("SponsorBreaks", "Sponsor breaks"),
         ("Diamonds", "Diamonds earned"),
+        ("DiamondSources", "Diamonds bought · gifts · other"),
     ];
 
     private bool _week;
@@ -67,6 +68,9 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         SetValue("Resets", stats.WorldResets.ToString(CultureInfo.InvariantCulture));
         SetValue("SponsorBreaks", stats.SponsorBreaks.ToString(CultureInfo.InvariantCulture));
         SetValue("Diamonds", numbers.ACNum(stats.DiamondsEarned));
+        SetValue("DiamondSources", numbers.ACNum(stats.DiamondsFrom(DiamondSource.Purchase)) + " · "
+            + numbers.ACNum(stats.DiamondsFrom(DiamondSource.FreeGift)) + " · "
+            + numbers.ACNum(stats.DiamondsFrom(DiamondSource.Other) + stats.DiamondsFrom(DiamondSource.Reward)));
 
         MainKit.Paint(UiFind.Node(Node, "Root/BG/btnDay")!, _week ? UiPalette.Grey : UiPalette.Purple);
         MainKit.Paint(UiFind.Node(Node, "Root/BG/btnWeek")!, _week ? UiPalette.Purple : UiPalette.Grey);

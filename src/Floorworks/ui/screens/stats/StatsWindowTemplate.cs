@@ -12,7 +12,7 @@ namespace Floorworks.UI.Screens.Stats;
 /// </summary>
 public static class StatsWindowTemplate
 {
-    public static readonly Vector2 PanelSize = new(500f, 830f);
+    public static readonly Vector2 PanelSize = new(500f, 860f);
     public static readonly Vector2 ChartSize = new(440f, 130f);
     public const int Bars = 168;
     private const float RowHeight = 29f;
