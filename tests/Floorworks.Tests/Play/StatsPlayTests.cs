@@ -32,6 +32,9 @@ public sealed class StatsPlayTests : IDisposable
         Assert.Equal(Floorworks.Core.ToolMgr.Instance.ACNum(StatsMgr.Instance.CoinsEarned),
             PlayDriver.Find("Win_StatsWindow/Root/BG/Rows/CoinsEarned/Value").GetComponent<Floorworks.Engine.Widgets.TextWidget>()!.Text);
 
+        Assert.Equal("Diamonds bought · gifts · other",
+            PlayDriver.Find("Win_StatsWindow/Root/BG/Rows/DiamondSources/Title").GetComponent<Floorworks.Engine.Widgets.TextWidget>()!.Text);
+
         _play.Tap("Win_StatsWindow/Root/BG/btnWeek");
         Assert.True(win.ShowsWeek);
         Assert.Contains(win.BarHeights("Coins"), h => h == 1f);

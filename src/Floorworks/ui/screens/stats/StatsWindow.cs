@@ -57,6 +57,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     {
         var stats = StatsMgr.Instance;
         var numbers = ToolMgr.Instance;
+        FitTitles();
         var played = TimeSpan.FromMinutes(stats.PlayMinutes);
         var playTime = UiText.Format("{0} h {1} min", [(int)played.TotalHours, played.Minutes]);
         SetValue("PlayTime", playTime);
@@ -119,6 +120,16 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             bar.SetActive(i < buckets && heights[i] > 0f);
             bar.Size = new Vector2(MathF.Max(1f, width - 0.5f), heights[i] * StatsWindowTemplate.ChartSize.Y);
             bar.LocalPosition = new Vector2(-StatsWindowTemplate.ChartSize.X / 2f + i * width, StatsWindowTemplate.ChartSize.Y / 2f);
+        }
+    }
+
+    // Titles shrink to their column when a language's words run long.
+    private void FitTitles()
+    {
+        foreach (var (name, key) in Figures)
+        {
+            var title = UiFind.Get<TextWidget>(Node, $"Root/BG/Rows/{name}/Title");
+            if (title is not null) TextFit.Set(title, UiText.Format(key, null), StatsWindowTemplate.RowFontSize, StatsWindowTemplate.TitleWidth);
         }
     }
 

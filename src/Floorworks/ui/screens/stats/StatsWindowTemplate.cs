@@ -16,6 +16,8 @@ public static class StatsWindowTemplate
     public static readonly Vector2 ChartSize = new(440f, 130f);
     public const int Bars = 168;
     private const float RowHeight = 29f;
+    public const float RowFontSize = UiSizes.SmallFontSize + 1f;
+    public const float TitleWidth = 280f;
 
     public static Node Build()
     {
@@ -26,9 +28,9 @@ public static class StatsWindowTemplate
 
         var rows = new Node("Rows");
         bg.AddChild(rows);
-        foreach (var (name, key) in StatsWindow.Figures)
+        foreach (var (name, _) in StatsWindow.Figures)
         {
-            rows.AddChild(Row(name, key, y + RowHeight / 2f));
+            rows.AddChild(Row(name, y + RowHeight / 2f));
             y += RowHeight;
         }
 
@@ -41,11 +43,12 @@ public static class StatsWindowTemplate
         return win;
     }
 
-    private static Node Row(string name, string key, float y)
+    private static Node Row(string name, float y)
     {
         var row = new Node(name) { Size = new Vector2(440f, RowHeight) };
         row.LocalPosition = new Vector2(0f, y);
-        var title = UiKit.Text("Title", new Vector2(280f, RowHeight), UiSizes.SmallFontSize + 1f, UiPalette.TextSoft, key, align: TextAlign.Left);
+        // Filled and fitted by the window, in the current language.
+        var title = UiKit.Text("Title", new Vector2(TitleWidth, RowHeight), RowFontSize, UiPalette.TextSoft, align: TextAlign.Left);
         title.Pivot = new Vector2(0f, 0.5f);
         title.LocalPosition = new Vector2(-220f, 0f);
         row.AddChild(title);
