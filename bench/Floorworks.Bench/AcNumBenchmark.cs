@@ -9,9 +9,13 @@ public class AcNumBenchmark
 {
     private double[] _values = Array.Empty<double>();
 
+    [Params(NumberNotation.Letters, NumberNotation.Scientific, NumberNotation.Engineering, NumberNotation.LongNames)]
+    public NumberNotation Notation { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
+        ToolMgr.Instance.Notation = Notation;
         var random = new Random(7);
         _values = new double[1024];
         for (int i = 0; i < _values.Length; i++) _values[i] = Math.Pow(10, random.NextDouble() * 300) * (0.5 + random.NextDouble());

@@ -65,6 +65,7 @@ public static class GameComposition
         new("TipMgr", ManagerGroup.Goals, static () => TipMgr.Instance.Init()),
         new("TipGiftCardMgr", ManagerGroup.Goals, static () => TipGiftCardMgr.Instance.Init()),
         new("ParkourMgr", ManagerGroup.Modes, static () => ParkourMgr.Instance.Init()),
+        new("StatsMgr", ManagerGroup.Economy, static () => StatsMgr.Instance.Init()),
         new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
     };
 
@@ -114,6 +115,7 @@ public static class GameComposition
         OilMgr.Instance.Update();
         AirSupportMgr.Instance.Update(dt);
         BulletMgr.Instance.Update(dt);
+        StatsMgr.Instance.Update();
         ConnectionMgr.Instance.OnUpdate();
     }
 

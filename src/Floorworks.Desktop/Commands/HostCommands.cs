@@ -9,5 +9,8 @@ public static class HostCommands
     {
         yield return CheckDataCommand.Create();
         yield return SimulateCommand.Create();
+        yield return ExportSaveCommand.Create();
+        yield return ImportSaveCommand.Create();
+        yield return WriteIconCommand.Create();
     }
 }

@@ -82,6 +82,7 @@ public sealed class FloorworksGame : Game
     protected override void Initialize()
     {
         FitWindowToDisplay();
+        SdlWindowIcon.Apply(Window.Handle);
         base.Initialize();
         Window.ClientSizeChanged += (_, _) => UpdateLetterbox();
         Window.KeyDown += (_, e) => _input.KeyPressed(e.Key);

@@ -18,6 +18,10 @@ public static class GameRunner
     public const int ExitScenarioFailed = 5;
     public const int ExitBrokenData = 6;
 
+    // Language keys of the notices after a staged import.
+    public const string ImportedNotice = "The imported save was loaded. Your previous save was kept in the backups folder.";
+    public const string RefusedImportNotice = "The imported save could not be loaded, so your save is unchanged.";
+
     public static int Run(LaunchOptions options)
     {
         var osCulture = CultureInfo.CurrentUICulture.Name;
@@ -44,6 +48,9 @@ public static class GameRunner
         if (opened.PlayerMessage is not null) Log.Warning(opened.PlayerMessage);
         if (opened.Status == StoreOpenStatus.AlreadyRunning) return ExitAlreadyRunning;
         using var store = opened.Store;
+        string? playerMessage = opened.PlayerMessage;
+        if (store is not null && SaveTransfer.ApplyPending(store, StoreOptions.Default) is { } imported)
+            playerMessage = (playerMessage is null ? "" : playerMessage + " ") + (imported.Ok ? ImportedNotice : RefusedImportNotice);
         Prefs.Use(store is null ? new MemoryPreferenceStore() : store);
         if (store is not null) SaveProblemNotice.Watch(store);
         if (ScenarioCatalog.Find(options.Scenario) is { } scenario
@@ -72,8 +79,11 @@ public static class GameRunner
             Options = options,
             DataFolder = folder.Path!,
             Device = device,
-            StartScene = _ => GameStart.Begin(folder.Path!, options, opened.PlayerMessage),
+            StartScene = _ => GameStart.Begin(folder.Path!, options, playerMessage),
         });
+        var restart = new DesktopRestart(() => running?.RequestQuit());
+        Services.Set<IAppRestart>(restart);
+        Services.Set<IClipboard>(new SdlClipboard());
         // A log-out or Ctrl+C closes the game the way the window's close button does, so it saves.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
@@ -88,6 +98,13 @@ public static class GameRunner
             return ExitNoGraphics;
         }
         Prefs.Store.Flush();
+        if (restart.Requested)
+        {
+            // The folder is released before the new game looks for it.
+            store?.Dispose();
+            locked.Lock?.Dispose();
+            DesktopRestart.Relaunch(folder.Path!, options);
+        }
         if (fileLog is not null) Log.RemoveSink(fileLog);
         return Launch.StartFailure is null ? 0 : ExitBrokenData;
     }

@@ -29,7 +29,7 @@ public sealed class SdlDisplay
     {
         "libSDL2-2.0.so.0", Path.Combine("runtimes", "linux-x64", "native", "libSDL2-2.0.so.0"),
         "SDL2.dll", Path.Combine("runtimes", "win-x64", "native", "SDL2.dll"),
-        "libSDL2.dylib", Path.Combine("runtimes", "osx", "native", "libSDL2.dylib"),
+        "libSDL2.dylib", "libSDL2-2.0.0.dylib", Path.Combine("runtimes", "osx", "native", "libSDL2.dylib"),
     };
 
     private readonly GetCurrentDisplayModeFn? _getMode;

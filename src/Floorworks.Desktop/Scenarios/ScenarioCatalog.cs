@@ -7,10 +7,11 @@ using Floorworks.Engine.Input;
 using Floorworks.Engine.Widgets;
 using Floorworks.Modes;
 using Floorworks.UI.Screens.Battle;
-using Floorworks.UI;
 using Floorworks.UI.Screens.Economy;
-using Floorworks.UI.Screens.Shop;
 using Floorworks.UI.Screens.Goals;
+using Floorworks.UI.Screens.Shop;
+using Floorworks.UI.Screens.Stats;
+using Floorworks.UI;
 
 namespace Floorworks.Desktop.Scenarios;
 
@@ -73,6 +74,7 @@ public static class ScenarioCatalog
         {
             AtStart = RunToTheGold,
         },
+        new("stats", "the mid-game save with a week of evening sessions behind it, in the statistics screen", MidGameWithHistory, nameof(StatsWindow)),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -196,6 +198,22 @@ public static class ScenarioCatalog
         // A tap on the pad starts the drill, as a player's first press does.
         InputRouter.Current.PointerDown(new Vector2(270f, 800f));
         InputRouter.Current.PointerUp(new Vector2(270f, 800f));
+    }
+
+    private static void MidGameWithHistory(ScenarioPlayer player)
+    {
+        MidGame(player);
+        long now = player.Now.ToUnixTimeSeconds();
+        long weekAgo = now - 7 * 86400;
+        for (long t = weekAgo; t <= now; t += 600)
+        {
+            // Evening sessions (and the last hours), with the tower's income growing day by day.
+            double hour = (t - weekAgo) % 86400 / 3600d;
+            if ((hour < 17d || hour >= 21d) && now - t > 3 * 3600) continue;
+            double days = (t - weekAgo) / 86400d;
+            double income = 2e3 * Math.Pow(4d, days) * (1d + 0.15 * Math.Sin(t / 1900d));
+            StatsMgr.Instance.Record(t, income, income * (300d + 120d * Math.Cos(t / 5000d)));
+        }
     }
 
     private static void LeftTwoHoursAgo(ScenarioPlayer player)

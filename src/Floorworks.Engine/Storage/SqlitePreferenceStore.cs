@@ -156,6 +156,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>The stored value with its kind, for tools and tests.</summary>
     public bool TryGetValue(string key, out PreferenceValue value) => _values.TryGetValue(key, out value);
 
+    internal IReadOnlyDictionary<string, PreferenceValue> Values => _values;
+
+    /// <summary>Every key replaced by <paramref name="values"/>; the next flush writes it all in one transaction.</summary>
+    internal void ReplaceAll(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        DeleteAll();
+        foreach (var (key, value) in values) Put(key, value);
+    }
+
     public void DeleteKey(string key)
     {
         if (_values.Remove(key)) MarkDirty(key);

@@ -66,6 +66,38 @@ public static class StoreBackups
         }
     }
 
+    /// <summary>
+    /// A copy of the save kept before an import replaces it (save-before-import-20261225-101500.db); never pruned, so
+    /// the replaced progress stays until the player removes it. Null when no copy could be made.
+    /// </summary>
+    internal static string? MakeBeforeImport(SqliteConnection source, string dataFolder, string saveFileName, DateTime now)
+    {
+        var (stem, extension) = Split(saveFileName);
+        var folder = FolderFor(dataFolder);
+        var name = $"{stem}-before-import-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var target = Path.Combine(folder, name + extension);
+        for (int n = 2; File.Exists(target); n++) target = Path.Combine(folder, $"{name}-{n}{extension}");
+        var temp = target + TempSuffix;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var copy = StoreFile.Connect(temp, SqliteOpenMode.ReadWriteCreate))
+            {
+                source.BackupDatabase(copy);
+                StoreFile.Text(copy, "PRAGMA journal_mode = DELETE");
+            }
+            File.Move(temp, target);
+            Log.Info($"Save copied to {target} before an import");
+            return target;
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not copy the save to {target}: {ex.Message}");
+            StoreFile.TryDelete(temp);
+            return null;
+        }
+    }
+
     private static void Prune(string dataFolder, string saveFileName, int keep)
     {
         var all = List(dataFolder, saveFileName);

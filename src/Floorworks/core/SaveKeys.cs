@@ -49,6 +49,14 @@ public static class SaveKeys
     public const string OpenMusic = "OpenMusic";
     public const string OpenVibrate = "OpenVibrate";
     public const string CurLanguage = "CurLanguage";
+    public const string NumberNotation = "NumberNotation";
+    public const string StatsCoinsEarned = "STATS_COINS_EARNED";
+    public const string StatsCoinsEarnedWorld = "STATS_COINS_EARNED_WORLD";
+    public const string StatsDiamondsEarned = "STATS_DIAMONDS_EARNED";
+    public const string StatsBestIncome = "STATS_BEST_INCOME";
+    public const string StatsDay = "STATS_DAY";
+    public const string StatsDiamondsFromPrefix = "STATS_DIAMONDS_FROM_";
+    public const string StatsWeek = "STATS_WEEK";
     public const string CloseNetworkCount = "CLOSE_NETWORK_COUNT";
     public const string SpinPendingKind = "SPIN_PENDING_KIND";
     public const string SpinPendingValue = "SPIN_PENDING_VALUE";

@@ -48,6 +48,19 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         }
     }
 
+    /// <summary>How big amounts are written; setting it stores it and has every text rewrite itself at once.</summary>
+    public NumberNotation Notation
+    {
+        get => ToolMgr.Instance.Notation;
+        set
+        {
+            if (!Enum.IsDefined(value)) value = NumberNotation.Letters;
+            ToolMgr.Instance.Notation = value;
+            LocalSave.SetInt(SaveKeys.NumberNotation, (int)value);
+            Send.SendMsg(SendType.LangChange);
+        }
+    }
+
     public bool OpenVibrate
     {
         get => m_openVibrate;
@@ -59,6 +72,9 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         m_openSound = LocalSave.GetBool(SOUND_KEY, true);
         m_openMusic = LocalSave.GetBool(MUSIC_KEY, true);
         m_openVibrate = LocalSave.GetBool(VIBRATE_KEY, true);
+        // An unknown stored number (a damaged or newer save) reads as the default letters.
+        var notation = (NumberNotation)LocalSave.GetInt(SaveKeys.NumberNotation, (int)NumberNotation.Letters);
+        ToolMgr.Instance.Notation = Enum.IsDefined(notation) ? notation : NumberNotation.Letters;
         SoundMgr.Instance.SetMusicVol(musicValue, !m_openMusic);
         SoundMgr.Instance.SetSoundVo(soundValue, !m_openSound);
         InitLanguage();

@@ -25,8 +25,11 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         double magnitude = Math.Abs(num);
         if (magnitude >= threshold)
         {
+            if (Notation is NumberNotation.Scientific or NumberNotation.Engineering) return InNotation(num, magnitude);
             int n = Divide(ref magnitude, threshold);
-            return Signed(num, magnitude.ToString("#0.00", Invariant)) + GetUnit(n);
+            var mantissa = magnitude.ToString("#0.00", Invariant);
+            if (Notation == NumberNotation.LongNames && NotationFormat.LongName(mantissa, n) is { } named) return Signed(num, named);
+            return Signed(num, mantissa) + GetUnit(n);
         }
         return Signed(num, magnitude.ToString(getFloat ? "#0.0" : "#0", Invariant));
     }
@@ -36,9 +39,18 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     {
         num = AmountCodec.Sanitize(num);
         double magnitude = Math.Abs(num);
+        if (magnitude >= Threshold(unitCount) && Notation is NumberNotation.Scientific or NumberNotation.Engineering) return InNotation(num, magnitude);
         int n = Divide(ref magnitude, Threshold(unitCount));
-        return Signed(num, magnitude.ToString("0", Invariant)) + GetUnit(n);
+        var whole = magnitude.ToString("0", Invariant);
+        if (Notation == NumberNotation.LongNames && NotationFormat.LongName(whole, n) is { } named) return Signed(num, named);
+        return Signed(num, whole) + GetUnit(n);
     }
+
+    /// <summary>How amounts at or above the threshold are written; set from the player's setting.</summary>
+    public NumberNotation Notation { get; set; } = NumberNotation.Letters;
+
+    private string InNotation(double num, double magnitude) =>
+        Signed(num, Notation == NumberNotation.Scientific ? NotationFormat.Scientific(magnitude) : NotationFormat.Engineering(magnitude));
 
     /// <summary>The suffix for <paramref name="Units"/> divisions by 1000; empty for 0 and beyond the table.</summary>
     public string GetUnit(int Units)

@@ -74,12 +74,23 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.Spend, Math.Abs(value), 0 });
     }
 
-    public void AddDiamond(double value)
+    public void AddDiamond(double value, DiamondSource source = DiamondSource.Other)
     {
         value = SanitizeChange(value);
         if (value > 0d) SettingsMgr.Instance.PlaySound(SoundType.AddDiamond);
-        Diamond = Diamond + value;
+        EarningSource = source;
+        try
+        {
+            Diamond = Diamond + value;
+        }
+        finally
+        {
+            EarningSource = DiamondSource.Other;
+        }
     }
+
+    /// <summary>Where the diamonds being added come from, while their change is announced.</summary>
+    public DiamondSource EarningSource { get; private set; }
 
     public void MinusDiamond(double value) => Diamond = Diamond - SanitizeChange(value);
 

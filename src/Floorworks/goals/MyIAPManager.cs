@@ -128,7 +128,7 @@ public sealed class MyIAPManager : Singleton<MyIAPManager>
         {
             case IAPRewardType.Diamond:
                 Log.Info("Try Add Diamond " + data.Count);
-                CurrencyMgr.Instance.AddDiamond((double)data.Count * Math.Max(0, count));
+                CurrencyMgr.Instance.AddDiamond((double)data.Count * Math.Max(0, count), DiamondSource.Purchase);
                 break;
             case IAPRewardType.NoAds:
                 Log.Info("Try Remove AD");

@@ -38,7 +38,7 @@ public sealed class ShopFreeGift : Singleton<ShopFreeGift>
     {
         if (!IsReady()) return false;
         LastTime = TimeMgr.GetTimeStamp(true);
-        CurrencyMgr.Instance.AddDiamond(Diamonds);
+        CurrencyMgr.Instance.AddDiamond(Diamonds, DiamondSource.FreeGift);
         return true;
     }
 }

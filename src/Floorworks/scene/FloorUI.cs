@@ -31,6 +31,7 @@ public sealed class FloorUI : Component
 
     private FloorInfo? _floor;
     private int _level = -1, _stage = -1, _stars = -1, _lang = -1;
+    private NumberNotation _notation;
     private double _income = double.NaN, _price = double.NaN;
     private bool? _canUpgrade;
     private bool? _showPrestige;
@@ -86,8 +87,10 @@ public sealed class FloorUI : Component
         var floor = _floor;
         if (floor is null) return;
         int lang = Languages.CurLang;
-        bool langChanged = lang != _lang;
+        // A new notation rewrites the amounts as a new language does.
+        bool langChanged = lang != _lang || ToolMgr.Instance.Notation != _notation;
         _lang = lang;
+        _notation = ToolMgr.Instance.Notation;
 
         if (floor.Level != _level || langChanged)
         {

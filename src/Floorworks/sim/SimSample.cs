@@ -32,4 +32,6 @@ public readonly record struct SimSample(
     double DiamondsEarned = 0d,
 
     int Runs = 0,
-    int RunsWon = 0);
+    int RunsWon = 0,
+
+    double CoinsEarned = 0d);

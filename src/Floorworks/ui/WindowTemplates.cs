@@ -7,6 +7,7 @@ using Floorworks.UI.Screens.Modes;
 using Floorworks.UI.Screens.Goals;
 using Floorworks.UI.Screens.Settings;
 using Floorworks.UI.Screens.Shop;
+using Floorworks.UI.Screens.Stats;
 
 namespace Floorworks.UI;
 
@@ -33,6 +34,8 @@ public static class WindowTemplates
         Register<FlyRewardWindow>(FlyRewardWindowTemplate.Build);
         Register<SettingWindow>(SettingWindowTemplate.Build);
         Register<LanguageWindow>(LanguageWindowTemplate.Build);
+        Register<SaveTransferWindow>(SaveTransferWindowTemplate.Build);
+        Register<StatsWindow>(StatsWindowTemplate.Build);
         Register<UpgradeWindow>(UpgradeWindowTemplate.Build);
         Register<ShopWindow>(ShopWindowTemplate.Build);
         Register<IAPWaitWindow>(IAPWaitWindowTemplate.Build);

@@ -19,8 +19,10 @@ public sealed class ParkourRunReportTests
         string line = SummaryWriter.RunsLine(runs);
 
         var rows = csv.ToString().Split('\n');
-        Assert.EndsWith(",runs,runs_won", rows[0]);
-        Assert.EndsWith(",6,5", rows[1]);
+        var header = rows[0].Split(',');
+        var row = rows[1].Split(',');
+        Assert.Equal("6", row[Array.IndexOf(header, "runs")]);
+        Assert.Equal("5", row[Array.IndexOf(header, "runs_won")]);
         Assert.Contains("6 played, 5 won", line);
         Assert.Contains("LV1 3/4 (75%), LV3 2/2 (100%)", line);
         Assert.DoesNotContain("LV2", line);

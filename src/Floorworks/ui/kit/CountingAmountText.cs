@@ -40,7 +40,12 @@ public sealed class CountingAmountText : Component, IFrameUpdate
             ShowNow(value);
             return;
         }
-        if (value == _target && !_counting) return;
+        if (value == _target && !_counting)
+        {
+            // Same amount, perhaps in a new notation.
+            Write();
+            return;
+        }
         _from = _shown;
         _target = value;
         _elapsed = 0f;

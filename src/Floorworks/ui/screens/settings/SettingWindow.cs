@@ -1,5 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Engine.Platform;
+using Floorworks.Economy;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.Goals;
@@ -55,6 +56,14 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         btnVibrate?.AddListener(OnBtnVibrate);
         btnLanguage?.AddListener(OnBtnLanguage);
         btnRestore?.AddListener(OnBtnRestore);
+        UiFind.Get<Button>(Node, "Root/BG/Notation/btnNotation")?.AddListener(OnBtnNotation);
+        UiFind.Get<Button>(Node, "Root/BG/Stats/btnStats")?.AddListener(static () =>
+        {
+            UiSound.Click();
+            WindowMgr.Open<Floorworks.UI.Screens.Stats.StatsWindow>();
+        });
+        UiFind.Get<Button>(Node, "Root/BG/Save/btnExport")?.AddListener(() => OpenSave(SaveTransferMode.Export));
+        UiFind.Get<Button>(Node, "Root/BG/Save/btnImport")?.AddListener(() => OpenSave(SaveTransferMode.Import));
     }
 
     protected internal override void OnPreOpen()
@@ -94,6 +103,22 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     private void RefreshLanguage()
     {
         if (txtBtnLanguage is not null) txtBtnLanguage.Text = SettingsMgr.Instance.GetLanguageDesc(SettingsMgr.CurLang);
+        var notation = UiFind.Get<TextWidget>(Node, "Root/BG/Notation/btnNotation/Text");
+        if (notation is not null) notation.LangKey = NotationNames[(int)SettingsMgr.Instance.Notation];
+    }
+
+    /// <summary>Language keys of the notations, in their stored order.</summary>
+    public static readonly string[] NotationNames = ["Letters", "Scientific", "Engineering", "Long names"];
+
+    private void OnBtnNotation()
+    {
+        UiSound.Click();
+        var settings = SettingsMgr.Instance;
+        settings.Notation = (NumberNotation)(((int)settings.Notation + 1) % NotationNames.Length);
+        // Counters redraw on a balance change; an unchanged balance redraws in the new notation.
+        Send.SendMsg(SendType.GoldChange, new object[] { 0d, CurrencyMgr.Instance.Gold });
+        Send.SendMsg(SendType.DiamondChange);
+        RefreshLanguage();
     }
 
     public void RefreshSwitches()
@@ -142,6 +167,12 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     {
         UiSound.Click();
         WindowMgr.OpenWindow<LanguageWindow>();
+    }
+
+    private static void OpenSave(SaveTransferMode mode)
+    {
+        UiSound.Click();
+        WindowMgr.Open<SaveTransferWindow, SaveTransferMode>(mode);
     }
 
     private void OnBtnRestore()

@@ -9,11 +9,11 @@ namespace Floorworks.UI.Screens.Settings;
 /// <summary>
 /// The settings screen: a modal frame "Root/BG" with one row per switch ("Music/btnMusic", "Sound/btnSound",
 /// "Vibrate/btnVibrate", each switch with its picture "Icon" and its state "Text"), the language row
-/// "Language/btnLanguage" and the restore button "btnRestore".
+/// "Language/btnLanguage", the save row "Save/btnExport" and "Save/btnImport", the notation row "Notation/btnNotation", the statistics row "Stats/btnStats", and the restore button "btnRestore".
 /// </summary>
 public static class SettingWindowTemplate
 {
-    private static readonly Vector2 PanelSize = new(450f, 520f);
+    private static readonly Vector2 PanelSize = new(450f, 760f);
     private static readonly Vector2 RowSize = new(400f, 70f);
 
     public static Node Build()
@@ -33,6 +33,23 @@ public static class SettingWindowTemplate
         language.AddChild(pick);
         bg.AddChild(language);
 
+        var save = Row("Save", "Your save", top + 328f);
+        save.AddChild(SaveButton("btnExport", "Export save", 0f));
+        save.AddChild(SaveButton("btnImport", "Import save", 1f));
+        bg.AddChild(save);
+
+        var notation = Row("Notation", "Notation", top + 410f);
+        var cycle = UiKit.Button("btnNotation", new Vector2(190f, 50f), UiPalette.Purple, null, UiSizes.BodyFontSize);
+        cycle.LocalPosition = new Vector2(RowSize.X / 2f - 110f, 0f);
+        notation.AddChild(cycle);
+        bg.AddChild(notation);
+
+        var stats = Row("Stats", "Statistics", top + 492f);
+        var show = UiKit.Button("btnStats", new Vector2(190f, 50f), UiPalette.Purple, "Show", UiSizes.BodyFontSize);
+        show.LocalPosition = new Vector2(RowSize.X / 2f - 110f, 0f);
+        stats.AddChild(show);
+        bg.AddChild(stats);
+
         var restore = UiKit.Button("btnRestore", new Vector2(300f, UiSizes.ButtonHeight), UiPalette.Orange, "Restore purchase");
         restore.LocalPosition = new Vector2(0f, PanelSize.Y / 2f - 50f);
         bg.AddChild(restore);
@@ -48,6 +65,13 @@ public static class SettingWindowTemplate
         title.LocalPosition = new Vector2(-RowSize.X / 2f + UiSizes.Padding, 0f);
         row.AddChild(title);
         return row;
+    }
+
+    private static Node SaveButton(string name, string labelKey, float slot)
+    {
+        var button = UiKit.Button(name, new Vector2(110f, 50f), UiPalette.Purple, labelKey, UiSizes.SmallFontSize);
+        button.LocalPosition = new Vector2(RowSize.X / 2f - 180f + slot * 116f, 0f);
+        return button;
     }
 
     private static Node SwitchRow(string name, string buttonName, string titleKey, string sprite, float y)

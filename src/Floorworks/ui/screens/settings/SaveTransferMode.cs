@@ -1,0 +1,8 @@
+namespace Floorworks.UI.Screens.Settings;
+
+/// <summary>What the save window does as it opens.</summary>
+public enum SaveTransferMode
+{
+    Export,
+    Import,
+}
