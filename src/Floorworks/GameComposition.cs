@@ -58,6 +58,8 @@ public static class GameComposition
         new("SoldierMgr", ManagerGroup.Battle, static () => SoldierMgr.Instance.Init()),
         new("GuardCarMgr", ManagerGroup.Battle, static () => GuardCarMgr.Instance.Init()),
         new("EnemyMgr", ManagerGroup.Battle, static () => EnemyMgr.Instance.Init()),
+        // The tutorial reads the first factory's floors, so it comes after the factories.
+        new("GuideMgr", ManagerGroup.Goals, static () => GuideMgr.Instance.Init()),
         new("AirSupportMgr", ManagerGroup.Battle, static () => AirSupportMgr.Instance.Init()),
         new("BulletMgr", ManagerGroup.Battle, static () => BulletMgr.Instance.Init()),
         new("DrillMgr", ManagerGroup.Modes, static () => DrillMgr.Instance.Init()),
@@ -194,6 +196,7 @@ public static class GameComposition
         FactoryViewMgr.Instance.DrillIndex = static () => DrillMgr.HasInstance ? DrillMgr.Instance.GetUnlockIndex() : 0;
         if (!ports.ResetSteps.Contains(FarmMgr.Instance)) ports.ResetSteps.Insert(0, FarmMgr.Instance);
         ports.Achievements = AchievementMgr.Instance;
+        ports.Tutorial = GuideMgr.Instance;
         AddResetStep(ports, MissionMgr.Instance);
         AddResetStep(ports, AchievementMgr.Instance);
         TipMgr.Instance.Facts = GameTipFacts.Instance;

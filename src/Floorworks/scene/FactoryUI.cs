@@ -36,6 +36,7 @@ public sealed class FactoryUI : Component
     /// <summary>The line under the buttons that tells what a floor with construction time still costs.</summary>
     public TextWidget txtNote = null!;
     public Button btnUnlock = null!;
+    public GuideClickProxy guide = null!;
     public Button btnBuild = null!;
     public Button btnSkipDiamond = null!;
     public Button btnSkipAd = null!;
@@ -89,6 +90,8 @@ public sealed class FactoryUI : Component
         ui.txtNote = SceneDraw.Text(node, "txtNote", new Vector2(0f, 52f), new Vector2(SceneLayout.FloorWidthPx - 30f, 20f), 14f, UiPalette.TextSoft, bold: true);
         ui.txtNote.ShrinkToFit = true;
 
+        // After the first level-up the next thing to learn is building the second floor.
+        ui.guide = GuideClickProxy.Attach(ui.btnUnlock.Node, GuideType.Farm, "Build the next floor", GuideType.Spin);
         ui.btnUnlock.AddListener(ui.OnUnlock);
         ui.btnBuild.AddListener(ui.OnBuild);
         ui.btnSkipDiamond.AddListener(ui.OnSkipDiamond);
@@ -100,6 +103,7 @@ public sealed class FactoryUI : Component
     public void SetData(FactoryInfo factory)
     {
         curFloorInfo = factory.GetLastFloor(false);
+        guide.Watching = factory.FactoryID == 1 && curFloorInfo?.FloorID == 2;
         _shownSeconds = -1;
         _shownFloor = -1;
         if (curFloorInfo is null)
