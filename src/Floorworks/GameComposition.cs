@@ -13,6 +13,7 @@ using Floorworks.UI;
 using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Goals;
 using Floorworks.UI.Screens.Modes;
 using Floorworks.UI.Screens.Shop;
 
@@ -64,10 +65,12 @@ public static class GameComposition
         new("BulletMgr", ManagerGroup.Battle, static () => BulletMgr.Instance.Init()),
         new("DrillMgr", ManagerGroup.Modes, static () => DrillMgr.Instance.Init()),
         new("OilMgr", ManagerGroup.Modes, static () => OilMgr.Instance.Init()),
+        new("RateMgr", ManagerGroup.Goals, static () => RateMgr.Instance.Init()),
         new("TipMgr", ManagerGroup.Goals, static () => TipMgr.Instance.Init()),
         new("TipGiftCardMgr", ManagerGroup.Goals, static () => TipGiftCardMgr.Instance.Init()),
         new("ParkourMgr", ManagerGroup.Modes, static () => ParkourMgr.Instance.Init()),
         new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
+        new("NoticeMgr", ManagerGroup.Goals, static () => NoticeMgr.Instance.Init()),
     };
 
     /// <summary>Runs the Init of every manager whose group is in <paramref name="groups"/>, in start order.</summary>
@@ -117,6 +120,7 @@ public static class GameComposition
         AirSupportMgr.Instance.Update(dt);
         BulletMgr.Instance.Update(dt);
         ConnectionMgr.Instance.OnUpdate();
+        NoticeMgr.Instance.Update();
     }
 
     public static void UpdateView()
@@ -152,6 +156,7 @@ public static class GameComposition
         ResetWorldMgr.Instance.StartBattle();
         BattleMgr.Instance.StartBattle();
         DrillMgr.Instance.StartBattle();
+        NoticeMgr.Instance.StartBattle();
         if (BattleMgr.Instance.IsShowWorldTip) WindowMgr.Open<WorldTipWindow>();
         MyAdManager.ShowBannerAD();
     }
@@ -197,6 +202,7 @@ public static class GameComposition
         if (!ports.ResetSteps.Contains(FarmMgr.Instance)) ports.ResetSteps.Insert(0, FarmMgr.Instance);
         ports.Achievements = AchievementMgr.Instance;
         ports.Tutorial = GuideMgr.Instance;
+        RateMgr.Instance.ShowWindow = static () => WindowMgr.Open<RateWindow>();
         AddResetStep(ports, MissionMgr.Instance);
         AddResetStep(ports, AchievementMgr.Instance);
         TipMgr.Instance.Facts = GameTipFacts.Instance;
