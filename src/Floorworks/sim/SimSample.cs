@@ -32,4 +32,5 @@ public readonly record struct SimSample(
     double DiamondsEarned = 0d,
 
     int Runs = 0,
-    int RunsWon = 0);
+    int RunsWon = 0,
+    int GuideStep = 0);
