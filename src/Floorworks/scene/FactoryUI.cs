@@ -103,7 +103,12 @@ public sealed class FactoryUI : Component
     public void SetData(FactoryInfo factory)
     {
         curFloorInfo = factory.GetLastFloor(false);
-        guide.Watching = factory.FactoryID == 1 && curFloorInfo?.FloorID == 2;
+        // The build hint stands on the first floor of a new game, and on the second once the first has levelled.
+        bool first = factory.FactoryID == 1 && curFloorInfo?.FloorID == 1;
+        guide.guideType = first ? GuideType.None : GuideType.Farm;
+        guide.handUntil = first ? GuideType.None : GuideType.Spin;
+        guide.Watching = factory.FactoryID == 1 && curFloorInfo?.FloorID is 1 or 2;
+        if (guide.Watching) guide.OnStep((GuideType)Math.Min(EconomyPorts.Instance.Tutorial.CurGuideId, (int)GuideType.Map));
         _shownSeconds = -1;
         _shownFloor = -1;
         if (curFloorInfo is null)

@@ -37,8 +37,12 @@ public sealed class TutorialPlayTests : IDisposable
         foreach (var feature in new[] { Bottom + "/btnCollect", Bottom + "/btnMisson", Bottom + "/btnShop", Bottom + "/btnUpgrade",
                      Bottom + "/btnAchievement", Bottom + "/btnNext", Top + "/btnSpin", Top + "/dynamicRoot/LeftPanel/btnFarmBuild" })
             Assert.False(Shown(feature), feature + " shows before its step");
+        // The only thing to do is building the first floor, and its button says so.
+        Assert.True(Shown(UnlockButton + "/Click"));
+        Assert.True(Shown(UnlockButton + "/Hint"));
 
         OpenNextFloor();
+        Assert.False(Shown(UnlockButton + "/Hint"));
 
         // The first coins open collecting: the button points at itself with its hint until it is used.
         for (int i = 0; i < 60 && Step < GuideType.Collect; i++) _play.Play(0.5);
