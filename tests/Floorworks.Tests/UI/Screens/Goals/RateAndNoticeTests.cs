@@ -31,6 +31,27 @@ public sealed class RateAndNoticeTests : ScreenTestBase
         Assert.Equal(asks, WindowMgr.IsOpen<RateWindow>());
     }
 
+    [Theory]
+    [InlineData(14, 0, true)]
+    [InlineData(13, 0, false)]
+    [InlineData(14, 1, false)]
+    public void LevellingTheFirstFloorToFifteenAsksWhileTheSecondIsStillClosed(int level, int secondFloor, bool asks)
+    {
+        StartPlay(store =>
+        {
+            store.SetInt(Floorworks.Core.SaveKeys.FloorLevel + "_1_1", level);
+            if (secondFloor > 0) store.SetInt(Floorworks.Core.SaveKeys.FloorLevel + "_2_1", secondFloor);
+        });
+        GameComposition.InstallPorts();
+        RateMgr.Instance.Init();
+        var floor = Floorworks.Economy.FactoryMgr.Instance.GetFloorInfoFromID(1, 1)!;
+        Floorworks.Economy.CurrencyMgr.Instance.Gold = floor.GetUpgradeCost() * 2d;
+
+        Assert.True(floor.TryUpgrade());
+
+        Assert.Equal(asks, WindowMgr.IsOpen<RateWindow>());
+    }
+
     [Fact]
     public void TheQuestionComesAtMostOnceADayAndBadPayloadsAreIgnored()
     {
