@@ -92,6 +92,8 @@ public sealed class FactoryUI : Component
 
         // After the first level-up the next thing to learn is building the second floor.
         ui.guide = GuideClickProxy.Attach(ui.btnUnlock.Node, GuideType.Farm, "Build the next floor", GuideType.Spin);
+        // Towards the button's right end, so the floor's title above stays readable.
+        ui.guide.SetHandPosition(ui.guide.clickTR!.LocalPosition + new Vector2(ui.btnUnlock.Node.Size.X / 2f - 30f, 0f));
         ui.btnUnlock.AddListener(ui.OnUnlock);
         ui.btnBuild.AddListener(ui.OnBuild);
         ui.btnSkipDiamond.AddListener(ui.OnSkipDiamond);

@@ -71,6 +71,8 @@ public sealed class FloorUI : Component
         ui.txtPrice = SceneDraw.ButtonText(ui.btnBuy);
         ui.btnPrestige = SceneDraw.Button(panel, "btnPrestige", new Vector2(148f, -2f), new Vector2(126f, 42f), UiPalette.Purple, 18f);
         ui.guide = GuideClickProxy.Attach(ui.btnBuy.Node, GuideType.FloorUpgrade, "Level up your floor");
+        // The hint stands below-left of the button, on the floor itself: above it the street's sign and truck are drawn over it.
+        if (ui.guide.hintTR is { } hint) hint.LocalPosition = new Vector2(-100f, ui.btnBuy.Node.Size.Y / 2f + 26f);
         ui.btnBuy.AddListener(ui.OnBuy);
         ui.btnPrestige.AddListener(ui.OnPrestige);
         return ui;
