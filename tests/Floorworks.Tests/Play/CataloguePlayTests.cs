@@ -12,8 +12,11 @@ public sealed class CataloguePlayTests
 {
     private const string Top = "Win_MainWindow/Root/Top";
     private const string Bottom = "Win_MainWindow/Root/Bottom";
+    private static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
 
-    public sealed record Entry(string Screen, string Where, Action<PlayDriver> Open)
+    /// <summary>A screen, where it is opened from, how; <paramref name="Seed"/> adds to the save, and an entry
+    /// <paramref name="AtStart"/> is the start of play itself.</summary>
+    public sealed record Entry(string Screen, string Where, Action<PlayDriver> Open, Action<Floorworks.Engine.Storage.MemoryPreferenceStore>? Seed = null, bool AtStart = false)
     {
         public override string ToString() => Screen + " from " + Where;
     }
@@ -45,6 +48,10 @@ public sealed class CataloguePlayTests
             play.Play(1);
             TapIn("SettingWindow", "btnLanguage")(play);
         }),
+        new("SoldiersWindow", "the guards button", Tap(Top + "/dynamicRoot/LeftPanel/btnSecurity"), s => s.SetInt(SaveKeys.IsFirstUnlockSoldier, 0)),
+        new("OfflineWindow", "the start of play after two hours away", _ => { },
+            s => s.SetString(SaveKeys.OfflineDate, Start.AddHours(-2).ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture)), AtStart: true),
+        new("WorldTipWindow", "the player's first start", _ => { }, AtStart: true),
         new("RateWindow", "the first floor reaching level 15", Post(SendType.ShowRate, 1, 15)),
         new("GameClearWindow", "the world reset", Post(SendType.TryResetWorld)),
         new("BattleWindow", "the switch to the fight state", _ => GameStateMgr.Instance.SwitchState(GameState.Battle)),
@@ -55,13 +62,20 @@ public sealed class CataloguePlayTests
     [MemberData(nameof(Entries))]
     public void Every_screen_opens_from_its_entry_point(Entry entry)
     {
-        using var play = new PlayDriver(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero), store =>
+        using var play = new PlayDriver(Start, store =>
         {
             store.SetInt(SaveKeys.GuideOpenId, (int)GuideType.Map);
             store.SetInt(SaveKeys.FloorLevel + "_1_1", 6);
             store.SetInt(SaveKeys.FloorLevel + "_2_1", 3);
             store.SetInt(SaveKeys.FloorLevel + "_3_1", 1);
+            entry.Seed?.Invoke(store);
         });
+        if (entry.AtStart)
+        {
+            play.Play(0.5);
+            Assert.True(WindowMgr.Instance.IsOpen(entry.Screen), entry + ": open are " + string.Join(", ", WindowMgr.Instance.openList));
+            return;
+        }
         if (WindowMgr.Instance.IsOpen("WorldTipWindow")) play.Tap("Win_WorldTipWindow/Root/BG/btnOK");
         play.Play(1);
         foreach (var open in WindowMgr.Instance.openList.ToArray())
