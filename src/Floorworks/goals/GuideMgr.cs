@@ -88,21 +88,22 @@ public sealed class GuideMgr : Singleton<GuideMgr>, ITutorialGate
         return floorDic.GetValueOrDefault(id);
     }
 
+    // Each check stops at once when its last step is already open: gold changes come many times a second.
     private void CheckCollect()
     {
-        if (factoryInfo is null) return;
+        if (factoryInfo is null || _guideId >= GuideType.Collect) return;
         CheckGuide(GuideType.Collect);
     }
 
     private void CheckGold()
     {
-        if (factoryInfo is null) return;
+        if (factoryInfo is null || _guideId >= GuideType.FloorUpgrade) return;
         if (Floor(1) is { } floor && floor.CanUpgrade()) CheckGuide(GuideType.FloorUpgrade);
     }
 
     private void CheckFloorUpgrade()
     {
-        if (factoryInfo is null || Floor(1) is not { } floor) return;
+        if (factoryInfo is null || _guideId >= GuideType.Spin || Floor(1) is not { } floor) return;
         if (floor.Level > 1)
         {
             CheckGuide(GuideType.Farm);
@@ -114,7 +115,7 @@ public sealed class GuideMgr : Singleton<GuideMgr>, ITutorialGate
 
     private void CheckFloorUnlock()
     {
-        if (factoryInfo is null) return;
+        if (factoryInfo is null || _guideId >= GuideType.Map) return;
         if (Floor(2) is { Level: > 0 })
         {
             CheckGuide(GuideType.Shop);
