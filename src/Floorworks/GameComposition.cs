@@ -13,6 +13,7 @@ using Floorworks.UI;
 using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Common;
 using Floorworks.UI.Screens.Economy;
+using Floorworks.UI.Screens.Goals;
 using Floorworks.UI.Screens.Modes;
 using Floorworks.UI.Screens.Shop;
 
@@ -58,15 +59,19 @@ public static class GameComposition
         new("SoldierMgr", ManagerGroup.Battle, static () => SoldierMgr.Instance.Init()),
         new("GuardCarMgr", ManagerGroup.Battle, static () => GuardCarMgr.Instance.Init()),
         new("EnemyMgr", ManagerGroup.Battle, static () => EnemyMgr.Instance.Init()),
+        // The tutorial reads the first factory's floors, so it comes after the factories.
+        new("GuideMgr", ManagerGroup.Goals, static () => GuideMgr.Instance.Init()),
         new("AirSupportMgr", ManagerGroup.Battle, static () => AirSupportMgr.Instance.Init()),
         new("BulletMgr", ManagerGroup.Battle, static () => BulletMgr.Instance.Init()),
         new("DrillMgr", ManagerGroup.Modes, static () => DrillMgr.Instance.Init()),
         new("OilMgr", ManagerGroup.Modes, static () => OilMgr.Instance.Init()),
+        new("RateMgr", ManagerGroup.Goals, static () => RateMgr.Instance.Init()),
         new("TipMgr", ManagerGroup.Goals, static () => TipMgr.Instance.Init()),
         new("TipGiftCardMgr", ManagerGroup.Goals, static () => TipGiftCardMgr.Instance.Init()),
         new("ParkourMgr", ManagerGroup.Modes, static () => ParkourMgr.Instance.Init()),
         new("StatsMgr", ManagerGroup.Economy, static () => StatsMgr.Instance.Init()),
         new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
+        new("NoticeMgr", ManagerGroup.Goals, static () => NoticeMgr.Instance.Init()),
     };
 
     /// <summary>Runs the Init of every manager whose group is in <paramref name="groups"/>, in start order.</summary>
@@ -117,6 +122,7 @@ public static class GameComposition
         BulletMgr.Instance.Update(dt);
         StatsMgr.Instance.Update();
         ConnectionMgr.Instance.OnUpdate();
+        NoticeMgr.Instance.Update();
     }
 
     public static void UpdateView()
@@ -152,6 +158,7 @@ public static class GameComposition
         ResetWorldMgr.Instance.StartBattle();
         BattleMgr.Instance.StartBattle();
         DrillMgr.Instance.StartBattle();
+        NoticeMgr.Instance.StartBattle();
         if (BattleMgr.Instance.IsShowWorldTip) WindowMgr.Open<WorldTipWindow>();
         MyAdManager.ShowBannerAD();
     }
@@ -196,6 +203,8 @@ public static class GameComposition
         FactoryViewMgr.Instance.DrillIndex = static () => DrillMgr.HasInstance ? DrillMgr.Instance.GetUnlockIndex() : 0;
         if (!ports.ResetSteps.Contains(FarmMgr.Instance)) ports.ResetSteps.Insert(0, FarmMgr.Instance);
         ports.Achievements = AchievementMgr.Instance;
+        ports.Tutorial = GuideMgr.Instance;
+        RateMgr.Instance.ShowWindow = static () => WindowMgr.Open<RateWindow>();
         AddResetStep(ports, MissionMgr.Instance);
         AddResetStep(ports, AchievementMgr.Instance);
         TipMgr.Instance.Facts = GameTipFacts.Instance;

@@ -24,6 +24,12 @@ public static class ScenarioCatalog
     public static IReadOnlyList<Scenario> All { get; } =
     [
         new("first-start", "the main screen of a new player"),
+        new("tutorial", "a new player's first floor with the cash for its upgrade: the level-up hand and hint", FirstFloorOpen)
+        {
+            // Back a moment after the preparation, too soon for an offline payout.
+            PlayedAgo = TimeSpan.FromSeconds(21),
+            AtStart = AffordTheFirstUpgrade,
+        },
         new("mid-game", "the first factory with six floors open and levelled and the seventh under construction", MidGame)
         {
             WheelAtStart = -11f,
@@ -80,6 +86,23 @@ public static class ScenarioCatalog
     public static IEnumerable<string> Names => All.Select(s => s.Name);
 
     public static Scenario? Find(string? name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.Ordinal));
+
+    // The first floor open and producing; nothing collected yet.
+    private static void FirstFloorOpen(ScenarioPlayer player)
+    {
+        player.Open(1);
+        player.Play(TimeSpan.FromSeconds(20));
+    }
+
+    /// <summary>The coins are collected and topped up to the first floor's upgrade, which opens the levelling step.</summary>
+    private static void AffordTheFirstUpgrade()
+    {
+        var factory = FactoryMgr.Instance.GetCurrentFactory();
+        if (factory is null || factory.UseFloorInfoList.Count == 0) return;
+        factory.CollectCoin();
+        var currency = CurrencyMgr.Instance;
+        currency.AddCoin(Math.Max(0d, factory.UseFloorInfoList[0].GetUpgradeCost() * 1.5 - currency.Gold));
+    }
 
     private static void MidGame(ScenarioPlayer player)
     {

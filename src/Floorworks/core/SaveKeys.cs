@@ -41,6 +41,8 @@ public static class SaveKeys
     public const string ShopFreeGiftLastTime = "SHOP_FREE_GIFT_LAST_TIME";
     public const string RemoveAd = "REMOVE_AD_KEY";
     public const string GuideOpenId = "GUIDE_OPEN_ID";
+    public const string RateShownDay = "RATE_SHOWN_DAY";
+    public const string RemindMe = "REMIND_ME";
     public const string IsNewPlayer = "IS_NEW_PLAYER";
     public const string LastDateTime = "LAST_DATE_TIME";
     public const string CountMinute = "CountMinute";

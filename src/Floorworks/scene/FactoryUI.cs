@@ -36,6 +36,7 @@ public sealed class FactoryUI : Component
     /// <summary>The line under the buttons that tells what a floor with construction time still costs.</summary>
     public TextWidget txtNote = null!;
     public Button btnUnlock = null!;
+    public GuideClickProxy guide = null!;
     public Button btnBuild = null!;
     public Button btnSkipDiamond = null!;
     public Button btnSkipAd = null!;
@@ -89,6 +90,10 @@ public sealed class FactoryUI : Component
         ui.txtNote = SceneDraw.Text(node, "txtNote", new Vector2(0f, 52f), new Vector2(SceneLayout.FloorWidthPx - 30f, 20f), 14f, UiPalette.TextSoft, bold: true);
         ui.txtNote.ShrinkToFit = true;
 
+        // After the first level-up the next thing to learn is building the second floor.
+        ui.guide = GuideClickProxy.Attach(ui.btnUnlock.Node, GuideType.Farm, "Build the next floor", GuideType.Spin);
+        // Towards the button's right end, so the floor's title above stays readable.
+        ui.guide.SetHandPosition(ui.guide.clickTR!.LocalPosition + new Vector2(ui.btnUnlock.Node.Size.X / 2f - 30f, 0f));
         ui.btnUnlock.AddListener(ui.OnUnlock);
         ui.btnBuild.AddListener(ui.OnBuild);
         ui.btnSkipDiamond.AddListener(ui.OnSkipDiamond);
@@ -100,6 +105,12 @@ public sealed class FactoryUI : Component
     public void SetData(FactoryInfo factory)
     {
         curFloorInfo = factory.GetLastFloor(false);
+        // The build hint stands on the first floor of a new game, and on the second once the first has levelled.
+        bool first = factory.FactoryID == 1 && curFloorInfo?.FloorID == 1;
+        guide.guideType = first ? GuideType.None : GuideType.Farm;
+        guide.handUntil = first ? GuideType.None : GuideType.Spin;
+        guide.Watching = factory.FactoryID == 1 && curFloorInfo?.FloorID is 1 or 2;
+        if (guide.Watching) guide.OnStep((GuideType)Math.Min(EconomyPorts.Instance.Tutorial.CurGuideId, (int)GuideType.Map));
         _shownSeconds = -1;
         _shownFloor = -1;
         if (curFloorInfo is null)

@@ -41,6 +41,9 @@ public sealed class FloorUI : Component
     /// <summary>Runs after a successful upgrade (the coin burst of the floor view).</summary>
     public Action? OnUpgraded;
 
+    /// <summary>The tutorial's hand on the first floor's upgrade button.</summary>
+    public GuideClickProxy guide = null!;
+
     public static FloorUI Build(Node floorNode)
     {
         var panel = floorNode.CreateChild("FloorUI");
@@ -68,6 +71,9 @@ public sealed class FloorUI : Component
         ui.btnBuy = SceneDraw.Button(panel, "btnBuy", new Vector2(148f, -2f), new Vector2(126f, 42f), ScenePalette.BuyOn, 19f);
         ui.txtPrice = SceneDraw.ButtonText(ui.btnBuy);
         ui.btnPrestige = SceneDraw.Button(panel, "btnPrestige", new Vector2(148f, -2f), new Vector2(126f, 42f), UiPalette.Purple, 18f);
+        ui.guide = GuideClickProxy.Attach(ui.btnBuy.Node, GuideType.FloorUpgrade, "Level up your floor");
+        // The hint stands below-left of the button, on the floor itself: above it the street's sign and truck are drawn over it.
+        if (ui.guide.hintTR is { } hint) hint.LocalPosition = new Vector2(-100f, ui.btnBuy.Node.Size.Y / 2f + 26f);
         ui.btnBuy.AddListener(ui.OnBuy);
         ui.btnPrestige.AddListener(ui.OnPrestige);
         return ui;
@@ -76,6 +82,7 @@ public sealed class FloorUI : Component
     public void SetData(FloorInfo floor)
     {
         _floor = floor;
+        guide.Watching = floor.FactoryInfo.FactoryID == 1 && floor.FloorID == 1;
         _level = _stage = _stars = _lang = -1;
         _income = _price = double.NaN;
         _canUpgrade = _showPrestige = null;

@@ -3,7 +3,7 @@ namespace Floorworks.Sim;
 /// <summary>The time series as comma-separated rows, one per sample.</summary>
 public static class CsvReportWriter
 {
-    public const string Header = "time_s,time_h,open,cash,diamonds,income_per_s,boost_total,floors_open,factory,world,resets,played_s,affordable,ads_watched,ad_seconds,fights_won,fights_lost,guards,cards,antiques_sold,antiques_placed,oil_paid,farm_income,ceos,offline_cap_s,missions,achievements,spins,diamonds_earned,runs,runs_won,coins_earned";
+    public const string Header = "time_s,time_h,open,cash,diamonds,income_per_s,boost_total,floors_open,factory,world,resets,played_s,affordable,ads_watched,ad_seconds,fights_won,fights_lost,guards,cards,antiques_sold,antiques_placed,oil_paid,farm_income,ceos,offline_cap_s,missions,achievements,spins,diamonds_earned,guide_step,runs,runs_won,coins_earned";
 
 
     public static void Write(TextWriter w, IReadOnlyList<SimSample> samples)
@@ -69,6 +69,8 @@ public static class CsvReportWriter
             w.Write(Int(s.Spins));
             w.Write(',');
             w.Write(SimFormat.Number(s.DiamondsEarned));
+            w.Write(',');
+            w.Write(Int(s.GuideStep));
             w.Write(',');
             w.Write(Int(s.Runs));
             w.Write(',');

@@ -279,7 +279,8 @@ public sealed class SimRunner : IDisposable
             Floorworks.Battle.SoldierMgr.Instance.GetSoldierCount(), _extras.Plus(_bot?.Extras ?? default),
             farmIncome, ceos, cap, eightHours, _goals.Missions, _goals.Achievements, _goals.Spins, _goals.DiamondsEarned,
             _runs.Runs + (_bot?.Pilot.Stats.Runs ?? 0), _runs.RunsWon + (_bot?.Pilot.Stats.RunsWon ?? 0),
-            StatsMgr.HasInstance ? StatsMgr.Instance.CoinsEarned : 0d));
+            StatsMgr.HasInstance ? StatsMgr.Instance.CoinsEarned : 0d,
+            (int)Floorworks.Goals.GuideMgr.Instance.GuideID));
         while (_nextSample <= Time) _nextSample += _options.SampleSeconds;
     }
 

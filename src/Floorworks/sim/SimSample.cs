@@ -33,5 +33,5 @@ public readonly record struct SimSample(
 
     int Runs = 0,
     int RunsWon = 0,
-
-    double CoinsEarned = 0d);
+    double CoinsEarned = 0d,
+    int GuideStep = 0);

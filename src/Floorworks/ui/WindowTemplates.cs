@@ -65,6 +65,7 @@ public static class WindowTemplates
         Register<MissionWindow>(MissionWindowTemplate.Build);
         Register<AchievementWindow>(AchievementWindowTemplate.Build);
         Register<SpinWindow>(SpinWindowTemplate.Build);
+        Register<RateWindow>(RateWindowTemplate.Build);
         Register<TipGiftWindow>(TipGiftWindowTemplate.Build);
         Register<TipGuideWindow>(TipGuideWindowTemplate.Build);
         Register<TipNewsWindow>(TipNewsWindowTemplate.Build);

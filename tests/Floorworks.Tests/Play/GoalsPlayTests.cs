@@ -103,6 +103,16 @@ public sealed class GoalsPlayTests : IDisposable
     public void A_turn_pays_the_drawn_prize_when_the_wheel_stops_and_the_eleventh_of_the_day_is_refused()
     {
         OpenFloors(1);
+        // The wheel opens once the first floor reaches level 3, and points at itself.
+        Assert.False(PlayDriver.IsReachable(Top + "/btnSpin"));
+        var first = Factory.UseFloorInfoList[0];
+        for (int i = 0; i < 2; i++)
+        {
+            Cash.Gold = Math.Max(Cash.Gold, first.GetUpgradeCost());
+            Assert.True(first.TryUpgrade());
+        }
+        _play.Play(0.5);
+        Assert.True(PlayDriver.Find(Top + "/btnSpin/Click").ActiveInHierarchy);
         _play.Tap(Top + "/btnSpin");
         var window = SpinWindow.Instance!;
         for (int turn = 1; turn <= 10; turn++)
@@ -135,7 +145,8 @@ public sealed class GoalsPlayTests : IDisposable
     [Fact]
     public void A_gift_tip_comes_after_its_timer_and_is_collected_and_a_guide_tip_opens_its_screen()
     {
-        OpenFloors(1);
+        // Tips start with the second floor.
+        OpenFloors(2);
         Assert.False(PlayDriver.IsReachable(Tips + "/tip0/BtnInformation"));
         _play.Play(40);
         var gift = TipMgr.Instance.tipGift;

@@ -76,7 +76,8 @@ public sealed class SimRunTests : SimTestBase
             Assert.True(s.FloorsOpen >= floors, "floors never close within a world");
             floors = s.FloorsOpen;
         }
-        Assert.True(floors >= 10, "an hour of attentive play opens the first factory: " + floors);
+        // The tutorial holds the flying bonus and the tips back until the first floors are open.
+        Assert.True(floors >= 9, "an hour of attentive play opens most of the first factory: " + floors);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Economy;
+using Floorworks.Engine.Core;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Tweens;
 using Floorworks.Engine.Widgets;
@@ -17,7 +18,7 @@ namespace Floorworks.UI;
 /// </summary>
 public sealed class BottomPanelProxy
 {
-    public const int NextWorldGuide = 11;
+    public const int NextWorldGuide = (int)GuideType.Map;
     public const int CollectFlyCount = 6;
     public const float BarButtonSpan = 372f;
 
@@ -52,7 +53,11 @@ public sealed class BottomPanelProxy
     {
         SendType.MissionTip, SendType.FloorUnlock, SendType.UnlockAllView, SendType.AchievementCanComplete,
         SendType.AchievementProfitChange, SendType.EnemyFightStateChange, SendType.ResetWorldLevelChange, SendType.NewWorld,
+        SendType.GuildRefresh,
     };
+
+    /// <summary>The tutorial's hands on this panel's buttons, by the step that opens them.</summary>
+    public readonly Dictionary<GuideType, GuideClickProxy> guideDic = new();
 
     public BottomPanelProxy(Node bottom)
     {
@@ -77,6 +82,12 @@ public sealed class BottomPanelProxy
         fxCollect?.SetActive(false);
         shopTip?.SetActive(false);
         _barButtons = new[] { btnUpgrade, btnMission, btnAchievement, btnShop };
+        AddGuide(btnCollect, GuideType.Collect, "Tap Collect");
+        AddGuide(btnMission, GuideType.Mission);
+        AddGuide(btnShop, GuideType.Shop);
+        AddGuide(btnUpgrade, GuideType.Upgrade);
+        AddGuide(btnAchievement, GuideType.Achievenment);
+        AddGuide(btnNext, GuideType.Map);
 
         _refresh = _ => Refresh();
         _coinChange = _ => RefreshCoin();
@@ -97,6 +108,18 @@ public sealed class BottomPanelProxy
     }
 
     private static MainScreenFeatures Features => MainScreenFeatures.Instance;
+
+    private void AddGuide(Button? button, GuideType type, string? hintKey = null)
+    {
+        if (button is not null) guideDic[type] = GuideClickProxy.Attach(button.Node, type, hintKey);
+    }
+
+    /// <summary>Takes the hand off the button of <paramref name="type"/>.</summary>
+    public void HideGuid(GuideType type)
+    {
+        if (guideDic.TryGetValue(type, out var proxy)) proxy.HideGuid();
+        else Log.Error("GuideType Error :" + type);
+    }
 
     public void Open()
     {
@@ -121,15 +144,18 @@ public sealed class BottomPanelProxy
     {
         var f = Features;
         RefreshCoin();
+        if (btnCollect is not null) Util.SetExpandActive(btnCollect.Node, f.IsGuideOpen(GuideType.Collect));
+        if (btnUpgrade is not null) Util.SetExpandActive(btnUpgrade.Node, f.IsGuideOpen(GuideType.Upgrade));
+        if (btnShop is not null) Util.SetExpandActive(btnShop.Node, f.IsGuideOpen(GuideType.Shop));
 
         int level = ResetWorldMgr.Instance.ResetWorldLevel;
         imgResetWorld?.SetActive(level > 0);
         if (level > 0 && txtResetWorld is not null) txtResetWorld.Text = level.ToString(CultureInfo.InvariantCulture);
 
-        if (btnMission is not null) Util.SetExpandActive(btnMission.Node, f.MissionsAvailable);
+        if (btnMission is not null) Util.SetExpandActive(btnMission.Node, f.MissionsAvailable && f.IsGuideOpen(GuideType.Mission));
         SetBadge(missionTip, txtMissionTip, f.MissionsAvailable ? f.MissionCompleteCount : 0);
 
-        if (btnAchievement is not null) Util.SetExpandActive(btnAchievement.Node, f.AchievementsAvailable);
+        if (btnAchievement is not null) Util.SetExpandActive(btnAchievement.Node, f.AchievementsAvailable && f.IsGuideOpen(GuideType.Achievenment));
         int achievements = f.AchievementsAvailable ? f.AchievementCanCompleteCount : 0;
         achievementTip?.SetActive(achievements > 0);
         if (achievements > 0 && achievements != _shownAchievements && txtAchievementTip is not null)
@@ -224,6 +250,7 @@ public sealed class BottomPanelProxy
             SettingsMgr.Instance.PlaySound(SoundType.Collect);
             factory.CollectCoin();
             PlayCollectEffect();
+            HideGuid(GuideType.Collect);
         }
         Send.SendMsg(SendType.FactoryCoinChange, new object[] { factory.FactoryID });
     }

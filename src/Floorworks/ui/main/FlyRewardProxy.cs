@@ -62,6 +62,7 @@ public sealed class FlyRewardProxy
     {
         Node = flyReward;
         btnReward = UiFind.Get<Button>(flyReward, "Button");
+        if (btnReward is not null) GuideClickProxy.Attach(btnReward.Node, GuideType.FlyReward);
         bonusAutoCollect = UiFind.Node(flyReward, "Button/fly/Bonus_1");
         bonusBoost = UiFind.Node(flyReward, "Button/fly/Bonus_2");
         bonusCoin = UiFind.Node(flyReward, "Button/fly/Bonus_3");

@@ -78,8 +78,14 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
         set => _canUpgradeSoldier = value;
     }
 
-    // The farm is open from the start of play; its badge is the farm's own answer.
-    public bool FarmAvailable { get; set; } = true;
+    private bool? _farmAvailable;
+
+    /// <summary>The farm opens with its tutorial step; its badge is the farm's own answer.</summary>
+    public bool FarmAvailable
+    {
+        get => _farmAvailable ?? IsGuideOpen(GuideType.Farm);
+        set => _farmAvailable = value;
+    }
 
     public bool FarmCanUnlockOrUpgrade => FarmMgr.Instance.CanUnlockOrUpgrade();
 
@@ -159,6 +165,8 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
         set => _achievementCanCompleteCount = value;
     }
 
-    // GuideMgr.IsGuideOpen.
+    /// <summary>The tutorial's answer (the tutorial manager in play).</summary>
     public bool IsGuideOpen(int guideType) => EconomyPorts.Instance.Tutorial.IsGuideOpen((GuideType)guideType);
+
+    public bool IsGuideOpen(GuideType guideType) => EconomyPorts.Instance.Tutorial.IsGuideOpen(guideType);
 }

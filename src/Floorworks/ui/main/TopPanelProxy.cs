@@ -54,7 +54,7 @@ public sealed class TopPanelProxy
         SendType.IsShowEnemyChange, SendType.SkipFloorUnlockTime, SendType.EnemyFightStateChange,
         SendType.SoldierInfoExpChange, SendType.ChangeFactoryEnemy, SendType.CameraClosetChange,
         SendType.UnlockNewDrill, SendType.DrillUnlockTimeChange, SendType.NewDrillWaitUnlock, SendType.NewWorld,
-        SendType.CameraPosChange, SendType.ParkourStateChange, SendType.IsShowParkourChange,
+        SendType.CameraPosChange, SendType.ParkourStateChange, SendType.IsShowParkourChange, SendType.GuildRefresh,
     };
 
     public TopPanelProxy(MainWindow owner, Node top)
@@ -85,6 +85,19 @@ public sealed class TopPanelProxy
         _show = _ => Node.SetActive(true);
         _hide = _ => Node.SetActive(false);
         _drillAnim = _ => { hasNextDrill = false; Refresh(); };
+
+        if (btnSpin is not null) GuideClickProxy.Attach(btnSpin.Node, GuideType.Spin);
+        if (btnFarmBuild is not null) GuideClickProxy.Attach(btnFarmBuild.Node, GuideType.Farm);
+        // The tip column is laid out by its rows, so its hand stands on a mark of its own beside the column.
+        var dynamic = UiFind.Node(top, "dynamicRoot");
+        if (tip is not null && dynamic is not null)
+        {
+            var mark = dynamic.Find("TipGuide") ?? dynamic.CreateChild("TipGuide");
+            var column = tip.Parent ?? tip;
+            mark.Size = MainWindowTemplate.TipSize;
+            mark.LocalPosition = column.LocalPosition + new System.Numerics.Vector2(MainWindowTemplate.TipSize.X * 1.6f, MainWindowTemplate.TipSize.Y * 2.2f);
+            GuideClickProxy.Attach(mark, GuideType.Tip).SetHandPosition(System.Numerics.Vector2.Zero);
+        }
 
         btnSpin?.AddListener(OnBtnSpin);
         btnNewFloor?.AddListener(OnBtnNewFloor);
@@ -148,7 +161,7 @@ public sealed class TopPanelProxy
         timePanel?.Node.SetActive(!attack);
         tipPanel?.Node.SetActive(!attack);
 
-        Show(btnSpin, on && f.SpinAvailable);
+        Show(btnSpin, on && f.SpinAvailable && f.IsGuideOpen(GuideType.Spin));
         Show(btnParkour, on && f.ShowParkourButton && !attack && (current?.GetUnlockFloorCount() ?? 0) > 0);
         Show(btnNewFloor, on && !attack && factories.IsLastFloorCanUnlock() && f.IsCameraClosest && !factories.InPortal);
         Show(btnShowEnemey, on && f.EnemyFightState == MainScreenFeatures.FightWaitAttack && unlocked && !f.CameraOnEnemy);

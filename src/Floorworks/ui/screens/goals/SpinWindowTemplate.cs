@@ -82,6 +82,7 @@ public static class SpinWindowTemplate
         mark.Color = UiPalette.TextLight;
         mark.Points = new[] { new Vector2(-5f, -7f), new Vector2(6f, 0f), new Vector2(-5f, 7f) };
         spin.AddChild(play);
+        AdMark.Attach(spin);
         bg.AddChild(spin);
 
         var left = UiKit.Text("txtLeft", new Vector2(FrameSize.X - 40f, 26f), UiSizes.SmallFontSize, UiPalette.TextSoft, bold: true);

@@ -54,6 +54,7 @@ public static class TipGiftWindowTemplate
         adAmount.Pivot = new Vector2(0f, 0.5f);
         adAmount.LocalPosition = new Vector2(-24f, 16f);
         ad.AddChild(adAmount);
+        AdMark.Attach(ad);
         bg.AddChild(ad);
 
         var collect = UiKit.Button("btnCollect", new Vector2(200f, UiSizes.ButtonHeight), UiPalette.Green, "Collect");
