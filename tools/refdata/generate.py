@@ -75,7 +75,7 @@ def world_of_factory(factory):
 # little longer, and the top floors of the last world take hours. The times are chosen
 # below the cash-earning time of the same floor (see the pacing report), so a player who
 # keeps buying levels rarely waits on a timer, while a player who wants to rush can skip.
-WORLD_TIME_SCALE = [0.25, 0.55, 0.55, 0.55, 0.55]
+WORLD_TIME_SCALE = [0.05, 0.1, 0.12, 0.14, 0.16]
 POSITION_MINUTES = [0, 3, 5, 8, 12, 18, 25, 35, 45, 60]   # floor positions 1..10 of a mid factory
 FACTORY_STEP = [0.6, 0.8, 1.0, 1.25]                       # factories of one world
 
