@@ -72,9 +72,10 @@ def world_of_factory(factory):
 
 
 # Construction minutes. The first floors open at once; every later floor takes a
-# little longer, and the top floors of the last world take hours. The times are chosen
-# below the cash-earning time of the same floor (see the pacing report), so a player who
-# keeps buying levels rarely waits on a timer, while a player who wants to rush can skip.
+# little longer, up to a dozen minutes at the top of the last world. Once achievements are
+# claimed, levels cost seconds of income and the timers alone set the pace: a timer longer
+# than a short session (about 7 minutes) leaves the whole session with nothing to do, so the
+# world scales keep the longest timers of the first worlds under that.
 WORLD_TIME_SCALE = [0.05, 0.1, 0.12, 0.14, 0.16]
 POSITION_MINUTES = [0, 3, 5, 8, 12, 18, 25, 35, 45, 60]   # floor positions 1..10 of a mid factory
 FACTORY_STEP = [0.6, 0.8, 1.0, 1.25]                       # factories of one world
