@@ -74,6 +74,7 @@ public static class SummaryWriter
             if (m.Kind != MilestoneKind.Floor || m.Number % 10 == 0 || m.Number <= 2)
                 w.Write("| " + SimFormat.Duration(m.Time) + " | " + (double.IsNaN(m.Played) ? "—" : SimFormat.Duration(m.Played)) + " | " + m.Label + " |\n");
         w.Write("\nEvery floor is listed in milestones.tsv.\n");
+        PlayChecks.Write(w, result);
         WriteWalls(w, result.Walls ?? Array.Empty<SimWall>());
         WriteDeadSessions(w, result.Sessions ?? Array.Empty<SimSession>());
     }

@@ -77,6 +77,36 @@ public sealed class SimReportTests
         Assert.Contains("in played time: first factory quickly while playing (floor:10): reached at 30 min, 10 min late", missed);
     }
 
+    public static TheoryData<int, double, string[]> PlayCheckCases() => new()
+    {
+        // Floors still to open: every wall counts, the first world's against 20 minutes, later ones against 45.
+        { 150, 2d * 3600d, new[] { "longest wall in world 100 at most 20 min|25 min|missed", "longest wall in world 101 at most 45 min|10 min|met" } },
+        // Every floor open: the last world's wall after that is the end of the content and is left out.
+        { 200, 2d * 3600d, new[] { "longest wall in world 100 at most 20 min|25 min|missed", "longest wall in world 101 at most 45 min|5 min|met" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayCheckCases))]
+    public void Play_checks_hold_walls_sessions_absence_diamonds_and_fights_against_their_limits(int floorsOpen, double eightHourPay, string[] wallRows)
+    {
+        var options = new SimOptions { Hours = 2d };
+        var walls = new[] { new SimWall(100, 60d, 60d, 1500d), new SimWall(101, 5000d, 3000d, 600d), new SimWall(101, 4000d, 2000d, 300d) };
+        var sessions = new[] { new SimSession(0d, 600d, 100d), new SimSession(3600d, 600d, 540d) };
+        var end = new SimSample(7200d, 5d, 0d, 1d, 1f, floorsOpen, 1, 101, 0, true, 1200d, FightsWon: 5, FightsLost: 2, Ceos: 2,
+            OfflineCap: 7200, EightHourPay: eightHourPay);
+        var milestones = new[] { new Milestone(4500d, MilestoneKind.Floor, 200) };
+        var result = new SimResult(options, new[] { end }, floorsOpen >= 200 ? milestones : Array.Empty<Milestone>(), 100, 1, 0, 0, 0, 0, 0,
+            walls, sessions, Extras: new SimExtras(0, 0, 0, 10d));
+
+        var rows = PlayChecks.Evaluate(result).Select(c => c.Check + "|" + c.Measured + "|" + (c.Met ? "met" : "missed")).ToList();
+
+        Assert.Equal(wallRows, rows.Where(r => r.StartsWith("longest wall", StringComparison.Ordinal)));
+        Assert.Contains("no session of week 1 at least 80% dead|1 of 2|missed", rows);
+        Assert.Contains(rows, r => r.StartsWith("an 8-hour absence pays at least 25% of 8 hours' income|25%", StringComparison.Ordinal) && r.EndsWith("|met", StringComparison.Ordinal));
+        Assert.Contains("the week's diamonds buy 3 CEOs and an oil field|2 CEOs, oil bought|missed", rows);
+        Assert.Contains("fights won more often than lost|5 won, 2 lost|met", rows);
+    }
+
     [Fact]
     public void Summary_lists_the_longest_walls_of_each_world_and_the_dead_sessions()
     {
