@@ -72,11 +72,11 @@ def world_of_factory(factory):
 
 
 # Construction minutes. The first floors open at once; every later floor takes a
-# little longer, up to 8 minutes at the top of a world. Once achievements are
+# little longer, up to a dozen minutes at the top of the last world. Once achievements are
 # claimed, levels cost seconds of income and the timers alone set the pace: a timer longer
 # than a short session (about 7 minutes) leaves the whole session with nothing to do, so the
 # world scales keep the longest timers of the first worlds under that.
-WORLD_TIME_SCALE = [0.04, 0.07, 0.08, 0.09, 0.1]
+WORLD_TIME_SCALE = [0.05, 0.1, 0.12, 0.14, 0.16]
 POSITION_MINUTES = [0, 3, 5, 8, 12, 18, 25, 35, 45, 60]   # floor positions 1..10 of a mid factory
 FACTORY_STEP = [0.6, 0.8, 1.0, 1.25]                       # factories of one world
 
