@@ -4,8 +4,8 @@ import sys
 
 path = sys.argv[1]
 text = open(path, encoding="utf-8").read()
-needed = ["# Simulation summary", "- Played: ", "## Design targets", "| Reached (played) | Verdict (played) |",
-          "## Milestones", "| Time | Played | Milestone |", "## Longest walls", "## Dead sessions"]
+needed = ["# Simulation summary", "- Played: ", "## Design targets", "| Clock | Limit | Reached (calendar) | Reached (played) | Verdict |",
+          "## Milestones", "| Time | Played | Milestone |", "## Play checks", "## Longest walls", "## Dead sessions"]
 missing = [n for n in needed if n not in text]
 if missing:
     print(f"{path}: summary lacks {missing}")

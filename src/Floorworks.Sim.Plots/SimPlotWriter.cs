@@ -55,6 +55,7 @@ public static class SimPlotWriter
         line.ConnectStyle = ConnectStyle.StepHorizontal;
         line.LineWidth = 2;
         Decorate(floors, result, "Floors open", "played hours (the game open)", "floors", m => m.Played, Max(played));
+        MarkTargets(floors, result, targets, TargetClock.Played, Max(played) * 3600d);
         FitY(floors, open, floor: 0d);
         FitX(floors, played);
         floors.SavePng(Path.Combine(folder, FloorsFile), Width, Height);
@@ -66,7 +67,7 @@ public static class SimPlotWriter
         byCalendar.ConnectStyle = ConnectStyle.StepHorizontal;
         byCalendar.LineWidth = 2;
         Decorate(days, result, "Floors open over the calendar (shaded: the game open)", "hours from the start", "floors", m => m.Time, Max(calendar));
-        MarkTargets(days, result, targets);
+        MarkTargets(days, result, targets, TargetClock.Calendar, result.Options.TotalSeconds);
         FitY(days, open, floor: 0d);
         FitX(days, calendar);
         days.SavePng(Path.Combine(folder, CalendarFile), Width, Height);
@@ -93,14 +94,14 @@ public static class SimPlotWriter
         }
     }
 
-    private static void MarkTargets(Plot plot, SimResult result, IReadOnlyList<DesignTarget> targets)
+    private static void MarkTargets(Plot plot, SimResult result, IReadOnlyList<DesignTarget> targets, TargetClock clock, double extentSeconds)
     {
         bool marked = false;
         foreach (var t in targets)
         {
             if (!t.Key.StartsWith("floor:", StringComparison.Ordinal)
                 || !int.TryParse(t.Key.AsSpan(6), NumberStyles.Integer, C, out int floorId)) continue;
-            if (t.LimitSeconds > result.Options.TotalSeconds) continue;
+            if (t.Clock != clock || t.LimitSeconds > extentSeconds) continue;
             var mark = plot.Add.Marker(t.LimitSeconds / 3600d, floorId, MarkerShape.OpenDiamond, 9);
             mark.Color = Colors.Red;
             if (!marked) mark.LegendText = "design target: floor open by then";

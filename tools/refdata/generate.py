@@ -72,10 +72,11 @@ def world_of_factory(factory):
 
 
 # Construction minutes. The first floors open at once; every later floor takes a
-# little longer, and the top floors of the last world take hours. The times are chosen
-# below the cash-earning time of the same floor (see the pacing report), so a player who
-# keeps buying levels rarely waits on a timer, while a player who wants to rush can skip.
-WORLD_TIME_SCALE = [0.5, 2.0, 4.0, 7.0, 10.0]
+# little longer, up to a dozen minutes at the top of the last world. Once achievements are
+# claimed, levels cost seconds of income and the timers alone set the pace: a timer longer
+# than a short session (about 7 minutes) leaves the whole session with nothing to do, so the
+# world scales keep the longest timers of the first worlds under that.
+WORLD_TIME_SCALE = [0.05, 0.1, 0.12, 0.14, 0.16]
 POSITION_MINUTES = [0, 3, 5, 8, 12, 18, 25, 35, 45, 60]   # floor positions 1..10 of a mid factory
 FACTORY_STEP = [0.6, 0.8, 1.0, 1.25]                       # factories of one world
 
@@ -153,7 +154,7 @@ def unit_rows():
 # Common research: one list per world, paid in cash. (name, icon, desc, base cost, profit, type, max, grind)
 COMMON_RESEARCH = [
     ("Sharper Tools", "research_price", "Product price {0}", 100, 0.10, "ProductPrice", 25, 1.9),
-    ("Greased Belts", "research_conveyor", "Conveyor speed {0}", 60, 0.08, "ConveyorSpeed", 15, 2.4),
+    ("Delivery Bonus", "research_conveyor", "Free cash {0}", 60, 0.08, "FreeCash", 15, 2.4),
     ("Ground Crew", "research_revenue", "Income of the first three lines {0}", 40, 0.25, "Revenue", 20, 2.0),
     ("Longer Shifts", "research_collect", "Auto collect lasts {0} longer", 300, 1.0, "AutoCollectTime", 10, 3.2),
     ("Overdrive Coils", "research_boost", "Speed up lasts {0} longer", 500, 1.0, "BoostTime", 10, 3.2),
@@ -208,15 +209,15 @@ CEO_SKILLS = [
     (3, "UpgradePrice2", "Level price of floors 6 to 10 {0}%", -0.05),
     (4, "FloorTime", "Floor construction time {0}%", -0.06),
     (5, "FactorTime", "Ground floor construction time {0}%", -0.08),
-    (6, "AwayTime", "Offline time limit {0} min", 12.0),
-    (7, "AwayProfit", "Offline earnings {0}%", 0.20),
+    (6, "AwayTime", "Offline time limit {0} min", 60.0),
+    (7, "AwayProfit", "Factory share of offline earnings {0}%", 0.20),
     (8, "Profits", "All floor income {0}%", 0.15),
     (9, "FloorTime", "Floor construction time {0}%", -0.04),
 ]
 
 CEOS = [
     # index, name, skills, probability, cost, desc, building id, building name
-    (1, "Mara Flint", "1", 100, 20, "A quarry foreman who never lets a belt stand still.", 1, "Foreman's Hut"),
+    (1, "Mara Flint", "1,6", 100, 20, "A quarry foreman who never lets a belt stand still.", 1, "Foreman's Hut"),
     (2, "Osric Vane", "2", 100, 25, "Haggles every bolt down to its last copper.", 2, "Ledger House"),
     (3, "Tilda Marsh", "4,6", 80, 30, "Builds fast and keeps the night shift running.", 3, "Survey Lodge"),
     (4, "Bram Cobb", "3", 80, 30, "Knows a cheaper way up every tall tower.", 4, "Tool Barn"),
@@ -236,11 +237,11 @@ BOOSTS = [
     (2, "Boost_x4", 4, 1800, "boost_x4"),
     (3, "Boost_x5", 5, 1800, "boost_x5"),
     (4, "Boost_x10", 10, 1800, "boost_x10"),
-    (5, "Boost_x20", 20, 900, "boost_x20"),
+    (5, "Boost_x20", 20, 1200, "boost_x20"),
     (6, "Boost_x50", 50, 600, "boost_x50"),
-    (7, "Boost_x100", 100, 300, "boost_x100"),
-    (8, "Boost_x500", 500, 120, "boost_x500"),
-    (9, "Boost_x1000", 1000, 60, "boost_x1000"),
+    (7, "Boost_x100", 100, 480, "boost_x100"),
+    (8, "Boost_x500", 500, 180, "boost_x500"),
+    (9, "Boost_x1000", 1000, 120, "boost_x1000"),
 ]
 
 SHOP = [
@@ -253,11 +254,11 @@ SHOP = [
     (12, "Diamond", "Boost", 60, 2, "x4"),
     (13, "Diamond", "Boost", 80, 3, "x5"),
     (14, "Diamond", "Boost", 160, 4, "x10"),
-    (15, "Diamond", "Boost", 170, 5, "x20"),
-    (16, "Diamond", "Boost", 280, 6, "x50"),
-    (17, "Diamond", "Boost", 280, 7, "x100"),
-    (18, "Diamond", "Boost", 450, 8, "x500"),
-    (19, "Diamond", "Boost", 450, 9, "x1000"),
+    (15, "Diamond", "Boost", 190, 5, "x20"),
+    (16, "Diamond", "Boost", 240, 6, "x50"),
+    (17, "Diamond", "Boost", 340, 7, "x100"),
+    (18, "Diamond", "Boost", 480, 8, "x500"),
+    (19, "Diamond", "Boost", 600, 9, "x1000"),
 ]
 
 # --------------------------------------------------------------------------------------
@@ -292,13 +293,14 @@ def mission_rows():
 
 SPIN = [
     # index, reward type, value, weight
-    (1, "Coin", 600, 22),      # ten minutes of income
+    # coins are a treat, not a shortcut: ten turns a day of these stay under an hour of income
+    (1, "Coin", 60, 22),       # one minute of income
     (2, "Diamond", 5, 20),
-    (3, "Coin", 1800, 16),
+    (3, "Coin", 180, 16),
     (4, "Diamond", 10, 12),
-    (5, "Coin", 3600, 12),
+    (5, "Coin", 360, 12),
     (6, "Diamond", 25, 8),
-    (7, "Coin", 7200, 7),
+    (7, "Coin", 900, 7),
     (8, "Diamond", 60, 3),
 ]
 

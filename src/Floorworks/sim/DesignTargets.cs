@@ -4,7 +4,8 @@ namespace Floorworks.Sim;
 
 /// <summary>
 /// Reads the machine-readable targets block from the tables' README: a fenced block opened with
-/// "```targets", one target a line: milestone key, time limit (a number with s, min, h or d), then the text.
+/// "```targets", one target a line: milestone key, clock ("calendar" for time since the new game, "played" for
+/// time with the game open), time limit (a number with s, min, h or d), then the text.
 /// </summary>
 public static class DesignTargets
 {
@@ -26,13 +27,19 @@ public static class DesignTargets
             }
             if (line.StartsWith("```", StringComparison.Ordinal)) break;
             if (line.Length == 0 || line.StartsWith('#')) continue;
-            string[] parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 2 || !TryLimit(parts[1], out double limit))
+            string[] parts = line.Split((char[]?)null, 4, StringSplitOptions.RemoveEmptyEntries);
+            string where = "targets line " + lineNo.ToString(CultureInfo.InvariantCulture);
+            if (parts.Length < 3 || !TryLimit(parts[2], out double limit))
             {
-                problems.Add("targets line " + lineNo.ToString(CultureInfo.InvariantCulture) + " is not 'key limit text': " + line);
+                problems.Add(where + " is not 'key clock limit text': " + line);
                 continue;
             }
-            targets.Add(new DesignTarget(parts[0], limit, parts.Length > 2 ? parts[2] : parts[0]));
+            if (!TryClock(parts[1], out var clock))
+            {
+                problems.Add(where + " names no clock (calendar or played): " + line);
+                continue;
+            }
+            targets.Add(new DesignTarget(parts[0], limit, parts.Length > 3 ? parts[3] : parts[0], clock));
         }
         return targets;
     }
@@ -48,6 +55,12 @@ public static class DesignTargets
         var targets = Parse(File.ReadAllText(path), problems);
         if (targets.Count == 0) problems.Add("No design targets: " + path + " has no " + FenceOpen + " block.");
         return targets;
+    }
+
+    private static bool TryClock(string text, out TargetClock clock)
+    {
+        clock = text switch { "calendar" => TargetClock.Calendar, "played" => TargetClock.Played, _ => (TargetClock)(-1) };
+        return clock is TargetClock.Calendar or TargetClock.Played;
     }
 
     private static bool TryLimit(string text, out double seconds)

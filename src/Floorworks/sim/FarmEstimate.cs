@@ -27,7 +27,10 @@ public static class FarmEstimate
 
     /// <summary>Seconds of income a day brings: the open time and what each absence pays.</summary>
     private static double EarningSecondsPerDay() =>
-        OnlinePerDay + AbsencesPerDay * OfflineMgr.Instance.GetOffTimeCap() * OfflineMgr.Instance.GetOffTimeRewardMul();
+        OnlinePerDay + AbsencesPerDay * OfflineMgr.Instance.GetOffTimeCap() * OfflinePayPerSecond();
+
+    // The payout window pays each second of the capped absence in full, the factories their share on top.
+    private static double OfflinePayPerSecond() => 1d + OfflineMgr.Instance.GetOffTimeRewardMul();
 
     /// <summary>Income the farm adds while open, as a share of the day's earnings.</summary>
     private static double WhileOpen(double shareOfIncome) => shareOfIncome * OnlinePerDay / EarningSecondsPerDay();
@@ -79,9 +82,11 @@ public static class FarmEstimate
             gain += skill.CEOSkillType switch
             {
                 CEOSkillType.Profits => skill.Add / (1d + CEOMgr.Instance.GetTypeAddition(CEOSkillType.Profits)),
-                CEOSkillType.AwayTime => skill.Add * 60d * AbsencesPerDay * OfflineMgr.Instance.GetOffTimeRewardMul() / EarningSecondsPerDay(),
-                CEOSkillType.AwayProfit => skill.Add * OfflineMgr.Instance.GetOffTimeCap() * AbsencesPerDay / EarningSecondsPerDay(),
-                // Cheaper levels and shorter building: worth a little of what they save.
+                CEOSkillType.AwayTime => skill.Add * 60d * AbsencesPerDay * OfflinePayPerSecond() / EarningSecondsPerDay(),
+                CEOSkillType.AwayProfit => skill.Add * 0.1 * OfflineMgr.Instance.GetOffTimeCap() * AbsencesPerDay / EarningSecondsPerDay(),
+                // Construction sets the pace once levels are cheap: shorter building is worth nearly what it saves.
+                CEOSkillType.FloorTime or CEOSkillType.FactorTime => 0.8 * Math.Abs(skill.Add),
+                // Cheaper levels: worth a little of what they save.
                 _ => 0.05 * Math.Abs(skill.Add),
             };
         }

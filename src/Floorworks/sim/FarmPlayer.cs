@@ -41,7 +41,14 @@ public sealed class FarmPlayer
             Collected += farm.FarmCollectGold;
             farm.Collect(System.Numerics.Vector3.Zero);
         }
-        for (int i = 0; i < MaxBuysPerLook && BuyBest(); i++) Purchases++;
+        // A purchase the game refuses (a conveyor still locked, say) is passed over for the rest of the look.
+        var refused = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < MaxBuysPerLook; i++)
+        {
+            var bought = BuyBest(refused);
+            if (bought is null) break;
+            if (bought.Value) Purchases++;
+        }
     }
 
     private static CEOInfo? NextBuilding(CEOInfo ceo)
@@ -51,19 +58,21 @@ public sealed class FarmPlayer
         return null;
     }
 
-    private static bool BuyBest()
+    /// <summary>True when the best buy went through, false when it was refused, null when nothing is worth buying.</summary>
+    private static bool? BuyBest(HashSet<string> refused)
     {
         var farm = FarmMgr.Instance;
         double diamonds = CurrencyMgr.Instance.Diamond;
         double best = AlternativePerDiamond;
         Func<bool>? buy = null;
+        string? chosen = null;
 
         foreach (var f in farm.Factories)
         {
             if (f.State == FarmFactoryState.Unlcok)
             {
                 foreach (var track in f.Tracks)
-                    if (!track.IsMax()) Consider(FarmEstimate.UpgradeGain(track), track.GetCost(), track.TryUpgrade);
+                    if (!track.IsMax()) Consider("track" + f.ID + track.FactoryUpgradeType, FarmEstimate.UpgradeGain(track), track.GetCost(), track.TryUpgrade);
                 continue;
             }
             if (!f.CanUnlock()) continue;
@@ -71,7 +80,7 @@ public sealed class FarmPlayer
             double cost = f.GetUnlockCost();
             for (int level = farm.ConveyorLevel; level < f.ID * FarmMgr.ConveyorsPerFactory; level++) cost += level * 2 + 2;
             double gain = FarmEstimate.NewFactoryGain();
-            Consider(gain, cost, f.State == FarmFactoryState.CanUnlock ? f.TryUnlcok : farm.TryUnlockConveyor);
+            Consider("farm" + f.ID, gain, cost, f.State == FarmFactoryState.CanUnlock ? f.TryUnlcok : farm.TryUnlockConveyor);
         }
         foreach (var ceo in CEOMgr.Instance.InfoList)
         {
@@ -79,15 +88,19 @@ public sealed class FarmPlayer
             double cost = FarmMgr.GetBuildingCost(ceo);
             double gain = FarmEstimate.CeoGain(ceo);
             Func<bool> act = () => FarmMgr.TryHireOrUpgradeCEO(ceo) is CeoActResult.Hired or CeoActResult.Upgraded;
-            Consider(gain, cost, act);
+            Consider("ceo" + ceo.refCEO.BuildingID, gain, cost, act);
             // A hire also opens the next building: worth its CEO too, at both prices together.
             if (ceo.Lv == 0 && NextBuilding(ceo) is { } next)
-                Consider(gain + FarmEstimate.CeoGain(next), cost + CEOMgr.Instance.GetHireCost(next.refCEO.BuildingID), act, cost);
+                Consider("ceo" + ceo.refCEO.BuildingID, gain + FarmEstimate.CeoGain(next), cost + CEOMgr.Instance.GetHireCost(next.refCEO.BuildingID), act, cost);
         }
-        return buy is not null && buy();
+        if (buy is null || chosen is null) return null;
+        if (buy()) return true;
+        refused.Add(chosen);
+        return false;
 
-        void Consider(double gain, double cost, Func<bool> action, double? payNow = null)
+        void Consider(string key, double gain, double cost, Func<bool> action, double? payNow = null)
         {
+            if (refused.Contains(key)) return;
             // Whatever is dearer than the diamonds at hand waits; the best affordable buy wins.
             double now = payNow ?? cost;
             if (now > diamonds || cost <= 0d) return;
@@ -95,6 +108,7 @@ public sealed class FarmPlayer
             if (perDiamond <= best) return;
             best = perDiamond;
             buy = action;
+            chosen = key;
         }
     }
 }

@@ -19,6 +19,7 @@ public sealed record Milestone(double Time, MilestoneKind Kind, int Number, doub
         MilestoneKind.FirstFarmFactory => "first-farm-factory",
         MilestoneKind.FirstMission => "first-mission",
         MilestoneKind.FirstAchievement => "first-achievement",
+        MilestoneKind.OfflineCapTwoHours => "offline-cap-2h",
         _ => "reset:" + N,
     };
 
@@ -36,6 +37,7 @@ public sealed record Milestone(double Time, MilestoneKind Kind, int Number, doub
         MilestoneKind.FirstFarmFactory => "first farm factory",
         MilestoneKind.FirstMission => "first mission",
         MilestoneKind.FirstAchievement => "first achievement",
+        MilestoneKind.OfflineCapTwoHours => "offline cap 2 h",
         _ => "world reset " + N,
     };
 

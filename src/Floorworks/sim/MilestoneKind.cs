@@ -15,4 +15,5 @@ public enum MilestoneKind
     FirstFarmFactory,
     FirstMission,
     FirstAchievement,
+    OfflineCapTwoHours,
 }

@@ -68,6 +68,7 @@ public sealed class MilestoneTracker
         foreach (var ceo in CEOMgr.Instance.InfoList)
             if (ceo.Lv > 0) { Add(time, MilestoneKind.FirstCeo, 0); break; }
         if (OfflineMgr.Instance.GetOffTimeCap() >= 3600) Add(time, MilestoneKind.OfflineCapHour, 0);
+        if (OfflineMgr.Instance.GetOffTimeCap() >= 7200) Add(time, MilestoneKind.OfflineCapTwoHours, 0);
         foreach (var farm in FarmMgr.Instance.Factories)
             if (farm.State == FarmFactoryState.Unlcok) { Add(time, MilestoneKind.FirstFarmFactory, 0); break; }
     }

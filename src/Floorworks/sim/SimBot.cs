@@ -237,12 +237,21 @@ public sealed class SimBot : IDisposable
                     MyAdManager.ShowRewardAD(AdType.skip_unlock_time, () => skipped = floor.TrySkipUnlockTime(UnLockType.AD), null);
                     if (skipped) Skips++;
                 }
-                else if (floor.CanSkipUnlockTime() && floor.TrySkipUnlockTime(UnLockType.Diamond))
+                else if (floor.CanSkipUnlockTime() && CurrencyMgr.Instance.Diamond - floor.GetSkipUnlockTimeCost() >= CeoReserve()
+                    && floor.TrySkipUnlockTime(UnLockType.Diamond))
                 {
                     Skips++;
                 }
             }
         }
+    }
+
+    // A CEO stays through every reset while a skip saves minutes once: the next hire's price is kept back from skips.
+    private static double CeoReserve()
+    {
+        foreach (var ceo in CEOMgr.Instance.InfoList)
+            if (ceo.Lv == 0 && Modes.FarmMgr.IsBuildingOfferShown(ceo)) return CEOMgr.Instance.GetHireCost(ceo.refCEO.BuildingID);
+        return 0d;
     }
 
     // Prestige gives up a floor's levels for a lasting ×2, which only pays where the world asks for it: the final one.

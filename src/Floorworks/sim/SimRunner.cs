@@ -176,7 +176,8 @@ public sealed class SimRunner : IDisposable
     private void EndWall()
     {
         if (double.IsNaN(_wallStart)) return;
-        _walls.Add(new SimWall(_wallWorld, _wallStart, _wallPlayed, Played - _wallPlayed));
+        // A wall that ends in the frame it began (a world change, a session end) is no wait at all.
+        if (Played > _wallPlayed) _walls.Add(new SimWall(_wallWorld, _wallStart, _wallPlayed, Played - _wallPlayed));
         _wallStart = double.NaN;
     }
 
@@ -271,7 +272,8 @@ public sealed class SimRunner : IDisposable
         int ceos = 0;
         foreach (var ceo in CEOMgr.Instance.InfoList) if (ceo.Lv > 0) ceos++;
         long cap = OfflineMgr.Instance.GetOffTimeCap();
-        double eightHours = OfflineMgr.OfflineReward(Math.Min(8 * 3600L, cap)) * OfflineMgr.Instance.GetOffTimeRewardMul();
+        // The payout window pays the capped absence in full; each factory adds its own share on top.
+        double eightHours = OfflineMgr.OfflineReward(Math.Min(8 * 3600L, cap)) * (1d + OfflineMgr.Instance.GetOffTimeRewardMul());
         _samples.Add(new SimSample(Time, currency.Gold, currency.Diamond, factories.FactorysPerSecondIncome,
             BoostMgr.Instance.GetTotalMul() * factories.GetBoostSpeedMul(), open, factories.CurFactoryID, factories.CurWorldID,
             ResetWorldMgr.Instance.ResetWorldLevel, _open, Played, _bot?.Affordable ?? true, AdsWatched, AdSeconds,

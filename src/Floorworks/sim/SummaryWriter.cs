@@ -48,20 +48,20 @@ public static class SummaryWriter
         if (targets.Count == 0) w.Write("No targets were found.\n");
         else
         {
-            w.Write("| Target | Key | Limit | Reached | Verdict | Reached (played) | Verdict (played) |\n|---|---|---|---|---|---|---|\n");
+            w.Write("Each target is held against its own clock: calendar time from the new game, or played time (the game open).\n\n");
+            w.Write("| Target | Key | Clock | Limit | Reached (calendar) | Reached (played) | Verdict |\n|---|---|---|---|---|---|---|\n");
             var misses = new List<string>();
             foreach (var t in targets)
             {
                 bool hit = reached.TryGetValue(t.Key, out var m);
                 string at = hit ? SimFormat.Duration(m!.Time) : "not reached";
-                string verdict = Verdict(t, m, o.TotalSeconds, out string? miss);
-                if (miss is not null) misses.Add(miss);
-                var playedMilestone = hit && !double.IsNaN(m!.Played) ? m with { Time = m.Played } : null;
-                string playedAt = playedMilestone is null ? "not reached" : SimFormat.Duration(playedMilestone.Time);
-                string playedVerdict = Verdict(t, playedMilestone, played, out string? playedMiss);
-                if (playedMiss is not null) misses.Add("in played time: " + playedMiss);
-                w.Write("| " + t.Text + " | " + t.Key + " | " + SimFormat.Duration(t.LimitSeconds) + " | " + at + " | " + verdict
-                    + " | " + playedAt + " | " + playedVerdict + " |\n");
+                string playedAt = hit && !double.IsNaN(m!.Played) ? SimFormat.Duration(m.Played) : "not reached";
+                bool onPlayed = t.Clock == TargetClock.Played;
+                var held = !hit ? null : onPlayed ? (double.IsNaN(m!.Played) ? null : m with { Time = m.Played }) : m;
+                string verdict = Verdict(t, held, onPlayed ? played : o.TotalSeconds, out string? miss);
+                if (miss is not null) misses.Add(onPlayed ? "in played time: " + miss : miss);
+                w.Write("| " + t.Text + " | " + t.Key + " | " + t.ClockName + " | " + SimFormat.Duration(t.LimitSeconds) + " | " + at
+                    + " | " + playedAt + " | " + verdict + " |\n");
             }
             w.Write("\n## Missed targets\n\n");
             if (misses.Count == 0) w.Write("None.\n");
@@ -74,6 +74,7 @@ public static class SummaryWriter
             if (m.Kind != MilestoneKind.Floor || m.Number % 10 == 0 || m.Number <= 2)
                 w.Write("| " + SimFormat.Duration(m.Time) + " | " + (double.IsNaN(m.Played) ? "—" : SimFormat.Duration(m.Played)) + " | " + m.Label + " |\n");
         w.Write("\nEvery floor is listed in milestones.tsv.\n");
+        PlayChecks.Write(w, result);
         WriteWalls(w, result.Walls ?? Array.Empty<SimWall>());
         WriteDeadSessions(w, result.Sessions ?? Array.Empty<SimSession>());
     }

@@ -101,7 +101,8 @@ public sealed class FarmPlayTests : IDisposable
         Assert.Equal(1, ceo.Lv);
         Assert.Equal(income * 1.1, FactoryMgr.Instance.FactorysPerSecondIncome, income * 1e-5);
         Assert.True(FarmViewMgr.Instance.Buildings[0].IsBuilt);
-        Assert.Equal(cap, OfflineMgr.Instance.GetOffTimeCap()); // this one raises income, not the away time
+        // She also lengthens the away time by her skill's minutes.
+        Assert.Equal(cap + (long)(AwayMinutes(ceo) * 60f), OfflineMgr.Instance.GetOffTimeCap());
 
         // Leave the farm and come back: the chain ran on meanwhile.
         _play.Tap(Close);
@@ -176,8 +177,10 @@ public sealed class FarmPlayTests : IDisposable
 
         Assert.Equal(1, away.Lv);
         Assert.Equal(1000d - 60d, CurrencyMgr.Instance.Diamond);
-        Assert.Equal(cap + 12 * 60, OfflineMgr.Instance.GetOffTimeCap());
+        Assert.Equal(cap + (long)(AwayMinutes(away) * 60f), OfflineMgr.Instance.GetOffTimeCap());
     }
+
+    private static float AwayMinutes(CEOInfo ceo) => ceo.SkillList.Where(s => s.CEOSkillType == CEOSkillType.AwayTime).Sum(s => s.Add);
 
     [Fact]
     public void A_restart_in_the_middle_of_a_chain_keeps_the_purse_and_levels_and_pays_nothing_twice()

@@ -51,7 +51,7 @@ public class ShopWindowTests : ScreenTestBase
 
         // Every boost says how strong it is and for how long.
         Assert.Equal("Income x2 for 1 h", RowText(Item(11), "Detail"));
-        Assert.Equal("Income x20 for 15 min", RowText(Item(15), "Detail"));
+        Assert.Equal("Income x20 for 20 min", RowText(Item(15), "Detail"));
     }
 
     [Theory]
