@@ -10,6 +10,7 @@ using Floorworks.Engine.Input;
 using EngineServices = Floorworks.Engine.Platform.Services;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
+using Floorworks.UI.Screens.Settings;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -279,8 +280,10 @@ public sealed class FloorworksGame : Game
 
     private void OnKeyPressed(Key key)
     {
-        if (key == Key.F11) ToggleFullScreen();
-        else if (key == Key.F12) _screenshotRequested = true;
+        if (HotkeyWindow.IsCapturing) return;
+        var action = HotkeyBindings.ActionOf(key);
+        if (action == HotkeyAction.FullScreen) ToggleFullScreen();
+        else if (action == HotkeyAction.Screenshot) _screenshotRequested = true;
     }
 
     // Full screen is a borderless window over the whole display: it needs no mode switch, works without a window
