@@ -37,6 +37,7 @@ public static class WindowTemplates
         Register<SaveTransferWindow>(SaveTransferWindowTemplate.Build);
         Register<StatsWindow>(StatsWindowTemplate.Build);
         Register<HotkeyWindow>(HotkeyWindowTemplate.Build);
+        Register<AccessWindow>(AccessWindowTemplate.Build);
         Register<UpgradeWindow>(UpgradeWindowTemplate.Build);
         Register<ShopWindow>(ShopWindowTemplate.Build);
         Register<IAPWaitWindow>(IAPWaitWindowTemplate.Build);

@@ -62,6 +62,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
             UiSound.Click();
             WindowMgr.Open<Floorworks.UI.Screens.Stats.StatsWindow>();
         });
+        DisplayRows.Bind(Node);
         UiFind.Get<Button>(Node, "Root/BG/Save/btnExport")?.AddListener(() => OpenSave(SaveTransferMode.Export));
         UiFind.Get<Button>(Node, "Root/BG/Save/btnImport")?.AddListener(() => OpenSave(SaveTransferMode.Import));
     }
@@ -127,6 +128,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ShowSwitch(btnSound, imgSound, settings.OpenSound, SoundOn, SoundOff);
         ShowSwitch(btnMusic, imgMusic, settings.OpenMusic, MusicOn, MusicOff);
         ShowSwitch(btnVibrate, imgVibrate, settings.OpenVibrate, VibrateOn, VibrateOff);
+        DisplayRows.Refresh(Node);
     }
 
     // The picture says which switch it is; the colour and the word say whether it is on.
