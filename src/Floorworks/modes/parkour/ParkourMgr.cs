@@ -255,7 +255,7 @@ public sealed class ParkourMgr : Singleton<ParkourMgr>
         _unpaid = null;
         int m = Math.Max(1, multiplier);
         if (r.Gold > 0d) CurrencyMgr.Instance.AddCoin(r.Gold * m);
-        if (r.Diamond > 0d) CurrencyMgr.Instance.AddDiamond(r.Diamond * m);
+        if (r.Diamond > 0d) CurrencyMgr.Instance.AddDiamond(r.Diamond * m, DiamondSource.Reward);
         return true;
     }
 
