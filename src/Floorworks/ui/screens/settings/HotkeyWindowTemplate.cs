@@ -11,8 +11,8 @@ namespace Floorworks.UI.Screens.Settings;
 /// </summary>
 public static class HotkeyWindowTemplate
 {
-    public static readonly Vector2 PanelSize = new(500f, 900f);
-    public const float RowHeight = 42f;
+    public static readonly Vector2 PanelSize = new(500f, 770f);
+    public const float RowHeight = 35f;
     public const float TitleWidth = 290f;
     public const float FontSize = UiSizes.SmallFontSize + 1f;
 
@@ -29,11 +29,11 @@ public static class HotkeyWindowTemplate
             rows.AddChild(Row(action, y));
             y += RowHeight;
         }
-        var hint = UiKit.Text("Hint", new Vector2(440f, 40f), UiSizes.SmallFontSize, UiPalette.TextSoft, "Click a key to change it", align: TextAlign.Center);
-        hint.LocalPosition = new Vector2(0f, y + 8f);
+        var hint = UiKit.Text("Hint", new Vector2(440f, 30f), UiSizes.SmallFontSize, UiPalette.TextSoft, "Click a key to change it", align: TextAlign.Center);
+        hint.LocalPosition = new Vector2(0f, y + 2f);
         bg.AddChild(hint);
-        var reset = UiKit.Button("btnReset", new Vector2(260f, 56f), UiPalette.Orange, "Reset keys", UiSizes.BodyFontSize);
-        reset.LocalPosition = new Vector2(0f, PanelSize.Y / 2f - 44f);
+        var reset = UiKit.Button("btnReset", new Vector2(240f, 50f), UiPalette.Orange, "Reset keys", UiSizes.BodyFontSize);
+        reset.LocalPosition = new Vector2(0f, PanelSize.Y / 2f - 38f);
         bg.AddChild(reset);
         return win;
     }
@@ -46,7 +46,7 @@ public static class HotkeyWindowTemplate
         title.Pivot = new Vector2(0f, 0.5f);
         title.LocalPosition = new Vector2(-220f, 0f);
         row.AddChild(title);
-        var key = UiKit.Button("btnKey", new Vector2(140f, RowHeight - 6f), UiPalette.Purple, null, UiSizes.SmallFontSize);
+        var key = UiKit.Button("btnKey", new Vector2(150f, RowHeight - 5f), UiPalette.Purple, null, UiSizes.SmallFontSize);
         key.LocalPosition = new Vector2(150f, 0f);
         row.AddChild(key);
         return row;
