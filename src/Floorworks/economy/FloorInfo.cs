@@ -256,11 +256,14 @@ public sealed class FloorInfo
         return Math.Pow(10d, FloorID + 1) * 2 * grade;
     }
 
-    public double GetUpgradeCost()
+    public double GetUpgradeCost() => GetUpgradeCostAt(Level);
+
+    /// <summary>What the step from <paramref name="level"/> to the next costs, as things stand now.</summary>
+    public double GetUpgradeCostAt(int level)
     {
         var skill = GetFloorIndexFromAll() <= 5 ? CEOSkillType.UpgradePrice1 : CEOSkillType.UpgradePrice2;
         float ceo = 1f + CEOMgr.Instance.GetTypeAddition(skill);
-        return Math.Pow(10d, FloorID) * 4 * RefFloor.GrindRate * NEW_BALANCE_MUL * Level * ceo * CurPrestigeProfit;
+        return Math.Pow(10d, FloorID) * 4 * RefFloor.GrindRate * NEW_BALANCE_MUL * level * ceo * CurPrestigeProfit;
     }
 
     public double GetSkipUnlockTimeCost()

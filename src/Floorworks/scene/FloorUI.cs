@@ -3,6 +3,7 @@ using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Rendering;
+using Floorworks.Engine.Input;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.RefData;
@@ -82,6 +83,17 @@ public sealed class FloorUI : Component
         Refresh();
     }
 
+    private const float PriceFontSize = 19f;
+    private const float BulkFontSize = 14f;
+    private int _reached = -1;
+
+    // Shift asks for ten levels and Ctrl for as many as the wallet covers, whatever the main screen's choice.
+    private static BulkAmount ClickAmount()
+    {
+        var input = InputRouter.Current;
+        return BulkBuy.ForClick(input.IsKeyDown(Key.Shift), input.IsKeyDown(Key.Control));
+    }
+
     public void Refresh()
     {
         var floor = _floor;
@@ -119,13 +131,21 @@ public sealed class FloorUI : Component
 
         if (!showPrestige)
         {
-            double price = floor.IsMax() ? -1d : floor.GetUpgradeCost();
-            if (price != _price || langChanged)
+            var amount = ClickAmount();
+            var plan = BulkBuy.Plan(floor, amount, CurrencyMgr.Instance.Gold);
+            double price = floor.IsMax() ? -1d : plan.Price;
+            if (price != _price || plan.LevelReached != _reached || langChanged)
             {
                 _price = price;
-                txtPrice.Text = price < 0d ? RefLanguage.GetValue("Max") : "▲ " + ToolMgr.Instance.ACNum(price, false, 3);
+                _reached = plan.LevelReached;
+                // A bulk click shows the level it reaches over its price.
+                bool bulk = price >= 0d && amount != BulkAmount.One;
+                txtPrice.FontSize = bulk ? BulkFontSize : PriceFontSize;
+                txtPrice.Text = price < 0d ? RefLanguage.GetValue("Max")
+                    : bulk ? RefLanguage.GetValue("Lv") + " " + plan.LevelReached.ToString(CultureInfo.InvariantCulture) + "\n▲ " + ToolMgr.Instance.ACNum(price, false, 3)
+                    : "▲ " + ToolMgr.Instance.ACNum(price, false, 3);
             }
-            bool can = floor.CanUpgrade();
+            bool can = !floor.IsMax() && plan.Affordable;
             if (can != _canUpgrade)
             {
                 _canUpgrade = can;
@@ -154,7 +174,7 @@ public sealed class FloorUI : Component
         var floor = _floor;
         if (floor is null) return;
         SettingsMgr.Instance.PlaySound(SoundType.Click);
-        if (!floor.CanUpgrade() || !floor.TryUpgrade()) return;
+        if (BulkBuy.Buy(floor, ClickAmount()) == 0) return;
         SettingsMgr.Instance.PlaySound(SoundType.Upgrade);
         SettingsMgr.Instance.Vibrate();
         OnUpgraded?.Invoke();

@@ -20,13 +20,28 @@ public static class HotkeyMgr
 
     public static void Attach(InputRouter router)
     {
-        if (_router is not null) _router.KeyPressed -= OnKey;
+        if (_router is not null)
+        {
+            _router.KeyPressed -= OnKey;
+            _router.KeyPressed -= OnModifier;
+            _router.KeyReleased -= OnModifier;
+        }
         _router = router;
         router.KeyPressed += OnKey;
+        router.KeyReleased -= OnModifier;
+        router.KeyPressed -= OnModifier;
+        router.KeyReleased += OnModifier;
+        router.KeyPressed += OnModifier;
         EscapeKey.Unclaimed = static () =>
         {
             if (HotkeyBindings.KeyOf(HotkeyAction.Settings) == Key.Escape) Run(HotkeyAction.Settings);
         };
+    }
+
+    // Shift and Ctrl change what a floor's buy button would buy: its price follows while they are held.
+    private static void OnModifier(Key key)
+    {
+        if (key is Key.Shift or Key.Control && FactoryViewMgr.HasInstance) FactoryViewMgr.Instance.RefreshUI();
     }
 
     private static void OnKey(Key key)
