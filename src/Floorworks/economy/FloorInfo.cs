@@ -7,7 +7,7 @@ using Floorworks.RefData;
 namespace Floorworks.Economy;
 
 /// <summary>One production line: its purchase, construction, levels, prestige and the items it puts on its conveyor.</summary>
-public sealed class FloorInfo
+public sealed partial class FloorInfo
 {
     public const float BASE_SPEED = 0.55f;
     public const float DISTANCE = 2f;

@@ -70,6 +70,10 @@ public sealed class FloorUI : Component
         ui.txtPrice = SceneDraw.ButtonText(ui.btnBuy);
         ui.btnPrestige = SceneDraw.Button(panel, "btnPrestige", new Vector2(148f, -2f), new Vector2(126f, 42f), UiPalette.Purple, 18f);
         ui.btnBuy.AddListener(ui.OnBuy);
+        // A click on the income opens what it is made of.
+        var why = ui.txtIncome.Node.AddComponent<Button>();
+        why.PressScale = false;
+        why.AddListener(ui.OnIncome);
         ui.btnPrestige.AddListener(ui.OnPrestige);
         return ui;
     }
@@ -181,6 +185,13 @@ public sealed class FloorUI : Component
         // The upgrade hint of the tutorial hangs on the first floor of the first world.
         if (floor.FloorID == 1 && FactoryMgr.Instance.CurWorldID == 100) FactoryViewMgr.Instance.FloorUpgradeHintDismissed = true;
         Refresh();
+    }
+
+    private void OnIncome()
+    {
+        if (_floor is null) return;
+        SettingsMgr.Instance.PlaySound(SoundType.Click);
+        WindowMgr.Open<BreakdownWindow, FloorInfo>(_floor);
     }
 
     private void OnPrestige()

@@ -38,6 +38,7 @@ public static class WindowTemplates
         Register<StatsWindow>(StatsWindowTemplate.Build);
         Register<HotkeyWindow>(HotkeyWindowTemplate.Build);
         Register<AccessWindow>(AccessWindowTemplate.Build);
+        Register<BreakdownWindow>(BreakdownWindowTemplate.Build);
         Register<UpgradeWindow>(UpgradeWindowTemplate.Build);
         Register<ShopWindow>(ShopWindowTemplate.Build);
         Register<IAPWaitWindow>(IAPWaitWindowTemplate.Build);
