@@ -133,6 +133,7 @@ public static class GameComposition
     public static void LateUpdate()
     {
         ParkourMgr.Instance.LateUpdate();
+        HoverHelp.Instance.Update();
     }
 
     /// <summary>On every fixed physics step, whatever the play state.</summary>

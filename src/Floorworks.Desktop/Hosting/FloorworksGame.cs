@@ -10,6 +10,7 @@ using Floorworks.Engine.Input;
 using EngineServices = Floorworks.Engine.Platform.Services;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
+using Floorworks.UI;
 using Floorworks.UI.Screens.Settings;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -163,6 +164,7 @@ public sealed class FloorworksGame : Game
             _saver = FrameRateSetting.BatterySaver;
         }
         ApplyPacing(now);
+        FollowPointerCursor();
         if (!_focused && _frameKept && now - _lastKeptPresent < FramePacing.BackgroundPresentSeconds) SuppressDraw();
         base.Update(gameTime);
     }
@@ -275,6 +277,24 @@ public sealed class FloorworksGame : Game
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"could not write screenshot {path}: {ex.Message}");
+        }
+    }
+
+    private bool _handCursor;
+
+    // A hand over what can be clicked, the arrow elsewhere; changed only when it differs.
+    private void FollowPointerCursor()
+    {
+        bool hand = _focused && HoverHelp.HasInstance && HoverHelp.Instance.IsOverClickable;
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        try
+        {
+            Microsoft.Xna.Framework.Input.Mouse.SetCursor(hand ? Microsoft.Xna.Framework.Input.MouseCursor.Hand : Microsoft.Xna.Framework.Input.MouseCursor.Arrow);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NullReferenceException or DllNotFoundException)
+        {
+            Log.Info("pointer shape not available: " + ex.Message);
         }
     }
 

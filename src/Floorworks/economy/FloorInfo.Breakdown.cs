@@ -9,6 +9,18 @@ public sealed partial class FloorInfo
     /// Writes this floor's income factors (see <see cref="IncomeFactor"/>) in the same parts the gain and the
     /// production time are made of, so their product is the income per second with the running boosts.
     /// </summary>
+    /// <summary>The income per second this floor would pay at <paramref name="level"/>, with everything else as it is.</summary>
+    public double GetPerSecondIncomeAt(int level)
+    {
+        if (level == Level) return GetPerSecondIncome();
+        if (level < 1 || Level < 1 || productTime == 0f) return 0d;
+        float gainNow = (Level - 1) * BASE_LEVEL_GAIN + BASE_GAIN;
+        float gainAt = (level - 1) * BASE_LEVEL_GAIN + BASE_GAIN;
+        var product = RefProduct.cacheMap.GetValueOrDefault(level);
+        float speed = product is null || product.Speed <= 0f ? BASE_SPEED : product.Speed;
+        return GetPerSecondIncome() * (gainAt / (double)gainNow) * (productTime / (double)(DISTANCE / speed));
+    }
+
     internal void FillFactors(double[] values)
     {
         Array.Fill(values, 1d);

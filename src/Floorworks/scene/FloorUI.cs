@@ -70,6 +70,8 @@ public sealed class FloorUI : Component
         ui.txtPrice = SceneDraw.ButtonText(ui.btnBuy);
         ui.btnPrestige = SceneDraw.Button(panel, "btnPrestige", new Vector2(148f, -2f), new Vector2(126f, 42f), UiPalette.Purple, 18f);
         ui.btnBuy.AddListener(ui.OnBuy);
+        HoverTip.Attach(ui.btnBuy.Node, ui.BuyTip);
+        HoverTip.Attach(ui.txtIncome.Node, static () => UiText.Format("Click to see what this income is made of", null));
         // A click on the income opens what it is made of.
         var why = ui.txtIncome.Node.AddComponent<Button>();
         why.PressScale = false;
@@ -185,6 +187,24 @@ public sealed class FloorUI : Component
         // The upgrade hint of the tutorial hangs on the first floor of the first world.
         if (floor.FloorID == 1 && FactoryMgr.Instance.CurWorldID == 100) FactoryViewMgr.Instance.FloorUpgradeHintDismissed = true;
         Refresh();
+    }
+
+    /// <summary>What the buy button would buy now, what it adds and how soon it pays for itself, or why it cannot.</summary>
+    public string? BuyTip()
+    {
+        var floor = _floor;
+        if (floor is null) return null;
+        if (floor.IsMax()) return UiText.Format("Top level reached", null);
+        var plan = BulkBuy.Plan(floor, ClickAmount(), CurrencyMgr.Instance.Gold);
+        double boosts = BoostMgr.Instance.GetTotalMul();
+        double added = (floor.GetPerSecondIncomeAt(plan.LevelReached) - floor.GetPerSecondIncome()) * boosts;
+        var numbers = ToolMgr.Instance;
+        var text = UiText.Format("Buys {0} levels, to Lv {1}", [plan.Levels, plan.LevelReached])
+            + "\n" + UiText.Format("Costs {0}", [numbers.ACNum(plan.Price, false, 3)])
+            + "\n" + UiText.Format("Adds {0}/s", [numbers.ACNum(added, false, 3)]);
+        if (added > 0d) text += "\n" + UiText.Format("Pays back in {0}", [DurationText.Of(plan.Price / added)]);
+        if (!plan.Affordable) text += "\n" + UiText.Format("Not enough cash", null);
+        return text;
     }
 
     private void OnIncome()
