@@ -238,6 +238,7 @@ public static class GameComposition
         WindowTemplates.RegisterAll();
         EscapeKey.Attach(InputRouter.Current);
         HotkeyMgr.Attach(InputRouter.Current);
+        UiScale.Attach();
         if (!ResourceCatalog.HasTemplate("Prefab/Env/TxtProxy"))
             ResourceCatalog.RegisterTemplate("Prefab/Env/TxtProxy", static () => new Node("TxtProxy"));
     }

@@ -92,6 +92,8 @@ public sealed class FloorUI : Component
     private const float PriceFontSize = 19f;
     private const float BulkFontSize = 14f;
     private int _reached = -1;
+    private bool _affordShown;
+    private bool _colourSafe;
 
     // Shift asks for ten levels and Ctrl for as many as the wallet covers, whatever the main screen's choice.
     private static BulkAmount ClickAmount()
@@ -109,6 +111,13 @@ public sealed class FloorUI : Component
         bool langChanged = lang != _lang || ToolMgr.Instance.Notation != _notation;
         _lang = lang;
         _notation = ToolMgr.Instance.Notation;
+        bool safe = DisplaySettings.Instance.ColourSafe;
+        if (safe != _colourSafe)
+        {
+            _colourSafe = safe;
+            langChanged = true;
+            _canUpgrade = null;
+        }
 
         if (floor.Level != _level || langChanged)
         {
@@ -140,22 +149,25 @@ public sealed class FloorUI : Component
             var amount = ClickAmount();
             var plan = BulkBuy.Plan(floor, amount, CurrencyMgr.Instance.Gold);
             double price = floor.IsMax() ? -1d : plan.Price;
-            if (price != _price || plan.LevelReached != _reached || langChanged)
+            if (price != _price || plan.LevelReached != _reached || plan.Affordable != _affordShown || langChanged)
             {
                 _price = price;
                 _reached = plan.LevelReached;
+                _affordShown = plan.Affordable;
+                // The colour-safe palette marks an unaffordable price with a cross, not by its grey alone.
+                string mark = safe && !plan.Affordable ? "✕ " : "▲ ";
                 // A bulk click shows the level it reaches over its price.
                 bool bulk = price >= 0d && amount != BulkAmount.One;
                 txtPrice.FontSize = bulk ? BulkFontSize : PriceFontSize;
                 txtPrice.Text = price < 0d ? RefLanguage.GetValue("Max")
-                    : bulk ? RefLanguage.GetValue("Lv") + " " + plan.LevelReached.ToString(CultureInfo.InvariantCulture) + "\n▲ " + ToolMgr.Instance.ACNum(price, false, 3)
-                    : "▲ " + ToolMgr.Instance.ACNum(price, false, 3);
+                    : bulk ? RefLanguage.GetValue("Lv") + " " + plan.LevelReached.ToString(CultureInfo.InvariantCulture) + "\n" + mark + ToolMgr.Instance.ACNum(price, false, 3)
+                    : mark + ToolMgr.Instance.ACNum(price, false, 3);
             }
             bool can = !floor.IsMax() && plan.Affordable;
             if (can != _canUpgrade)
             {
                 _canUpgrade = can;
-                SceneDraw.SetColor(btnBuy.Node, can ? ScenePalette.BuyOn : ScenePalette.BuyOff);
+                SceneDraw.SetColor(btnBuy.Node, can ? (safe ? UiPalette.Blue : ScenePalette.BuyOn) : ScenePalette.BuyOff);
             }
             int lit = Math.Clamp(floor.GetShowStep(), 0, StarCount);
             if (lit != _stars)

@@ -311,6 +311,8 @@ public sealed class ParkourMgr : Singleton<ParkourMgr>
             Log.Warning("parkourView is null!");
             return;
         }
+        // Reduced motion: the run goes on without shaking the view.
+        if (DisplaySettings.Instance.ReducedMotion) return;
         float s = objs.Length > 0 && objs[0] is float f ? f : ParkourCamera.shakeValue;
         Camera.Shake(s);
     }
