@@ -139,6 +139,7 @@ public static class GameComposition
     public static void LateUpdate()
     {
         ParkourMgr.Instance.LateUpdate();
+        HoverHelp.Instance.Update();
     }
 
     /// <summary>On every fixed physics step, whatever the play state.</summary>
@@ -245,6 +246,8 @@ public static class GameComposition
     {
         WindowTemplates.RegisterAll();
         EscapeKey.Attach(InputRouter.Current);
+        HotkeyMgr.Attach(InputRouter.Current);
+        UiScale.Attach();
         if (!ResourceCatalog.HasTemplate("Prefab/Env/TxtProxy"))
             ResourceCatalog.RegisterTemplate("Prefab/Env/TxtProxy", static () => new Node("TxtProxy"));
     }

@@ -53,4 +53,27 @@ public class FrameRateSettingTests
     [InlineData(null, null)]
     public void Only_the_offered_rates_parse(string? text, FrameRateChoice? expected) =>
         Assert.Equal(expected, FrameRateSetting.Parse(text));
+
+    [Fact]
+    public void What_the_settings_screen_stores_is_what_the_host_reads()
+    {
+        EngineRuntime.ResetProcessState(new MemoryPreferenceStore());
+        try
+        {
+            var display = Floorworks.Core.DisplaySettings.Instance;
+            foreach (int rate in Floorworks.Core.DisplaySettings.FrameRates)
+            {
+                display.FrameRate = rate;
+                Assert.Equal((FrameRateChoice)rate, FrameRateSetting.Rate);
+            }
+            display.BatterySaver = false;
+            Assert.False(FrameRateSetting.BatterySaver);
+            display.BatterySaver = true;
+            Assert.True(FrameRateSetting.BatterySaver);
+        }
+        finally
+        {
+            EngineRuntime.ResetProcessState();
+        }
+    }
 }

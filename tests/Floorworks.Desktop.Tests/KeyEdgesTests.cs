@@ -64,7 +64,7 @@ public sealed class KeyEdgesTests : IDisposable
     [Fact]
     public void Keys_the_game_ignores_are_skipped()
     {
-        _keys.Pressed(Keys.F1);
+        _keys.Pressed(Keys.F5);
         Poll();
         Assert.Empty(_seen);
     }

@@ -10,6 +10,8 @@ using Floorworks.Engine.Input;
 using EngineServices = Floorworks.Engine.Platform.Services;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
+using Floorworks.UI;
+using Floorworks.UI.Screens.Settings;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -162,6 +164,7 @@ public sealed class FloorworksGame : Game
             _saver = FrameRateSetting.BatterySaver;
         }
         ApplyPacing(now);
+        FollowPointerCursor();
         if (!_focused && _frameKept && now - _lastKeptPresent < FramePacing.BackgroundPresentSeconds) SuppressDraw();
         base.Update(gameTime);
     }
@@ -277,10 +280,30 @@ public sealed class FloorworksGame : Game
         }
     }
 
+    private bool _handCursor;
+
+    // A hand over what can be clicked, the arrow elsewhere; changed only when it differs.
+    private void FollowPointerCursor()
+    {
+        bool hand = _focused && HoverHelp.HasInstance && HoverHelp.Instance.IsOverClickable;
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        try
+        {
+            Microsoft.Xna.Framework.Input.Mouse.SetCursor(hand ? Microsoft.Xna.Framework.Input.MouseCursor.Hand : Microsoft.Xna.Framework.Input.MouseCursor.Arrow);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NullReferenceException or DllNotFoundException)
+        {
+            Log.Info("pointer shape not available: " + ex.Message);
+        }
+    }
+
     private void OnKeyPressed(Key key)
     {
-        if (key == Key.F11) ToggleFullScreen();
-        else if (key == Key.F12) _screenshotRequested = true;
+        if (HotkeyWindow.IsCapturing) return;
+        var action = HotkeyBindings.ActionOf(key);
+        if (action == HotkeyAction.FullScreen) ToggleFullScreen();
+        else if (action == HotkeyAction.Screenshot) _screenshotRequested = true;
     }
 
     // Full screen is a borderless window over the whole display: it needs no mode switch, works without a window

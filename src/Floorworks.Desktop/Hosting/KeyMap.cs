@@ -23,6 +23,9 @@ public static class KeyMap
             (Keys.Escape, Key.Escape), (Keys.Enter, Key.Enter), (Keys.Space, Key.Space),
             (Keys.Up, Key.Up), (Keys.Down, Key.Down), (Keys.Left, Key.Left), (Keys.Right, Key.Right),
             (Keys.F11, Key.F11), (Keys.F12, Key.F12), (Keys.Tab, Key.Tab), (Keys.Back, Key.Backspace),
+            (Keys.F1, Key.F1), (Keys.OemQuestion, Key.Question), (Keys.PageUp, Key.PageUp), (Keys.PageDown, Key.PageDown),
+            (Keys.Home, Key.Home), (Keys.End, Key.End), (Keys.LeftShift, Key.Shift), (Keys.RightShift, Key.Shift),
+            (Keys.LeftControl, Key.Control), (Keys.RightControl, Key.Control),
         };
         for (int i = 0; i < 26; i++) pairs.Add((Keys.A + i, Key.A + i));
         for (int i = 0; i < 10; i++) pairs.Add((Keys.D0 + i, Key.D0 + i));

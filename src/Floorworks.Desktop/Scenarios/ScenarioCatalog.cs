@@ -81,6 +81,7 @@ public static class ScenarioCatalog
             AtStart = RunToTheGold,
         },
         new("stats", "the mid-game save with a week of evening sessions behind it, in the statistics screen", MidGameWithHistory, nameof(StatsWindow)),
+        new("breakdown", "the mid-game factory defended by guards, its income line broken down into its factors", Guarded, nameof(BreakdownWindow)),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

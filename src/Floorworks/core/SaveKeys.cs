@@ -59,6 +59,8 @@ public static class SaveKeys
     public const string StatsDay = "STATS_DAY";
     public const string StatsDiamondsFromPrefix = "STATS_DIAMONDS_FROM_";
     public const string StatsWeek = "STATS_WEEK";
+    public const string StatsFightsDone = "STATS_FIGHTS_DONE";
+    public const string StatsFightsWon = "STATS_FIGHTS_WON";
     public const string CloseNetworkCount = "CLOSE_NETWORK_COUNT";
     public const string SpinPendingKind = "SPIN_PENDING_KIND";
     public const string SpinPendingValue = "SPIN_PENDING_VALUE";

@@ -7,4 +7,6 @@ public enum DiamondSource
     Purchase = 1,
     FreeGift = 2,
     Reward = 3,
+    Mission = 4,
+    SponsorBreak = 5,
 }

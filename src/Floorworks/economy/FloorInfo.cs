@@ -7,7 +7,7 @@ using Floorworks.RefData;
 namespace Floorworks.Economy;
 
 /// <summary>One production line: its purchase, construction, levels, prestige and the items it puts on its conveyor.</summary>
-public sealed class FloorInfo
+public sealed partial class FloorInfo
 {
     public const float BASE_SPEED = 0.55f;
     public const float DISTANCE = 2f;
@@ -256,11 +256,14 @@ public sealed class FloorInfo
         return Math.Pow(10d, FloorID + 1) * 2 * grade;
     }
 
-    public double GetUpgradeCost()
+    public double GetUpgradeCost() => GetUpgradeCostAt(Level);
+
+    /// <summary>What the step from <paramref name="level"/> to the next costs, as things stand now.</summary>
+    public double GetUpgradeCostAt(int level)
     {
         var skill = GetFloorIndexFromAll() <= 5 ? CEOSkillType.UpgradePrice1 : CEOSkillType.UpgradePrice2;
         float ceo = 1f + CEOMgr.Instance.GetTypeAddition(skill);
-        return Math.Pow(10d, FloorID) * 4 * RefFloor.GrindRate * NEW_BALANCE_MUL * Level * ceo * CurPrestigeProfit;
+        return Math.Pow(10d, FloorID) * 4 * RefFloor.GrindRate * NEW_BALANCE_MUL * level * ceo * CurPrestigeProfit;
     }
 
     public double GetSkipUnlockTimeCost()

@@ -28,7 +28,9 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         _handlers = new MessageTable(
             (SendType.GoldChange, OnGoldChange),
             (SendType.DiamondChange, OnDiamondChange),
-            (SendType.WorldChange, OnWorldChange));
+            (SendType.WorldChange, OnWorldChange),
+            (SendType.FightComplete, _ => FightsDone++),
+            (SendType.SoldierWin, _ => FightsWon++));
     }
 
     public StatsSeries Day { get; } = new(600, 144);
@@ -47,6 +49,13 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     /// <summary>Diamonds earned from <paramref name="source"/>.</summary>
     public double DiamondsFrom(DiamondSource source) => (int)source >= 0 && (int)source < _diamondsFrom.Length ? _diamondsFrom[(int)source] : 0d;
+
+    /// <summary>Fights that ended, won or lost (every end is announced once, a win also as a win).</summary>
+    public int FightsDone { get; private set; }
+
+    public int FightsWon { get; private set; }
+
+    public int FightsLost => Math.Max(0, FightsDone - FightsWon);
 
     public int PlayMinutes => TimeMgr.Instance.CountMinute;
 
@@ -73,6 +82,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         CoinsEarnedThisWorld = Amount(SaveKeys.StatsCoinsEarnedWorld);
         DiamondsEarned = Amount(SaveKeys.StatsDiamondsEarned);
         BestIncome = Amount(SaveKeys.StatsBestIncome);
+        FightsDone = Math.Max(0, LocalSave.GetInt(SaveKeys.StatsFightsDone, 0));
+        FightsWon = Math.Clamp(LocalSave.GetInt(SaveKeys.StatsFightsWon, 0), 0, FightsDone);
         foreach (var source in Sources) _diamondsFrom[(int)source] = Amount(SaveKeys.Prefixed(SaveKeys.StatsDiamondsFromPrefix, source));
         Day.Load(LocalSave.GetString(SaveKeys.StatsDay, string.Empty));
         Week.Load(LocalSave.GetString(SaveKeys.StatsWeek, string.Empty));
@@ -140,6 +151,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         LocalSave.SetAmountGeneral(SaveKeys.StatsCoinsEarnedWorld, CoinsEarnedThisWorld);
         LocalSave.SetAmountGeneral(SaveKeys.StatsDiamondsEarned, DiamondsEarned);
         LocalSave.SetAmountGeneral(SaveKeys.StatsBestIncome, BestIncome);
+        LocalSave.SetInt(SaveKeys.StatsFightsDone, FightsDone);
+        LocalSave.SetInt(SaveKeys.StatsFightsWon, FightsWon);
         foreach (var source in Sources) LocalSave.SetAmountGeneral(SaveKeys.Prefixed(SaveKeys.StatsDiamondsFromPrefix, source), _diamondsFrom[(int)source]);
     }
 

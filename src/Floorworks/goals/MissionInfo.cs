@@ -118,7 +118,7 @@ public sealed class MissionInfo
         missionData = null;
         CurValue = 0d;
         DataID = 0;
-        CurrencyMgr.Instance.AddDiamond(reward);
+        CurrencyMgr.Instance.AddDiamond(reward, DiamondSource.Mission);
         Reward = 0;
         MissionMgr.Instance.MissionComplete(MissionIndex);
         // The prize and the slot's new state become durable together.

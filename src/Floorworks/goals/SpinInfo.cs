@@ -30,7 +30,7 @@ public sealed class SpinInfo
                 CurrencyMgr.Instance.AddCoin(value);
                 break;
             case RewardType.Diamond:
-                CurrencyMgr.Instance.AddDiamond(value);
+                CurrencyMgr.Instance.AddDiamond(value, DiamondSource.Reward);
                 break;
         }
     }

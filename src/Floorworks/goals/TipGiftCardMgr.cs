@@ -64,7 +64,7 @@ public sealed class TipGiftCardMgr : Singleton<TipGiftCardMgr>
                 TipMgr.Instance.Facts.AddGuardExp((int)Math.Min(int.MaxValue, Math.Floor(reward)));
                 break;
             case GiftCardType.Diamond:
-                CurrencyMgr.Instance.AddDiamond(reward);
+                CurrencyMgr.Instance.AddDiamond(reward, DiamondSource.Reward);
                 break;
             case GiftCardType.Gold:
                 CurrencyMgr.Instance.AddCoin(reward);

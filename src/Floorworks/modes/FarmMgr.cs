@@ -167,7 +167,7 @@ public sealed partial class FarmMgr : Singleton<FarmMgr>, IWorldResetStep
         double gold = FarmCollectData.Gold;
         Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Diamond, spawnPoint, Math.Min(diamonds, 10) });
         Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, spawnPoint, CoinIconCount(CollectCount) });
-        if (diamonds > 0) CurrencyMgr.Instance.AddDiamond(diamonds);
+        if (diamonds > 0) CurrencyMgr.Instance.AddDiamond(diamonds, DiamondSource.Reward);
         if (gold > 0d) CurrencyMgr.Instance.AddCoin(gold);
         CollectCount = 0;
         WritePurse(0f, 0d);

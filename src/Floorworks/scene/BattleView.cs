@@ -187,7 +187,7 @@ public sealed class BattleView : Component
                 default:
                     continue;
             }
-            if (b.Elapsed < FlashTime && flashes < MaxFlashes)
+            if (b.Elapsed < FlashTime && flashes < MaxFlashes && !DisplaySettings.Instance.ReducedMotion)
             {
                 var flash = _flashes[flashes++];
                 flash.SetActive(true);
@@ -229,7 +229,7 @@ public sealed class BattleView : Component
         if (objs[0] is EnemyInfo enemy && ReferenceEquals(enemy.fightFactoryInfo, _owner.Factory))
         {
             var slot = _enemies[Math.Clamp(enemy.Index, 0, MaxEnemies - 1)];
-            slot.Flash();
+            if (!DisplaySettings.Instance.ReducedMotion) slot.Flash();
             at = slot.Node.LocalPosition;
         }
         else if (objs[0] is SoldierInfo soldier && soldier.CurFloorInfo is { } floor && ReferenceEquals(floor.FactoryInfo, _owner.Factory))

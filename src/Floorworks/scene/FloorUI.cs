@@ -3,6 +3,7 @@ using System.Numerics;
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Rendering;
+using Floorworks.Engine.Input;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.RefData;
@@ -75,6 +76,12 @@ public sealed class FloorUI : Component
         // The hint stands below-left of the button, on the floor itself: above it the street's sign and truck are drawn over it.
         if (ui.guide.hintTR is { } hint) hint.LocalPosition = new Vector2(-100f, ui.btnBuy.Node.Size.Y / 2f + 26f);
         ui.btnBuy.AddListener(ui.OnBuy);
+        HoverTip.Attach(ui.btnBuy.Node, ui.BuyTip);
+        HoverTip.Attach(ui.txtIncome.Node, static () => UiText.Format("Click to see what this income is made of", null));
+        // A click on the income opens what it is made of.
+        var why = ui.txtIncome.Node.AddComponent<Button>();
+        why.PressScale = false;
+        why.AddListener(ui.OnIncome);
         ui.btnPrestige.AddListener(ui.OnPrestige);
         return ui;
     }
@@ -89,6 +96,19 @@ public sealed class FloorUI : Component
         Refresh();
     }
 
+    private const float PriceFontSize = 19f;
+    private const float BulkFontSize = 14f;
+    private int _reached = -1;
+    private bool _affordShown;
+    private bool _colourSafe;
+
+    // Shift asks for ten levels and Ctrl for as many as the wallet covers, whatever the main screen's choice.
+    private static BulkAmount ClickAmount()
+    {
+        var input = InputRouter.Current;
+        return BulkBuy.ForClick(input.IsKeyDown(Key.Shift), input.IsKeyDown(Key.Control));
+    }
+
     public void Refresh()
     {
         var floor = _floor;
@@ -98,6 +118,13 @@ public sealed class FloorUI : Component
         bool langChanged = lang != _lang || ToolMgr.Instance.Notation != _notation;
         _lang = lang;
         _notation = ToolMgr.Instance.Notation;
+        bool safe = DisplaySettings.Instance.ColourSafe;
+        if (safe != _colourSafe)
+        {
+            _colourSafe = safe;
+            langChanged = true;
+            _canUpgrade = null;
+        }
 
         if (floor.Level != _level || langChanged)
         {
@@ -126,17 +153,28 @@ public sealed class FloorUI : Component
 
         if (!showPrestige)
         {
-            double price = floor.IsMax() ? -1d : floor.GetUpgradeCost();
-            if (price != _price || langChanged)
+            var amount = ClickAmount();
+            var plan = BulkBuy.Plan(floor, amount, CurrencyMgr.Instance.Gold);
+            double price = floor.IsMax() ? -1d : plan.Price;
+            if (price != _price || plan.LevelReached != _reached || plan.Affordable != _affordShown || langChanged)
             {
                 _price = price;
-                txtPrice.Text = price < 0d ? RefLanguage.GetValue("Max") : "▲ " + ToolMgr.Instance.ACNum(price, false, 3);
+                _reached = plan.LevelReached;
+                _affordShown = plan.Affordable;
+                // The colour-safe palette marks an unaffordable price with a cross, not by its grey alone.
+                string mark = safe && !plan.Affordable ? "✕ " : "▲ ";
+                // A bulk click shows the level it reaches over its price.
+                bool bulk = price >= 0d && amount != BulkAmount.One;
+                txtPrice.FontSize = bulk ? BulkFontSize : PriceFontSize;
+                txtPrice.Text = price < 0d ? RefLanguage.GetValue("Max")
+                    : bulk ? RefLanguage.GetValue("Lv") + " " + plan.LevelReached.ToString(CultureInfo.InvariantCulture) + "\n" + mark + ToolMgr.Instance.ACNum(price, false, 3)
+                    : mark + ToolMgr.Instance.ACNum(price, false, 3);
             }
-            bool can = floor.CanUpgrade();
+            bool can = !floor.IsMax() && plan.Affordable;
             if (can != _canUpgrade)
             {
                 _canUpgrade = can;
-                SceneDraw.SetColor(btnBuy.Node, can ? ScenePalette.BuyOn : ScenePalette.BuyOff);
+                SceneDraw.SetColor(btnBuy.Node, can ? (safe ? UiPalette.Blue : ScenePalette.BuyOn) : ScenePalette.BuyOff);
             }
             int lit = Math.Clamp(floor.GetShowStep(), 0, StarCount);
             if (lit != _stars)
@@ -161,13 +199,38 @@ public sealed class FloorUI : Component
         var floor = _floor;
         if (floor is null) return;
         SettingsMgr.Instance.PlaySound(SoundType.Click);
-        if (!floor.CanUpgrade() || !floor.TryUpgrade()) return;
+        if (BulkBuy.Buy(floor, ClickAmount()) == 0) return;
         SettingsMgr.Instance.PlaySound(SoundType.Upgrade);
         SettingsMgr.Instance.Vibrate();
         OnUpgraded?.Invoke();
         // The upgrade hint of the tutorial hangs on the first floor of the first world.
         if (floor.FloorID == 1 && FactoryMgr.Instance.CurWorldID == 100) FactoryViewMgr.Instance.FloorUpgradeHintDismissed = true;
         Refresh();
+    }
+
+    /// <summary>What the buy button would buy now, what it adds and how soon it pays for itself, or why it cannot.</summary>
+    public string? BuyTip()
+    {
+        var floor = _floor;
+        if (floor is null) return null;
+        if (floor.IsMax()) return UiText.Format("Top level reached", null);
+        var plan = BulkBuy.Plan(floor, ClickAmount(), CurrencyMgr.Instance.Gold);
+        double boosts = BoostMgr.Instance.GetTotalMul();
+        double added = (floor.GetPerSecondIncomeAt(plan.LevelReached) - floor.GetPerSecondIncome()) * boosts;
+        var numbers = ToolMgr.Instance;
+        var text = UiText.Format("Buys {0} levels, to Lv {1}", [plan.Levels, plan.LevelReached])
+            + "\n" + UiText.Format("Costs {0}", [numbers.ACNum(plan.Price, false, 3)])
+            + "\n" + UiText.Format("Adds {0}/s", [numbers.ACNum(added, false, 3)]);
+        if (added > 0d) text += "\n" + UiText.Format("Pays back in {0}", [DurationText.Of(plan.Price / added)]);
+        if (!plan.Affordable) text += "\n" + UiText.Format("Not enough cash", null);
+        return text;
+    }
+
+    private void OnIncome()
+    {
+        if (_floor is null) return;
+        SettingsMgr.Instance.PlaySound(SoundType.Click);
+        WindowMgr.Open<BreakdownWindow, FloorInfo>(_floor);
     }
 
     private void OnPrestige()

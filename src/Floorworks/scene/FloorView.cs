@@ -235,7 +235,8 @@ public sealed class FloorView : Component
     {
         _pendingEarn += gain;
         shown = 0d;
-        if (now - _lastEarnAt < EarnSpacing) return false;
+        // Reduced motion: one pop-up for three times as long a stretch of earnings.
+        if (now - _lastEarnAt < EarnSpacing * (DisplaySettings.Instance.ReducedMotion ? 3d : 1d)) return false;
         shown = _pendingEarn;
         _pendingEarn = 0d;
         _lastEarnAt = now;

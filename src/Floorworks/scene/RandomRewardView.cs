@@ -91,7 +91,7 @@ public sealed class RandomRewardView
         CoolDown();
         MyAdManager.ShowRewardAD(AdType.FreeDiamond, () =>
         {
-            CurrencyMgr.Instance.AddDiamond(reward);
+            CurrencyMgr.Instance.AddDiamond(reward, DiamondSource.SponsorBreak);
             Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Diamond, from, reward });
         }, null);
     }

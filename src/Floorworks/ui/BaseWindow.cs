@@ -124,6 +124,7 @@ public abstract class BaseWindow : Component
         Node.SetActive(true);
         PlayOpenAnim();
         AddMask();
+        UiScale.Apply(this);
     }
 
     internal void DoClose(bool anim)
@@ -184,12 +185,15 @@ public abstract class BaseWindow : Component
         _companion = null;
     }
 
+    /// <summary>Reduced motion keeps a third of every open and close tween.</summary>
+    public static float MotionScale => DisplaySettings.Instance.ReducedMotion ? 0.35f : 1f;
+
     private void PlayOpenAnim()
     {
         KillAnim();
         var info = Info;
         var type = info?.openAnimType ?? OpenAnimType.None;
-        float time = info?.animTime ?? 0f;
+        float time = (info?.animTime ?? 0f) * MotionScale;
         switch (type)
         {
             case OpenAnimType.Position:
@@ -225,7 +229,7 @@ public abstract class BaseWindow : Component
         KillAnim();
         var info = Info;
         var type = info?.closeAnimType ?? OpenAnimType.None;
-        float time = info?.animTime ?? 0f;
+        float time = (info?.animTime ?? 0f) * MotionScale;
         canvasGroup ??= Node.GetOrAddComponent<OpacityGroup>();
         // A window on its way out lets presses through, so the player's next tap or drag reaches what lies beneath.
         canvasGroup.BlocksTaps = false;

@@ -14,9 +14,13 @@ public static class EscapeKey
     /// <summary>What Esc does when no dialog is open (leaving the farm, for one); installed by the scene.</summary>
     public static Func<bool>? Fallback { get; set; }
 
+    /// <summary>What Esc does when neither a dialog nor <see cref="Fallback"/> took it (the settings on the main screen).</summary>
+    public static Action? Unclaimed { get; set; }
+
     private static void OnKey(Key key)
     {
-        if (key == Key.Escape && !CloseTopWindow()) Fallback?.Invoke();
+        if (key != Key.Escape || CloseTopWindow()) return;
+        if (Fallback?.Invoke() != true) Unclaimed?.Invoke();
     }
 
     /// <summary>Closes the newest open window that closes on Esc; false when there is none.</summary>

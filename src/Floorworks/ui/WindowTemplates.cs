@@ -36,6 +36,9 @@ public static class WindowTemplates
         Register<LanguageWindow>(LanguageWindowTemplate.Build);
         Register<SaveTransferWindow>(SaveTransferWindowTemplate.Build);
         Register<StatsWindow>(StatsWindowTemplate.Build);
+        Register<HotkeyWindow>(HotkeyWindowTemplate.Build);
+        Register<AccessWindow>(AccessWindowTemplate.Build);
+        Register<BreakdownWindow>(BreakdownWindowTemplate.Build);
         Register<UpgradeWindow>(UpgradeWindowTemplate.Build);
         Register<ShopWindow>(ShopWindowTemplate.Build);
         Register<IAPWaitWindow>(IAPWaitWindowTemplate.Build);

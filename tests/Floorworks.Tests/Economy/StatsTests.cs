@@ -117,4 +117,29 @@ public sealed class StatsTests : EconomyTestBase
         Assert.Equal(200d, StatsMgr.Instance.DiamondsFrom(DiamondSource.Purchase));
         Assert.Equal(0d, StatsMgr.Instance.DiamondsFrom((DiamondSource)99));
     }
+
+    [Fact]
+    public void Fights_are_counted_won_and_lost_and_a_damaged_count_reads_in_range()
+    {
+        LoadSmallTables();
+        InitEconomy();
+        // A win announces its end and then the win; a loss only its end.
+        Send.SendMsg(SendType.FightComplete);
+        Send.SendMsg(SendType.SoldierWin);
+        Send.SendMsg(SendType.FightComplete);
+        Send.SendMsg(SendType.FightComplete);
+        Send.SendMsg(SendType.SoldierWin);
+        Send.SendMsg(SendType.FightComplete);
+        var stats = StatsMgr.Instance;
+        Assert.Equal((2, 2), (stats.FightsWon, stats.FightsLost));
+
+        Prefs.Store.Flush();
+        Restart(() => LoadSmallTables());
+        Assert.Equal((2, 2), (StatsMgr.Instance.FightsWon, StatsMgr.Instance.FightsLost));
+
+        LocalSave.SetInt(SaveKeys.StatsFightsDone, 3);
+        LocalSave.SetInt(SaveKeys.StatsFightsWon, 50);
+        StatsMgr.Instance.Init();
+        Assert.Equal((3, 0), (StatsMgr.Instance.FightsWon, StatsMgr.Instance.FightsLost));
+    }
 }

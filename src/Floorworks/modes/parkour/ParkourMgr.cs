@@ -255,7 +255,7 @@ public sealed class ParkourMgr : Singleton<ParkourMgr>
         _unpaid = null;
         int m = Math.Max(1, multiplier);
         if (r.Gold > 0d) CurrencyMgr.Instance.AddCoin(r.Gold * m);
-        if (r.Diamond > 0d) CurrencyMgr.Instance.AddDiamond(r.Diamond * m);
+        if (r.Diamond > 0d) CurrencyMgr.Instance.AddDiamond(r.Diamond * m, DiamondSource.Reward);
         return true;
     }
 
@@ -311,6 +311,8 @@ public sealed class ParkourMgr : Singleton<ParkourMgr>
             Log.Warning("parkourView is null!");
             return;
         }
+        // Reduced motion: the run goes on without shaking the view.
+        if (DisplaySettings.Instance.ReducedMotion) return;
         float s = objs.Length > 0 && objs[0] is float f ? f : ParkourCamera.shakeValue;
         Camera.Shake(s);
     }

@@ -105,6 +105,7 @@ public sealed class BottomPanelProxy
         btnPortal?.AddListener(OnBtnPortal);
         btnPre?.AddListener(OnBtnPre);
         btnNext?.AddListener(OnBtnNext);
+        MainScreenTips.Attach(this);
     }
 
     private static MainScreenFeatures Features => MainScreenFeatures.Instance;

@@ -158,6 +158,7 @@ public static class MainWindowTemplate
         bottom.AddChild(Ground());
 
         bottom.AddChild(Collect());
+        bottom.AddChild(BulkBuyToggle.Build(new Vector2(-HalfW + 50f, CollectY - 52f)));
 
         var bar4 = new (string Name, string Key, Rgba Color)[]
         {

@@ -51,6 +51,17 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>, IFrameUpda
         txtCurrency = UiFind.Get<TextWidget>(Node, "Root/up/Coin/Text");
         txtDiamond = UiFind.Get<TextWidget>(Node, "Root/up/Diamond/Text");
         txtIncome = UiFind.Get<TextWidget>(Node, "Root/up/Income");
+        if (txtIncome is not null)
+        {
+            // A click on the income line opens what it is made of.
+            var why = txtIncome.Node.GetOrAddComponent<Button>();
+            why.PressScale = false;
+            why.AddListener(static () =>
+            {
+                UiSound.Click();
+                WindowMgr.Open<BreakdownWindow>();
+            });
+        }
         imgCoin = UiFind.Get<ImageWidget>(Node, "Root/up/Coin/imgIcon");
         imgDiamond = UiFind.Get<ImageWidget>(Node, "Root/up/Diamond/imgIcon");
         btnAddMoney = UiFind.Get<Button>(Node, "Root/up/Coin/BtnAdd");

@@ -62,6 +62,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
             UiSound.Click();
             WindowMgr.Open<Floorworks.UI.Screens.Stats.StatsWindow>();
         });
+        DisplayRows.Bind(Node);
         UiFind.Get<Button>(Node, "Root/BG/Save/btnExport")?.AddListener(() => OpenSave(SaveTransferMode.Export));
         UiFind.Get<Button>(Node, "Root/BG/Save/btnImport")?.AddListener(() => OpenSave(SaveTransferMode.Import));
     }
@@ -73,19 +74,37 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         RefreshSwitches();
     }
 
-    // Without anything to vibrate the switch is left out and the language row moves up into its place.
+    // Without anything to vibrate the switch is left out and the rows under it move up into its place.
     private void ShowVibrateRow(bool shown)
     {
         var vibrate = UiFind.Node(Node, "Root/BG/Vibrate");
         var language = UiFind.Node(Node, "Root/BG/Language");
-        if (vibrate is null || language is null) return;
+        if (vibrate?.Parent is not { } bg || language is null) return;
         vibrate.SetActive(shown);
-        _languageY ??= language.LocalPosition.Y;
-        float y = shown ? _languageY.Value : vibrate.LocalPosition.Y;
-        language.LocalPosition = new System.Numerics.Vector2(language.LocalPosition.X, y);
+        var rows = bg.Children;
+        if (_rowY is null || _rowY.Length != rows.Count)
+        {
+            _rowY = new float[rows.Count];
+            for (int i = 0; i < _rowY.Length; i++) _rowY[i] = rows[i].LocalPosition.Y;
+        }
+        float vibrateY = _rowY[IndexIn(rows, vibrate)];
+        float gap = shown ? 0f : _rowY[IndexIn(rows, language)] - vibrateY;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            // Only the rows under the switch move; the restore button keeps its place at the bottom.
+            if (rows[i].Name == "btnRestore" || _rowY[i] <= vibrateY) continue;
+            rows[i].LocalPosition = new System.Numerics.Vector2(rows[i].LocalPosition.X, _rowY[i] - gap);
+        }
     }
 
-    private float? _languageY;
+    private static int IndexIn(IReadOnlyList<Floorworks.Engine.Scene.Node> rows, Floorworks.Engine.Scene.Node row)
+    {
+        for (int i = 0; i < rows.Count; i++)
+            if (ReferenceEquals(rows[i], row)) return i;
+        return 0;
+    }
+
+    private float[]? _rowY;
 
 
     private MessageTable? _subscriptions;
@@ -127,6 +146,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ShowSwitch(btnSound, imgSound, settings.OpenSound, SoundOn, SoundOff);
         ShowSwitch(btnMusic, imgMusic, settings.OpenMusic, MusicOn, MusicOff);
         ShowSwitch(btnVibrate, imgVibrate, settings.OpenVibrate, VibrateOn, VibrateOff);
+        DisplayRows.Refresh(Node);
     }
 
     // The picture says which switch it is; the colour and the word say whether it is on.

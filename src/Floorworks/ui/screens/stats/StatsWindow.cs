@@ -24,9 +24,11 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         ("Floors", "Floors built"),
         ("Research", "Research levels"),
         ("Resets", "World resets"),
+        ("Fights", "Fights won · lost"),
         ("SponsorBreaks", "Sponsor breaks"),
         ("Diamonds", "Diamonds earned"),
         ("DiamondSources", "Diamonds bought · gifts · other"),
+        ("DiamondEarned", "Diamonds from missions · sponsor breaks"),
     ];
 
     private bool _week;
@@ -67,6 +69,8 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         SetValue("Floors", stats.FloorsBuilt.ToString(CultureInfo.InvariantCulture));
         SetValue("Research", stats.ResearchLevels.ToString(CultureInfo.InvariantCulture));
         SetValue("Resets", stats.WorldResets.ToString(CultureInfo.InvariantCulture));
+        SetValue("Fights", stats.FightsWon.ToString(CultureInfo.InvariantCulture) + " · " + stats.FightsLost.ToString(CultureInfo.InvariantCulture));
+        SetValue("DiamondEarned", numbers.ACNum(stats.DiamondsFrom(DiamondSource.Mission)) + " · " + numbers.ACNum(stats.DiamondsFrom(DiamondSource.SponsorBreak)));
         SetValue("SponsorBreaks", stats.SponsorBreaks.ToString(CultureInfo.InvariantCulture));
         SetValue("Diamonds", numbers.ACNum(stats.DiamondsEarned));
         SetValue("DiamondSources", numbers.ACNum(stats.DiamondsFrom(DiamondSource.Purchase)) + " · "

@@ -15,7 +15,7 @@ public static class StatsWindowTemplate
     public static readonly Vector2 PanelSize = new(500f, 860f);
     public static readonly Vector2 ChartSize = new(440f, 130f);
     public const int Bars = 168;
-    private const float RowHeight = 29f;
+    private const float RowHeight = 25f;
     public const float RowFontSize = UiSizes.SmallFontSize + 1f;
     public const float TitleWidth = 280f;
 

@@ -1,0 +1,52 @@
+using Floorworks.Core;
+using Floorworks.RefData;
+
+namespace Floorworks.Economy;
+
+public sealed partial class FloorInfo
+{
+    /// <summary>
+    /// Writes this floor's income factors (see <see cref="IncomeFactor"/>) in the same parts the gain and the
+    /// production time are made of, so their product is the income per second with the running boosts.
+    /// </summary>
+    /// <summary>The income per second this floor would pay at <paramref name="level"/>, with everything else as it is.</summary>
+    public double GetPerSecondIncomeAt(int level)
+    {
+        if (level == Level) return GetPerSecondIncome();
+        if (level < 1 || Level < 1 || productTime == 0f) return 0d;
+        float gainNow = (Level - 1) * BASE_LEVEL_GAIN + BASE_GAIN;
+        float gainAt = (level - 1) * BASE_LEVEL_GAIN + BASE_GAIN;
+        var product = RefProduct.cacheMap.GetValueOrDefault(level);
+        float speed = product is null || product.Speed <= 0f ? BASE_SPEED : product.Speed;
+        return GetPerSecondIncome() * (gainAt / (double)gainNow) * (productTime / (double)(DISTANCE / speed));
+    }
+
+    internal void FillFactors(double[] values)
+    {
+        Array.Fill(values, 1d);
+        if (Level < 1 || productTime == 0f || ResetWorldMgr.Instance.IsReset)
+        {
+            values[(int)IncomeFactor.Base] = 0d;
+            return;
+        }
+        int r = RefFloor.GrindRate;
+        double grade = r < 3 ? 1d : r <= 10 ? Math.Pow((double)0.85f, r) : fixedPow;
+        float levelGain = (Level - 1) * BASE_LEVEL_GAIN + BASE_GAIN;
+        float ceo = 1f + CEOMgr.Instance.GetTypeAddition(CEOSkillType.Profits);
+        var ports = EconomyPorts.Instance;
+        double card = ports.Cards.HasCard(FloorID) ? 1d + ports.Cards.GetFloorCardProfit(FloorID) : 1d;
+        double soldier = ports.Guards.HasSoldier(FloorID) ? 1d + ports.Guards.GetIncomeBoost(FloorID) : 1d;
+        double boostOpen = FactoryMgr.Instance.BoostOpen ? INCOME_BOOST_MUL : INCOME_NORMAL_MUL;
+
+        values[(int)IncomeFactor.Base] = BASE_DATA_MUL * Math.Pow(10d, FloorID - 1) * BASE_GAIN * grade / productTime;
+        values[(int)IncomeFactor.Level] = levelGain / (double)BASE_GAIN;
+        values[(int)IncomeFactor.Prestige] = CurPrestigeProfit;
+        values[(int)IncomeFactor.Research] = (double)productPriceMul * revenueMul;
+        values[(int)IncomeFactor.Ceo] = ceo;
+        values[(int)IncomeFactor.Boosts] = boostOpen * BoostMgr.Instance.GetTotalMul();
+        values[(int)IncomeFactor.Guards] = soldier;
+        values[(int)IncomeFactor.Cards] = card;
+        values[(int)IncomeFactor.Antiques] = CurAntiqueProfit;
+        values[(int)IncomeFactor.Achievements] = achieveProfit;
+    }
+}

@@ -1,0 +1,26 @@
+using Floorworks.Core;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Widgets;
+
+namespace Floorworks.UI;
+
+/// <summary>The main screen's hover help: what each bottom button does and its key.</summary>
+public static class MainScreenTips
+{
+    public static void Attach(BottomPanelProxy bottom)
+    {
+        Tip(bottom.btnCollect, "Collects the coins waiting in the factory", HotkeyAction.Collect);
+        Tip(bottom.btnUpgrade, "Opens the research", HotkeyAction.Research);
+        Tip(bottom.btnShop, "Opens the shop", HotkeyAction.Shop);
+        Tip(bottom.btnPre, "Previous factory", HotkeyAction.PreviousFactory);
+        Tip(bottom.btnNext, "Next factory", HotkeyAction.NextFactory);
+        var bulk = bottom.Node.Find(BulkBuyToggle.Name);
+        if (bulk is not null) HoverTip.Attach(bulk, static () => UiText.Format("Levels per click · Shift ×10 · Ctrl ×max", null));
+    }
+
+    private static void Tip(Button? button, string key, HotkeyAction action)
+    {
+        if (button is null) return;
+        HoverTip.Attach(button.Node, () => UiText.Format(key, null) + " (" + Screens.Settings.HotkeyWindow.KeyName(HotkeyBindings.KeyOf(action)) + ")");
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Floorworks.Core;
+using Floorworks.Economy;
+using Floorworks.Scene;
+using Floorworks.UI;
+
+namespace Floorworks.Tests.Play;
+
+/// <summary>Hover help and the clickable pointer, with the pointer resting over the real screens.</summary>
+public sealed class HoverHelpPlayTests : IDisposable
+{
+    private static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
+
+    private PlayDriver? _play;
+
+    private PlayDriver Play => _play!;
+
+    public void Dispose() => _play?.Dispose();
+
+    private void Boot(string gold)
+    {
+        _play = new PlayDriver(Start, s =>
+        {
+            s.SetInt(SaveKeys.IsNewPlayer, 0);
+            for (int f = 1; f <= 3; f++) s.SetInt($"FLOOR_LEVEL_{f}_1", 3);
+            s.SetString(SaveKeys.Gold, gold);
+        });
+        Play.Play(2);
+    }
+
+    private static FloorUI Ui1 => FactoryViewMgr.Instance.currentFactoryView!.GetFloorView(1)!.FloorUI;
+
+    private void Rest(Vector2 at, double seconds)
+    {
+        PlayDriver.Input.PointerMove(at);
+        Play.Play(seconds);
+    }
+
+    [Fact]
+    public void Resting_on_a_buy_button_shows_after_half_a_second_its_price_gain_and_payback()
+    {
+        Boot("1000000000");
+        var help = HoverHelp.Instance;
+        Rest(PlayDriver.ScreenCentre(Ui1.btnBuy.Node), 0.3);
+        Assert.True(help.IsOverClickable);
+        Assert.False(help.IsShown);
+        Play.Play(0.4);
+        Assert.True(help.IsShown);
+        var floor = Ui1.Floor!;
+        var plan = BulkBuy.Plan(floor, BulkAmount.One, CurrencyMgr.Instance.Gold);
+        Assert.Contains(ToolMgr.Instance.ACNum(plan.Price, false, 3), help.ShownText);
+        Assert.Contains(UiText.Format("Pays back in {0}", ["X"]).Replace("X", string.Empty).Trim(), help.ShownText);
+        Assert.DoesNotContain(UiText.Format("Not enough cash", null), help.ShownText);
+
+        // Moving off hides it; a press hides it too.
+        Rest(new Vector2(270f, 480f), 0.1);
+        Assert.False(help.IsShown);
+    }
+
+    [Fact]
+    public void A_button_the_wallet_cannot_pay_says_why()
+    {
+        Boot("0");
+        Rest(PlayDriver.ScreenCentre(Ui1.btnBuy.Node), 0.8);
+        Assert.Contains(UiText.Format("Not enough cash", null), HoverHelp.Instance.ShownText);
+    }
+
+    public static TheoryData<double, string> Durations => new()
+    {
+        { 12.2, "13 s" },
+        { 200, "3 min 20 s" },
+        { 7500, "2 h 5 min" },
+        { 4 * 86400 + 6 * 3600, "4 d 6 h" },
+        { double.PositiveInfinity, "—" },
+        { -1, "—" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Durations))]
+    public void Payback_times_read_in_the_largest_sensible_units(double seconds, string expected)
+    {
+        Boot("0");
+        Assert.Equal(expected, DurationText.Of(seconds));
+    }
+}
