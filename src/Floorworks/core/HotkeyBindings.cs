@@ -18,13 +18,13 @@ public static class HotkeyBindings
     private static readonly Key[] Defaults =
     [
         Key.F1, Key.C, Key.R, Key.S, Key.Escape, Key.Left, Key.Right, Key.Up, Key.Down,
-        Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Space, Key.F12, Key.F11,
+        Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Space, Key.F12, Key.F11, Key.T,
     ];
 
     private static readonly Key[] Alternatives =
     [
         Key.Question, Key.None, Key.None, Key.None, Key.None, Key.Q, Key.E, Key.None, Key.None,
-        Key.None, Key.None, Key.None, Key.None, Key.None, Key.None, Key.None,
+        Key.None, Key.None, Key.None, Key.None, Key.None, Key.None, Key.None, Key.None,
     ];
 
     public static Key DefaultOf(HotkeyAction action) => Defaults[(int)action];

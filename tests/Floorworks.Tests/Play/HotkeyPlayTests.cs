@@ -50,6 +50,7 @@ public sealed class HotkeyPlayTests : IDisposable
         { Key.Escape, nameof(SettingWindow) },
         { Key.F1, nameof(HotkeyWindow) },
         { Key.Question, nameof(HotkeyWindow) },
+        { Key.T, nameof(Floorworks.UI.Screens.Stats.StatsWindow) },
     };
 
     [Theory]

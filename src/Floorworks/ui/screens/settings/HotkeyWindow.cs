@@ -15,7 +15,7 @@ public sealed class HotkeyWindow : BaseWindowWrapper<HotkeyWindow>
     [
         "Show the keys", "Collect", "Research", "Shop", "Settings", "Previous factory", "Next factory",
         "Scroll up", "Scroll down", "Page up", "Page down", "Top of the tower", "Bottom of the tower",
-        "Start the fight", "Screenshot", "Full screen",
+        "Start the fight", "Screenshot", "Full screen", "Statistics",
     ];
 
     private HotkeyAction? _capturing;
