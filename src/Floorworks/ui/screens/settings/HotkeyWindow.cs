@@ -76,6 +76,8 @@ public sealed class HotkeyWindow : BaseWindowWrapper<HotkeyWindow>
     public void StartCapture(HotkeyAction action)
     {
         UiSound.Click();
+        // Esc stays with the settings.
+        if (action == HotkeyAction.Settings) return;
         _capturing = action;
         Refresh();
     }
