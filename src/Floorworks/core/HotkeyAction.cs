@@ -19,4 +19,5 @@ public enum HotkeyAction
     Fight,
     Screenshot,
     FullScreen,
+    Statistics,
 }

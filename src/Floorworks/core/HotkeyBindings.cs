@@ -18,13 +18,13 @@ public static class HotkeyBindings
     private static readonly Key[] Defaults =
     [
         Key.F1, Key.C, Key.R, Key.S, Key.Escape, Key.Left, Key.Right, Key.Up, Key.Down,
-        Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Space, Key.F12, Key.F11,
+        Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Space, Key.F12, Key.F11, Key.T,
     ];
 
     private static readonly Key[] Alternatives =
     [
         Key.Question, Key.None, Key.None, Key.None, Key.None, Key.Q, Key.E, Key.None, Key.None,
-        Key.None, Key.None, Key.None, Key.None, Key.None, Key.None, Key.None,
+        Key.None, Key.None, Key.None, Key.None, Key.None, Key.None, Key.None, Key.None,
     ];
 
     public static Key DefaultOf(HotkeyAction action) => Defaults[(int)action];
@@ -37,7 +37,8 @@ public static class HotkeyBindings
         int i = (int)action;
         if ((uint)i >= (uint)Actions.Length) return Key.None;
         int stored = LocalSave.GetInt(StoreKeys[i], (int)Defaults[i]);
-        return IsBindable((Key)stored) ? (Key)stored : Defaults[i];
+        bool usable = IsBindable((Key)stored) && ((Key)stored == Key.Escape) == (action == HotkeyAction.Settings);
+        return usable ? (Key)stored : Defaults[i];
     }
 
     /// <summary>Keys a player may give an action: anything the game reads except the modifiers and Backspace.</summary>
@@ -55,10 +56,11 @@ public static class HotkeyBindings
         return null;
     }
 
-    /// <summary>Gives the action a key; an action that had that key takes this one's old key, so none is lost.</summary>
+    /// <summary>Gives the action a key; an action that had that key takes this one's old key, so none is lost.
+    /// Esc stays the settings' key: it closes dialogs first, so no other action could ever have it.</summary>
     public static bool Rebind(HotkeyAction action, Key key)
     {
-        if (!Enum.IsDefined(action) || !IsBindable(key)) return false;
+        if (!Enum.IsDefined(action) || !IsBindable(key) || action == HotkeyAction.Settings || key == Key.Escape) return false;
         var old = KeyOf(action);
         if (old == key) return true;
         for (int i = 0; i < Actions.Length; i++)

@@ -95,6 +95,7 @@ public sealed class FactoryUI : Component
         // Towards the button's right end, so the floor's title above stays readable.
         ui.guide.SetHandPosition(ui.guide.clickTR!.LocalPosition + new Vector2(ui.btnUnlock.Node.Size.X / 2f - 30f, 0f));
         ui.btnUnlock.AddListener(ui.OnUnlock);
+        HoverTip.Attach(ui.btnUnlock.Node, ui.UnlockTip);
         ui.btnBuild.AddListener(ui.OnBuild);
         ui.btnSkipDiamond.AddListener(ui.OnSkipDiamond);
         ui.btnSkipAd.AddListener(ui.OnSkipAd);
@@ -207,6 +208,21 @@ public sealed class FactoryUI : Component
 
     private static string PriceText(double price, string verbKey) =>
         price <= 0d ? RefLanguage.GetValue("Free") : RefLanguage.GetValue(verbKey) + " " + ToolMgr.Instance.ACNum(price, false, 3);
+
+    /// <summary>What opening the floor adds, its price and how soon it pays for itself, or why it cannot be bought.</summary>
+    public string? UnlockTip()
+    {
+        var floor = curFloorInfo;
+        if (floor is null || floor.State == FloorState.Unlock) return null;
+        double price = Math.Max(0d, floor.GetUnlockCost());
+        double added = floor.GetShownIncomeAt(1);
+        var numbers = ToolMgr.Instance;
+        var text = UiText.Format("Adds {0}/s", [numbers.ACNum(added, false, 3)])
+            + "\n" + UiText.Format("Costs {0}", [numbers.ACNum(price, false, 3)]);
+        if (added > 0d && price > 0d) text += "\n" + UiText.Format("Pays back in {0}", [DurationText.Of(price / added)]);
+        if (price > 0d && !floor.CanUnlock()) text += "\n" + UiText.Format("Not enough cash", null);
+        return text;
+    }
 
     private void OnUnlock() => Buy(cardFirst: true);
 

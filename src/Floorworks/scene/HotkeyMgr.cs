@@ -74,6 +74,10 @@ public static class HotkeyMgr
                 UiSound.Click();
                 WindowMgr.Open<SettingWindow>();
                 return true;
+            case HotkeyAction.Statistics:
+                UiSound.Click();
+                WindowMgr.Open<Floorworks.UI.Screens.Stats.StatsWindow>();
+                return true;
             case HotkeyAction.ScrollUp: return Scroll(1f);
             case HotkeyAction.ScrollDown: return Scroll(-1f);
             case HotkeyAction.PageUp: return Scroll(PageSteps);

@@ -18,7 +18,7 @@ public sealed class HoverHelp : Singleton<HoverHelp>
     public const int PanelLayer = UIRootTwoD.SystemLayer + 10;
     private const int RetestFrames = 6;
     private const float PanelWidth = 280f;
-    private const float LineHeight = 22f;
+    private const float LineHeight = 19f;
 
     private Node? _panel;
     private TextWidget? _text;

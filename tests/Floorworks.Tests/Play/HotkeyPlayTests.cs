@@ -50,6 +50,7 @@ public sealed class HotkeyPlayTests : IDisposable
         { Key.Escape, nameof(SettingWindow) },
         { Key.F1, nameof(HotkeyWindow) },
         { Key.Question, nameof(HotkeyWindow) },
+        { Key.T, nameof(Floorworks.UI.Screens.Stats.StatsWindow) },
     };
 
     [Theory]
@@ -108,11 +109,17 @@ public sealed class HotkeyPlayTests : IDisposable
     [InlineData(-5)]
     [InlineData(9999)]
     [InlineData((int)Key.Shift)]
+    [InlineData((int)Key.Escape)]
     public void A_damaged_stored_key_falls_back_to_the_first_key(int stored)
     {
         Boot();
         LocalSave.SetInt(HotkeyBindings.KeyPrefix + HotkeyAction.Collect, stored);
         Assert.Equal(Key.C, HotkeyBindings.KeyOf(HotkeyAction.Collect));
         Assert.False(HotkeyBindings.Rebind(HotkeyAction.Collect, Key.Control));
+        // Esc belongs to the settings, which keep it.
+        Assert.False(HotkeyBindings.Rebind(HotkeyAction.Collect, Key.Escape));
+        Assert.False(HotkeyBindings.Rebind(HotkeyAction.Settings, Key.C));
+        LocalSave.SetInt(HotkeyBindings.KeyPrefix + HotkeyAction.Settings, (int)Key.C);
+        Assert.Equal(Key.Escape, HotkeyBindings.KeyOf(HotkeyAction.Settings));
     }
 }

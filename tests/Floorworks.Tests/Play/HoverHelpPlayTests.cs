@@ -65,6 +65,24 @@ public sealed class HoverHelpPlayTests : IDisposable
         Assert.Contains(UiText.Format("Not enough cash", null), HoverHelp.Instance.ShownText);
     }
 
+    [Fact]
+    public void The_income_a_tip_promises_is_the_income_the_floor_shows_once_bought()
+    {
+        Boot("1000000000000");
+        var floor = Ui1.Floor!;
+        double promised = floor.GetShownIncomeAt(floor.Level + 10);
+        Assert.Equal(10, BulkBuy.Buy(floor, BulkAmount.Ten));
+        double shown = floor.GetPerSecondIncome() * BoostMgr.Instance.GetTotalMul();
+        Assert.True(Math.Abs(promised - shown) <= 1e-9 * shown, $"{promised} promised, {shown} shown");
+
+        var closed = FactoryMgr.Instance.GetCurrentFactory()!.UseFloorInfoList[3];
+        Assert.Equal(0, closed.Level);
+        double opening = closed.GetShownIncomeAt(1);
+        Assert.True(opening > 0d);
+        closed.UpgradeSuccess();
+        Assert.True(Math.Abs(opening - closed.GetPerSecondIncome() * BoostMgr.Instance.GetTotalMul()) <= 1e-9 * opening);
+    }
+
     public static TheoryData<double, string> Durations => new()
     {
         { 12.2, "13 s" },

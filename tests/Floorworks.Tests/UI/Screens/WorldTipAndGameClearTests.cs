@@ -58,4 +58,21 @@ public class WorldTipAndGameClearTests : ScreenTestBase
         WindowMgr.CloseWindow<GameClearWindow>();
         Assert.Single(world);
     }
+
+    [Fact]
+    public void The_reset_screen_says_what_it_keeps_and_clears_and_the_reset_does_just_that()
+    {
+        StartPlay();
+        CurrencyMgr.Instance.Diamond = 50d;
+        CurrencyMgr.Instance.Gold = 1000d;
+        Send.SendMsg(SendType.TryResetWorld);
+        var window = GameClearWindow.Instance!;
+        var keeps = window.Node.Find("Root/BG/txtKeeps")!.GetComponent<Floorworks.Engine.Widgets.TextWidget>()!;
+        var clears = window.Node.Find("Root/BG/txtClears")!.GetComponent<Floorworks.Engine.Widgets.TextWidget>()!;
+        Assert.StartsWith("Keeps:", keeps.Text);
+        Assert.Contains("diamonds", keeps.Text);
+        Assert.StartsWith("Clears:", clears.Text);
+        Assert.Contains("cash", clears.Text);
+        Assert.Equal((50d, 0d), (CurrencyMgr.Instance.Diamond, CurrencyMgr.Instance.Gold));
+    }
 }

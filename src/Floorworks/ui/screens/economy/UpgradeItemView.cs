@@ -54,6 +54,7 @@ public sealed class UpgradeItemView : Component
         _max = UiFind.Node(n, "imgMax");
         _lock = UiFind.Node(n, "imgLock");
         BuyButton?.AddListener(OnBuy);
+        if (_buy is not null) HoverTip.Attach(_buy, BuyTip);
         FreeButton?.AddListener(OnFree);
     }
 
@@ -96,8 +97,20 @@ public sealed class UpgradeItemView : Component
         bool afford = info.CanUpgrade();
         ButtonLook.SetColor(_buy, afford ? UiPalette.Green : UiPalette.Grey);
         if (_buy is not null) _buy.LocalPosition = new System.Numerics.Vector2(_buy.LocalPosition.X, free ? -18f : 0f);
-        if (_price is not null) _price.Text = ToolMgr.Instance.ACNum(info.GetCost(), false, 3);
+        // The colour-safe palette marks an unaffordable price with a cross, not by its grey alone.
+        if (_price is not null) _price.Text = (!afford && DisplaySettings.Instance.ColourSafe ? "✕ " : string.Empty) + ToolMgr.Instance.ACNum(info.GetCost(), false, 3);
         if (free && _freeText is not null) _freeText.Text = UiText.Format("level+{0}", new object?[] { info.CanFreeUpgradeCount().ToString(CultureInfo.InvariantCulture) });
+    }
+
+    /// <summary>What the next level brings, its price and, when it cannot be bought, why.</summary>
+    public string? BuyTip()
+    {
+        var info = Info;
+        if (info is null || info.IsMax() || !info.IsUnLock()) return null;
+        string effect = UiText.Format(info.refUpgrade.Desc, new object?[] { info.GetProfitStr(info.Lv + 1) });
+        var text = UiText.Format("Next: {0}", new object?[] { effect }) + "\n" + UiText.Format("Costs {0}", [ToolMgr.Instance.ACNum(info.GetCost(), false, 3)]);
+        if (!info.CanUpgrade()) text += "\n" + UiText.Format(info.refUpgrade.UpgradeType == UpgradeType.Epic ? "Not enough diamonds" : "Not enough cash", null);
+        return text;
     }
 
     private void OnBuy()

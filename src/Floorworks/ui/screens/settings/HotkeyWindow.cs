@@ -15,7 +15,7 @@ public sealed class HotkeyWindow : BaseWindowWrapper<HotkeyWindow>
     [
         "Show the keys", "Collect", "Research", "Shop", "Settings", "Previous factory", "Next factory",
         "Scroll up", "Scroll down", "Page up", "Page down", "Top of the tower", "Bottom of the tower",
-        "Start the fight", "Screenshot", "Full screen",
+        "Start the fight", "Screenshot", "Full screen", "Statistics",
     ];
 
     private HotkeyAction? _capturing;
@@ -76,6 +76,8 @@ public sealed class HotkeyWindow : BaseWindowWrapper<HotkeyWindow>
     public void StartCapture(HotkeyAction action)
     {
         UiSound.Click();
+        // Esc stays with the settings.
+        if (action == HotkeyAction.Settings) return;
         _capturing = action;
         Refresh();
     }

@@ -12,7 +12,7 @@ namespace Floorworks.UI.Screens.Settings;
 public static class HotkeyWindowTemplate
 {
     public static readonly Vector2 PanelSize = new(500f, 770f);
-    public const float RowHeight = 35f;
+    public const float RowHeight = 33f;
     public const float TitleWidth = 290f;
     public const float FontSize = UiSizes.SmallFontSize + 1f;
 
