@@ -32,11 +32,7 @@ public sealed class AntiqueMgr : Singleton<AntiqueMgr>, IAntiqueBonus
     public int AntiqueSaveIdnex
     {
         get => m_saveIndex;
-        private set
-        {
-            m_saveIndex = value;
-            LocalSave.SetInt(SaveKeys.AntiqueSaveIndex, value);
-        }
+        private set => Stored.Int(ref m_saveIndex, value, SaveKeys.AntiqueSaveIndex);
     }
 
     /// <summary>The tap hint over the scene antique is still shown.</summary>

@@ -75,11 +75,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>, IInvasionState
     public int EnemyAttackLevel
     {
         get => m_attackLevel;
-        private set
-        {
-            m_attackLevel = value;
-            LocalSave.SetInt(SaveKeys.EnemyAttackLevel, value);
-        }
+        private set => Stored.Int(ref m_attackLevel, value, SaveKeys.EnemyAttackLevel);
     }
 
     public bool IsShowEnemy
@@ -87,8 +83,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>, IInvasionState
         get => m_showEnemy;
         private set
         {
-            m_showEnemy = value;
-            LocalSave.SetBool(SaveKeys.IsShowEnemy, value);
+            Stored.Bool(ref m_showEnemy, value, SaveKeys.IsShowEnemy);
             Send.SendMsg(SendType.IsShowEnemyChange);
         }
     }

@@ -58,11 +58,7 @@ public sealed class FloorCardInfo
     public int FloorCardID
     {
         get => m_floorCardID;
-        private set
-        {
-            m_floorCardID = value;
-            LocalSave.SetInt(_idKey, value);
-        }
+        private set => Stored.Int(ref m_floorCardID, value, _idKey);
     }
 
     /// <summary>The claimed card's extra income share.</summary>

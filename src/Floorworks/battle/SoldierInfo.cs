@@ -82,11 +82,7 @@ public sealed class SoldierInfo : IFloorGuard
     public int SoldierLevel
     {
         get => m_level;
-        private set
-        {
-            m_level = value;
-            LocalSave.SetInt(_levelKey, value);
-        }
+        private set => Stored.Int(ref m_level, value, _levelKey);
     }
 
     public int SoldierExp
@@ -103,41 +99,25 @@ public sealed class SoldierInfo : IFloorGuard
     public long SoldierDeathTime
     {
         get => m_deathTime;
-        private set
-        {
-            m_deathTime = value;
-            LocalSave.SetTimestamp(_deathKey, value);
-        }
+        private set => Stored.Timestamp(ref m_deathTime, value, _deathKey);
     }
 
     public int SaveFactoryID
     {
         get => m_factoryId;
-        private set
-        {
-            m_factoryId = value;
-            LocalSave.SetInt(_factoryKey, value);
-        }
+        private set => Stored.Int(ref m_factoryId, value, _factoryKey);
     }
 
     public int SaveFloorID
     {
         get => m_floorId;
-        private set
-        {
-            m_floorId = value;
-            LocalSave.SetInt(_floorKey, value);
-        }
+        private set => Stored.Int(ref m_floorId, value, _floorKey);
     }
 
     public bool IsSoldierUnlock
     {
         get => m_unlock;
-        private set
-        {
-            m_unlock = value;
-            LocalSave.SetBool(_unlockKey, value);
-        }
+        private set => Stored.Bool(ref m_unlock, value, _unlockKey);
     }
 
     private void Restore()

@@ -50,21 +50,13 @@ public sealed class SoldierMgr : Singleton<SoldierMgr>, IGuardBonus
     public int SortTypeIndex
     {
         get => m_sortTypeIndex;
-        private set
-        {
-            m_sortTypeIndex = value;
-            LocalSave.SetInt(SaveKeys.SoldierSortType, value);
-        }
+        private set => Stored.Int(ref m_sortTypeIndex, value, SaveKeys.SoldierSortType);
     }
 
     public bool IsFirstUnlockSoldier
     {
         get => m_firstUnlock;
-        private set
-        {
-            m_firstUnlock = value;
-            LocalSave.SetBool(SaveKeys.IsFirstUnlockSoldier, value);
-        }
+        private set => Stored.Bool(ref m_firstUnlock, value, SaveKeys.IsFirstUnlockSoldier);
     }
 
     public float GetSpinProgress() => SpinCount / (float)SPIN_REWARD_COUNT;

@@ -34,11 +34,7 @@ public sealed class CEOInfo
     public int Lv
     {
         get => m_lv;
-        private set
-        {
-            m_lv = value;
-            LocalSave.SetInt(_lvKey, value);
-        }
+        private set => Stored.Int(ref m_lv, value, _lvKey);
     }
 
     public double GetCost() => refCEO.Cost + 2 * Lv - 2;

@@ -104,8 +104,7 @@ public sealed partial class FloorInfo
         get => m_level;
         private set
         {
-            m_level = value;
-            LocalSave.SetInt(_levelKey, value);
+            Stored.Int(ref m_level, value, _levelKey);
             CurStepLevel = value % STEP_MUL + 1;
         }
     }
@@ -113,31 +112,19 @@ public sealed partial class FloorInfo
     public long UnlockTime
     {
         get => m_unlockTime;
-        private set
-        {
-            m_unlockTime = value;
-            LocalSave.SetTimestamp(_unlockTimeKey, value);
-        }
+        private set => Stored.Timestamp(ref m_unlockTime, value, _unlockTimeKey);
     }
 
     public int PrestigeLv
     {
         get => m_prestigeLv;
-        private set
-        {
-            m_prestigeLv = value;
-            LocalSave.SetInt(_prestigeKey, value);
-        }
+        private set => Stored.Int(ref m_prestigeLv, value, _prestigeKey);
     }
 
     public int FloorAntique
     {
         get => m_floorAntique;
-        private set
-        {
-            m_floorAntique = value;
-            LocalSave.SetInt(_antiqueKey, value);
-        }
+        private set => Stored.Int(ref m_floorAntique, value, _antiqueKey);
     }
 
     public FloorFightState FloorFightState

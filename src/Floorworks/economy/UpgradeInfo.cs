@@ -24,11 +24,7 @@ public sealed class UpgradeInfo
     public int Lv
     {
         get => m_Lv;
-        private set
-        {
-            m_Lv = value;
-            LocalSave.SetInt(_lvKey, value);
-        }
+        private set => Stored.Int(ref m_Lv, value, _lvKey);
     }
 
     public void InitData() => m_Lv = Math.Max(0, LocalSave.GetInt(_lvKey, m_Lv));

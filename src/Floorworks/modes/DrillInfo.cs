@@ -51,11 +51,7 @@ public sealed class DrillInfo
     public long UnlockTime
     {
         get => m_unlockTime;
-        private set
-        {
-            m_unlockTime = value;
-            LocalSave.SetTimestamp(_timeKey, value);
-        }
+        private set => Stored.Timestamp(ref m_unlockTime, value, _timeKey);
     }
 
     /// <summary>The drill is owned and the player has confirmed it.</summary>

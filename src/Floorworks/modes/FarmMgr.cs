@@ -57,8 +57,7 @@ public sealed partial class FarmMgr : Singleton<FarmMgr>, IWorldResetStep
         get => _conveyorLevel;
         private set
         {
-            _conveyorLevel = value;
-            LocalSave.SetInt(SaveKeys.FarmConveyorLevel, value);
+            Stored.Int(ref _conveyorLevel, value, SaveKeys.FarmConveyorLevel);
             _levelArgs[0] = value;
             Send.SendMsg(SendType.ConveyorLevelChange, _levelArgs);
         }
@@ -67,21 +66,13 @@ public sealed partial class FarmMgr : Singleton<FarmMgr>, IWorldResetStep
     public int CollectCount
     {
         get => _collectCount;
-        private set
-        {
-            _collectCount = value;
-            LocalSave.SetInt(SaveKeys.FarmCollectCount, value);
-        }
+        private set => Stored.Int(ref _collectCount, value, SaveKeys.FarmCollectCount);
     }
 
     public int DecorationCount
     {
         get => _decorationCount;
-        private set
-        {
-            _decorationCount = value;
-            LocalSave.SetInt(SaveKeys.UnlockFarmDecorationCount, value);
-        }
+        private set => Stored.Int(ref _decorationCount, value, SaveKeys.UnlockFarmDecorationCount);
     }
 
     public void Init()

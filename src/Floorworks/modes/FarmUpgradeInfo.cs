@@ -36,11 +36,7 @@ public sealed class FarmUpgradeInfo
     public int Level
     {
         get => _level;
-        private set
-        {
-            _level = value;
-            LocalSave.SetInt(_levelKey, value);
-        }
+        private set => Stored.Int(ref _level, value, _levelKey);
     }
 
     /// <summary>The station's speed factor: half again per level.</summary>

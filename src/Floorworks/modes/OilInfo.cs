@@ -52,22 +52,14 @@ public sealed class OilInfo
     public int OilTime
     {
         get => m_oilTime;
-        private set
-        {
-            m_oilTime = value;
-            LocalSave.SetInt(_timeKey, value);
-        }
+        private set => Stored.Int(ref m_oilTime, value, _timeKey);
     }
 
     /// <summary>Seconds since the last burst.</summary>
     public int OilEarnTime
     {
         get => m_oilEarnTime;
-        private set
-        {
-            m_oilEarnTime = value;
-            LocalSave.SetInt(_earnTimeKey, value);
-        }
+        private set => Stored.Int(ref m_oilEarnTime, value, _earnTimeKey);
     }
 
     public OilState State

@@ -62,8 +62,7 @@ public sealed class ParkourMgr : Singleton<ParkourMgr>
         get => _isShow;
         set
         {
-            _isShow = value;
-            LocalSave.SetBool(SaveKeys.IsShowParkour, value);
+            Stored.Bool(ref _isShow, value, SaveKeys.IsShowParkour);
             Send.SendMsg(SendType.IsShowParkourChange);
         }
     }
