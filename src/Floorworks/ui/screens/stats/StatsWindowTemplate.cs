@@ -24,6 +24,8 @@ public static class StatsWindowTemplate
         var win = UiKit.Window<StatsWindow>(info => info.AsDialog());
         var root = win.Find("Root")!;
         var bg = UiKit.ModalFrame(root, "Statistics", PanelSize, UiPalette.Blue);
+        // The panel is nearly the screen's height: it sits low enough that the currency bar leaves its header clear.
+        bg.LocalPosition = new System.Numerics.Vector2(0f, 42f);
         float y = -PanelSize.Y / 2f + UiSizes.HeaderHeight + 16f;
 
         var rows = new Node("Rows");
