@@ -3,6 +3,7 @@ using System.Numerics;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
+using Floorworks.Core;
 
 namespace Floorworks.UI;
 
@@ -16,6 +17,28 @@ public static class UiKit
     public static readonly Vector2 ScreenSize = new(UiSizes.ScreenWidth, UiSizes.ScreenHeight);
 
     /// <summary>A window template root: full-screen, with its settings, opacity control, the window component and a "Root" child.</summary>
+    /// <summary>A main-screen panel: scales in, fades out, closes on a tap beside it, one of the main panels at a time.</summary>
+    public static void MainPanel(WindowInfo info)
+    {
+        info.windowType = WindowType.Normal;
+        info.group = ScreenGroups.MainPanel;
+        info.mask = true;
+        info.closeOnEmpty = true;
+        info.openAnimType = OpenAnimType.ScaleAndAlpha;
+        info.closeAnimType = OpenAnimType.Alpha;
+        info.animTime = 0.2f;
+    }
+
+    /// <summary>A modal dialog that fades in and out quickly over a mask.</summary>
+    public static void FadingModal(WindowInfo info)
+    {
+        info.windowType = WindowType.Modal;
+        info.openAnimType = OpenAnimType.Alpha;
+        info.closeAnimType = OpenAnimType.Alpha;
+        info.animTime = 0.15f;
+        info.mask = true;
+    }
+
     public static Node Window<TWindow>(Action<WindowInfo>? configure = null) where TWindow : BaseWindow, new()
     {
         var node = new Node(typeof(TWindow).Name) { Size = ScreenSize };

@@ -11,16 +11,7 @@ public static class GuardListWindowTemplate
 
     public static Node Build<T>(string title) where T : BaseWindow, new()
     {
-        var win = UiKit.Window<T>(info =>
-        {
-            info.windowType = WindowType.Normal;
-            info.mask = true;
-            info.closeOnEmpty = true;
-            info.group = ScreenGroups.MainPanel;
-            info.openAnimType = OpenAnimType.ScaleAndAlpha;
-            info.closeAnimType = OpenAnimType.Alpha;
-            info.animTime = 0.2f;
-        });
+        var win = UiKit.Window<T>(UiKit.MainPanel);
         var bg = UiKit.ModalFrame(win.Find("Root")!, title, FrameSize, UiPalette.Blue);
         float top = -FrameSize.Y / 2f + UiSizes.HeaderHeight;
         BattleKit.Button(bg, "btnSort", new Vector2(0f, top + 34f), new Vector2(260f, 42f), UiPalette.Orange, "Sort By", 18f);

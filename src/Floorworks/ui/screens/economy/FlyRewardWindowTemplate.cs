@@ -16,14 +16,7 @@ public static class FlyRewardWindowTemplate
 
     public static Node Build()
     {
-        var win = UiKit.Window<FlyRewardWindow>(info =>
-        {
-            info.windowType = WindowType.Modal;
-            info.openAnimType = OpenAnimType.Alpha;
-            info.closeAnimType = OpenAnimType.Alpha;
-            info.animTime = 0.15f;
-            info.mask = true;
-        });
+        var win = UiKit.Window<FlyRewardWindow>(UiKit.FadingModal);
         var root = win.Find("Root")!;
         var bg = UiKit.ModalFrame(root, "Free Cash", PanelSize, UiPalette.Orange, "bg");
 

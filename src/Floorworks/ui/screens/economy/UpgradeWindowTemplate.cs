@@ -13,16 +13,7 @@ public static class UpgradeWindowTemplate
 
     public static Node Build()
     {
-        var win = UiKit.Window<UpgradeWindow>(info =>
-        {
-            info.windowType = WindowType.Normal;
-            info.mask = true;
-            info.closeOnEmpty = true;
-            info.group = ScreenGroups.MainPanel;
-            info.openAnimType = OpenAnimType.ScaleAndAlpha;
-            info.closeAnimType = OpenAnimType.Alpha;
-            info.animTime = 0.2f;
-        });
+        var win = UiKit.Window<UpgradeWindow>(UiKit.MainPanel);
         var bg = UiKit.ModalFrame(win.Find("Root")!, "Research", FrameSize, UiPalette.Green);
         float top = -FrameSize.Y / 2f + UiSizes.HeaderHeight;
 

@@ -12,16 +12,7 @@ public static class AchievementWindowTemplate
 
     public static Node Build()
     {
-        var win = UiKit.Window<AchievementWindow>(info =>
-        {
-            info.windowType = WindowType.Normal;
-            info.mask = true;
-            info.closeOnEmpty = true;
-            info.group = ScreenGroups.MainPanel;
-            info.openAnimType = OpenAnimType.ScaleAndAlpha;
-            info.closeAnimType = OpenAnimType.Alpha;
-            info.animTime = 0.2f;
-        });
+        var win = UiKit.Window<AchievementWindow>(UiKit.MainPanel);
         var bg = UiKit.ModalFrame(win.Find("Root")!, "Achievements", FrameSize, UiPalette.Orange);
         var listSize = new Vector2(FrameSize.X - 24f, FrameSize.Y - UiSizes.HeaderHeight - 28f);
         var list = new Node("List") { Size = listSize, LocalPosition = new Vector2(0f, UiSizes.HeaderHeight / 2f) };

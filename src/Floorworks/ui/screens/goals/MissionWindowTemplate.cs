@@ -14,16 +14,7 @@ public static class MissionWindowTemplate
 
     public static Node Build()
     {
-        var win = UiKit.Window<MissionWindow>(info =>
-        {
-            info.windowType = WindowType.Normal;
-            info.mask = true;
-            info.closeOnEmpty = true;
-            info.group = ScreenGroups.MainPanel;
-            info.openAnimType = OpenAnimType.ScaleAndAlpha;
-            info.closeAnimType = OpenAnimType.Alpha;
-            info.animTime = 0.2f;
-        });
+        var win = UiKit.Window<MissionWindow>(UiKit.MainPanel);
         var bg = UiKit.ModalFrame(win.Find("Root")!, "Missions", FrameSize, UiPalette.Blue);
         var hint = UiKit.Text("txtHint", new Vector2(FrameSize.X - 40f, 28f), UiSizes.SmallFontSize, UiPalette.TextSoft,
             "Missions pay diamonds. Check what is left to do!", bold: true);

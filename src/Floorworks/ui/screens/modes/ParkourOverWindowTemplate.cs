@@ -17,14 +17,7 @@ public static class ParkourOverWindowTemplate
 
     public static Node Build()
     {
-        var win = UiKit.Window<ParkourOverWindow>(info =>
-        {
-            info.windowType = WindowType.Modal;
-            info.openAnimType = OpenAnimType.Alpha;
-            info.closeAnimType = OpenAnimType.Alpha;
-            info.animTime = 0.15f;
-            info.mask = true;
-        });
+        var win = UiKit.Window<ParkourOverWindow>(UiKit.FadingModal);
         var root = win.Find("Root")!;
         var bg = UiKit.HeaderPanel("BG", PanelSize, UiPalette.Orange, "LEVEL COMPLETE!");
         bg.AddComponent<TapBlocker>();
