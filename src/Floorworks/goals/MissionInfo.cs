@@ -35,11 +35,7 @@ public sealed class MissionInfo
     public int DataID
     {
         get => _dataId;
-        set
-        {
-            _dataId = value;
-            LocalSave.SetInt(Key(SaveKeys.MissionDataIdPrefix), value);
-        }
+        set => Stored.Int(ref _dataId, value, Key(SaveKeys.MissionDataIdPrefix));
     }
 
     public double CurValue
@@ -65,11 +61,7 @@ public sealed class MissionInfo
     public int Reward
     {
         get => _reward;
-        set
-        {
-            _reward = value;
-            LocalSave.SetInt(Key(SaveKeys.MissionRewardPrefix), value);
-        }
+        set => Stored.Int(ref _reward, value, Key(SaveKeys.MissionRewardPrefix));
     }
 
     public MissionType MissionType

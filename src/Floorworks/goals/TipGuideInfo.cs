@@ -28,21 +28,13 @@ public sealed class TipGuideInfo : TipInfo
     public int ShowCount
     {
         get => _showCount;
-        set
-        {
-            _showCount = value;
-            LocalSave.SetInt(GetSaveKey(SaveKeys.TipGuide, refTipGuide.Index), value);
-        }
+        set => Stored.Int(ref _showCount, value, GetSaveKey(SaveKeys.TipGuide, refTipGuide.Index));
     }
 
     public bool IsShow
     {
         get => _isShow;
-        set
-        {
-            _isShow = value;
-            LocalSave.SetBool(GetSaveKey(SaveKeys.ShowTipGuide, refTipGuide.Index), value);
-        }
+        set => Stored.Bool(ref _isShow, value, GetSaveKey(SaveKeys.ShowTipGuide, refTipGuide.Index));
     }
 
     public TipGuideType GuideType => refTipGuide.TipGuideType;

@@ -22,21 +22,13 @@ public sealed class TipNewsInfo : TipInfo
     public int ShowCount
     {
         get => _showCount;
-        set
-        {
-            _showCount = value;
-            LocalSave.SetInt(GetSaveKey(SaveKeys.TipNews, refTipNews.Index), value);
-        }
+        set => Stored.Int(ref _showCount, value, GetSaveKey(SaveKeys.TipNews, refTipNews.Index));
     }
 
     public bool IsShow
     {
         get => _isShow;
-        set
-        {
-            _isShow = value;
-            LocalSave.SetBool(GetSaveKey(SaveKeys.ShowTipNews, refTipNews.Index), value);
-        }
+        set => Stored.Bool(ref _isShow, value, GetSaveKey(SaveKeys.ShowTipNews, refTipNews.Index));
     }
 
     // Stays used until a reset brings the cycle back.
