@@ -71,9 +71,11 @@ public sealed class FrameHost
         RunAll(_update);
         // Direct calls, not Guard(method group): a delegate per call would allocate every frame.
         SceneTree.Active.UpdateComponents();
+        SceneTree.Active.StepTriggers();
         try { Routines.Tick(); }
         catch (Exception ex) { Fail(ex); }
         RunAll(_late);
+        SceneTree.Active.LateUpdateComponents();
         RunAll(AfterLate);
         try { Prefs.Store.Tick(); }
         catch (Exception ex) { Fail(ex); }

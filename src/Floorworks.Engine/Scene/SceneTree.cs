@@ -9,6 +9,10 @@ public sealed class SceneTree
     private readonly List<Node> _roots = new();
     private readonly List<IFrameUpdate> _updatables = new();
     private readonly List<IFrameUpdate> _updateSnapshot = new();
+    private readonly List<ILateFrameUpdate> _lateUpdatables = new();
+    private readonly List<ILateFrameUpdate> _lateSnapshot = new();
+    private readonly List<TriggerCollider> _colliders = new();
+    private readonly List<TriggerCollider> _triggerSnapshot = new();
 
     public static SceneTree Active
     {
@@ -101,11 +105,19 @@ public sealed class SceneTree
     internal void OnComponentAdded(Component component)
     {
         if (component is IFrameUpdate u && !_updatables.Contains(u)) _updatables.Add(u);
+        if (component is ILateFrameUpdate l && !_lateUpdatables.Contains(l)) _lateUpdatables.Add(l);
+        if (component is TriggerCollider t && !_colliders.Contains(t)) _colliders.Add(t);
     }
 
     internal void OnComponentRemoved(Component component)
     {
         if (component is IFrameUpdate u) _updatables.Remove(u);
+        if (component is ILateFrameUpdate l) _lateUpdatables.Remove(l);
+        if (component is TriggerCollider t)
+        {
+            _colliders.Remove(t);
+            for (int i = 0; i < _colliders.Count; i++) _colliders[i].Inside.Remove(t);
+        }
     }
 
     /// <summary>Runs <see cref="IFrameUpdate.Update"/> on every active, enabled updatable component.</summary>
@@ -124,6 +136,79 @@ public sealed class SceneTree
             catch (Exception ex)
             {
                 Core.Log.Error("update of " + c.GetType().Name + " on " + c.Node.Name + " failed: " + ex);
+            }
+        }
+    }
+
+    /// <summary>Runs <see cref="ILateFrameUpdate.LateUpdate"/> on every active, enabled late updatable component.</summary>
+    public void LateUpdateComponents()
+    {
+        _lateSnapshot.Clear();
+        _lateSnapshot.AddRange(_lateUpdatables);
+        for (int i = 0; i < _lateSnapshot.Count; i++)
+        {
+            var u = _lateSnapshot[i];
+            if (u is not Component c || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                u.LateUpdate();
+            }
+            catch (Exception ex)
+            {
+                Core.Log.Error("late update of " + c.GetType().Name + " on " + c.Node.Name + " failed: " + ex);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Tells each trigger volume about the colliders that came into it since the last step. A collider that is
+    /// hidden or has left drops out of the volume and can come in again.
+    /// </summary>
+    public void StepTriggers()
+    {
+        _triggerSnapshot.Clear();
+        _triggerSnapshot.AddRange(_colliders);
+        for (int i = 0; i < _triggerSnapshot.Count; i++)
+        {
+            var trigger = _triggerSnapshot[i];
+            if (!trigger.IsTrigger) continue;
+            if (!trigger.IsActiveAndEnabled)
+            {
+                trigger.Inside.Clear();
+                continue;
+            }
+            var volume = trigger.WorldBounds();
+            for (int j = 0; j < _triggerSnapshot.Count; j++)
+            {
+                var other = _triggerSnapshot[j];
+                if (other.IsTrigger || ReferenceEquals(other, trigger)) continue;
+                bool inside = other.IsActiveAndEnabled && TriggerCollider.Overlaps(volume, other.WorldBounds());
+                int at = trigger.Inside.IndexOf(other);
+                if (!inside)
+                {
+                    if (at >= 0) trigger.Inside.RemoveAt(at);
+                    continue;
+                }
+                if (at >= 0) continue;
+                trigger.Inside.Add(other);
+                NotifyEnter(trigger, other);
+            }
+        }
+    }
+
+    private static void NotifyEnter(TriggerCollider trigger, TriggerCollider other)
+    {
+        var components = trigger.Node.Components;
+        for (int k = 0; k < components.Count; k++)
+        {
+            if (components[k] is not ITriggerEnter handler || !components[k].Enabled) continue;
+            try
+            {
+                handler.OnTriggerEnter(other);
+            }
+            catch (Exception ex)
+            {
+                Core.Log.Error("trigger " + trigger.Node.Name + " failed on " + other.Node.Name + ": " + ex);
             }
         }
     }

@@ -5,57 +5,77 @@ using Floorworks.Engine.Widgets;
 
 namespace Floorworks.UI.Screens.Battle;
 
-/// <summary>The guard lists: cards three to a row in a scrolling list, reused between fillings.</summary>
+/// <summary>
+/// The guard lists: cards three to a row in a recycling list, so a roster of any size builds a screenful of rows.
+/// </summary>
 public sealed class GuardListPanel : Component
 {
     public const int PerRow = 3;
-    private readonly List<Node> _rows = new();
+    public const float Spacing = 12f;
+    public const float Padding = 8f;
     private readonly List<GuardCardView> _cards = new();
-    private int _used;
+    private VarskUILoopList<GuardRowCell>? _list;
+    private IReadOnlyList<SoldierInfo> _data = Array.Empty<SoldierInfo>();
+    private Action<SoldierInfo> _onTap = static _ => { };
 
+    /// <summary>The cards of the rows built so far, row by row.</summary>
     public IReadOnlyList<GuardCardView> Cards => _cards;
 
-    public int ShownCount => _used;
+    public int ShownCount => _data.Count;
+
+    public VarskUILoopList<GuardRowCell>? List => _list;
 
     public void SetData(IReadOnlyList<SoldierInfo> list, Action<SoldierInfo> onTap)
     {
-        var content = UiFind.Node(Node, "List/Content");
-        if (content is null) return;
-        int rowsNeeded = (list.Count + PerRow - 1) / PerRow;
-        while (_rows.Count < rowsNeeded)
-        {
-            var row = new Node("Row" + _rows.Count) { Size = new Vector2(Node.Size.X - 12f, GuardCardTemplate.Size.Y) };
-            for (int i = 0; i < PerRow; i++)
-            {
-                var card = GuardCardTemplate.Build("Card" + i);
-                card.LocalPosition = new Vector2((i - 1) * (GuardCardTemplate.Size.X + 12f), 0f);
-                row.AddChild(card);
-                _cards.Add(card.GetComponent<GuardCardView>()!);
-            }
-            content.AddChild(row);
-            _rows.Add(row);
-        }
-        for (int r = 0; r < _rows.Count; r++) _rows[r].SetActive(r < rowsNeeded);
-        for (int i = 0; i < _cards.Count; i++)
-        {
-            bool shown = i < list.Count;
-            _cards[i].Node.SetActive(shown);
-            if (shown) _cards[i].SetData(list[i], onTap);
-        }
-        _used = list.Count;
-        content.GetComponent<VerticalLayout>()?.Layout();
+        _data = list;
+        _onTap = onTap;
+        var loop = Loop();
+        loop?.SetCount((list.Count + PerRow - 1) / PerRow);
     }
 
     public void Refresh()
     {
-        for (int i = 0; i < _used; i++) _cards[i].Refresh();
+        if (_list is null) return;
+        foreach (var row in _list.Cells)
+        {
+            if (!row.Node.ActiveSelf) continue;
+            foreach (var card in row.Cards)
+                if (card.Node.ActiveSelf) card.Refresh();
+        }
+    }
+
+    private VarskUILoopList<GuardRowCell>? Loop()
+    {
+        if (_list is not null) return _list;
+        var scroll = Node.Find("List")?.GetComponent<ScrollView>();
+        if (scroll is null) return null;
+        float width = Node.Size.X - 12f;
+        _list = new VarskUILoopList<GuardRowCell>(scroll, GuardCardTemplate.Size.Y, Spacing, Padding, k =>
+        {
+            var row = new GuardRowCell(k, width);
+            _cards.AddRange(row.Cards);
+            return row;
+        }, Bind);
+        return _list;
+    }
+
+    private void Bind(GuardRowCell row, int index)
+    {
+        for (int i = 0; i < PerRow; i++)
+        {
+            int at = index * PerRow + i;
+            var card = row.Cards[i];
+            bool shown = at < _data.Count;
+            card.Node.SetActive(shown);
+            if (shown) card.SetData(_data[at], _onTap);
+        }
     }
 
     public static Node Build(Vector2 size, float top)
     {
         var panel = new Node("Guards") { Size = size, LocalPosition = new Vector2(0f, top + size.Y / 2f) };
         panel.AddComponent<GuardListPanel>();
-        panel.AddChild(ScrollList.Build("List", size, 12f, 8f));
+        panel.AddChild(ScrollList.Build("List", size, Spacing, Padding));
         return panel;
     }
 }

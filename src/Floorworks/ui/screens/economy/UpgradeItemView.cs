@@ -10,8 +10,10 @@ using Floorworks.UI.Screens.Common;
 namespace Floorworks.UI.Screens.Economy;
 
 /// <summary>One research item in a list: shows its level, effect and price, and buys a level (or one by advert).</summary>
-public sealed class UpgradeItemView : Component
+public sealed class UpgradeItemView : Component, ILoopCellView
 {
+    public int DataIndex { get; set; } = -1;
+
     private TextWidget? _name;
     private TextWidget? _desc;
     private TextWidget? _level;

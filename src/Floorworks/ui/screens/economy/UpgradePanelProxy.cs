@@ -5,45 +5,44 @@ using Floorworks.RefData;
 
 namespace Floorworks.UI.Screens.Economy;
 
-/// <summary>One tab of the research screen: a scrolling list of item rows, reused between fillings.</summary>
+/// <summary>One tab of the research screen: its items in a recycling list that builds a screenful of rows.</summary>
 public sealed class UpgradePanelProxy : Component
 {
+    public const float Spacing = 10f;
+    public const float Padding = 6f;
     public UpgradeType upgradeType;
-    private readonly List<UpgradeItemView> _rows = new();
-    private Node? _content;
-    private int _used;
+    private VarskUILoopList<UpgradeItemView>? _list;
+    private IReadOnlyList<UpgradeInfo> _data = Array.Empty<UpgradeInfo>();
 
-    public IReadOnlyList<UpgradeItemView> Rows => _rows;
+    /// <summary>Every row built so far; those past the data are hidden spares.</summary>
+    public IReadOnlyList<UpgradeItemView> Rows => _list?.Cells ?? (IReadOnlyList<UpgradeItemView>)Array.Empty<UpgradeItemView>();
 
-    /// <summary>Rows showing an item; rows past this are hidden spares.</summary>
-    public int ShownCount => _used;
+    /// <summary>Items in the list.</summary>
+    public int ShownCount => _data.Count;
 
-    private Node? Content => _content ??= UiFind.Node(Node, "List/Content");
+    public VarskUILoopList<UpgradeItemView>? List => _list;
 
     public void SetData(IReadOnlyList<UpgradeInfo> list)
     {
-        var content = Content;
-        if (content is null) return;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (i == _rows.Count)
-            {
-                var row = UpgradeRowTemplate.Build();
-                content.AddChild(row);
-                _rows.Add(row.GetComponent<UpgradeItemView>()!);
-            }
-            _rows[i].Node.SetActive(true);
-            _rows[i].SetData(list[i]);
-        }
-        for (int i = list.Count; i < _rows.Count; i++) _rows[i].Node.SetActive(false);
-        _used = list.Count;
-        content.GetComponent<VerticalLayout>()?.Layout();
-        var scroll = Node.Find("List")?.GetComponent<ScrollView>();
-        if (scroll is not null) scroll.NormalizedPosition = System.Numerics.Vector2.Zero;
+        _data = list;
+        Loop()?.SetCount(list.Count);
     }
 
     public void Refresh()
     {
-        for (int i = 0; i < _used; i++) _rows[i].Refresh();
+        if (_list is null) return;
+        foreach (var row in _list.Cells)
+            if (row.Node.ActiveSelf && row.DataIndex >= 0) row.Refresh();
+    }
+
+    private VarskUILoopList<UpgradeItemView>? Loop()
+    {
+        if (_list is not null) return _list;
+        var scroll = Node.Find("List")?.GetComponent<ScrollView>();
+        if (scroll is null) return null;
+        _list = new VarskUILoopList<UpgradeItemView>(scroll, UpgradeRowTemplate.Size.Y, Spacing, Padding,
+            _ => UpgradeRowTemplate.Build().GetComponent<UpgradeItemView>()!,
+            (row, index) => row.SetData(_data[index]));
+        return _list;
     }
 }

@@ -7,12 +7,12 @@ using Floorworks.Goals;
 namespace Floorworks.UI.Screens.Goals;
 
 /// <summary>One visible achievement cell; the list hands it a new achievement as it scrolls.</summary>
-public sealed class AchievementView
+public sealed class AchievementView : ILoopCellView
 {
     public const string RewardLine = "Reward: {0} earnings X{1}";
     public const string MineKey = "Mine";
 
-    public readonly Node Node;
+    public Node Node { get; }
     private readonly TextWidget? _reward;
     private readonly TextWidget? _desc;
     private readonly ProgressBar? _bar;

@@ -1,0 +1,13 @@
+using Floorworks.Engine.Scene;
+
+namespace Floorworks.Scene;
+
+/// <summary>A volume that hands whatever comes into it to its owner.</summary>
+public sealed class TriggerEnterProxy : Component, ITriggerEnter
+{
+    public Action<Node>? etnerTrigger;
+
+    protected override void Awake() => Node.GetOrAddComponent<TriggerCollider>().IsTrigger = true;
+
+    public void OnTriggerEnter(TriggerCollider other) => etnerTrigger?.Invoke(other.Node);
+}
