@@ -14,7 +14,8 @@ namespace Floorworks.Scene;
 /// <summary>One bandit's figure with its health bar; a click on it is a tap on every bandit.</summary>
 internal sealed class BattleEnemySlot
 {
-    private readonly Node _figure, _bar, _fill, _ring;
+    private readonly Node _figure, _ring;
+    private readonly BattleHealthBar _bar;
     private EnemyInfo? _enemy;
     private float _flash;
     private EnemyInfo? _skinned;
@@ -44,8 +45,10 @@ internal sealed class BattleEnemySlot
         _figure = BattleKit.GuardFigure("Figure", BattleView.FigureHeight);
         Recolor(_figure);
         Node.AddChild(_figure);
-        _bar = SceneDraw.Rect(Node, "Blood", new Vector2(0f, -BattleView.FigureHeight / 2f - 6f), new Vector2(60f, 8f), new Rgba(40, 40, 48), null, 3f);
-        _fill = SceneDraw.Rect(_bar, "Fill", Vector2.Zero, new Vector2(60f, 8f), BattleView.EnemyRed, null, 3f);
+        _bar = new BattleHealthBar(Node, BattleView.EnemyRed, -BattleView.FigureHeight / 2f - 6f);
+        // The bandit leans into its poses; its health bar stays level.
+        _bar.Node.AddComponent<LookCameraProxy>();
+        Weapon = BattleView.AddWeapon(_figure, 1f);
         var button = Node.AddComponent<Button>();
         button.AddListener(static () =>
         {
@@ -57,6 +60,10 @@ internal sealed class BattleEnemySlot
 
     public Node Node { get; }
 
+    public WeaponProxy Weapon { get; }
+
+    public EnemyInfo? Enemy => _enemy;
+
     /// <summary>The pointer is over this bandit (screen coordinates).</summary>
     public bool Contains(Vector2 screen) =>
         Node.ActiveInHierarchy && Matrix3x2.Invert(Node.WorldMatrix, out var inv) && Node.LocalRect.Contains(Vector2.Transform(screen, inv));
@@ -64,6 +71,17 @@ internal sealed class BattleEnemySlot
     public void Hover(bool on)
     {
         if (_ring.ActiveSelf != on) _ring.SetActive(on);
+    }
+
+    /// <summary>Its bandit's health changed: the bar slides to it.</summary>
+    public void AnimateHealth() => _bar.Animate();
+
+    /// <summary>A new invasion: the next bandit shown here is dressed and placed afresh.</summary>
+    public void Reset()
+    {
+        _enemy = null;
+        _skinned = null;
+        _lastState = EnemyState.None;
     }
 
     /// <summary>A hit: the figure flinches for a moment.</summary>
@@ -106,15 +124,13 @@ internal sealed class BattleEnemySlot
         _lastState = enemy.State;
         Node.LocalPosition = pos;
         float hp = (float)enemy.GetBloodProgress();
-        _bar.SetActive(hp > 0f && hp < 1f);
-        _fill.Size = new Vector2(60f * hp, 8f);
-        _fill.LocalPosition = new Vector2(-30f + 30f * hp, 0f);
+        _bar.Tick(hp, hp > 0f && hp < 1f);
         if (_flash > 0f) _flash -= Floorworks.Engine.Frame.FrameClock.DeltaTime;
         float flinch = _flash > 0f ? 1f + _flash : 1f;
         _figure.LocalScale = new Vector2(flinch, flinch);
         // A pose per state: cheering after a win, leaning into the shots, tucked in mid-jump, a bob while walking.
         float time = (float)Floorworks.Engine.Frame.FrameClock.Time;
-        _figure.LocalRotation = enemy.State switch
+        Node.LocalRotation = enemy.State switch
         {
             EnemyState.win => MathF.Sin(time * 10f) * 0.15f,
             EnemyState.Attack => 0.1f,

@@ -14,7 +14,8 @@ namespace Floorworks.Scene;
 /// <summary>A guard standing on its floor: its health bar, its fallen pose and the revive button while dead.</summary>
 internal sealed class BattleGuardSlot
 {
-    private readonly Node _node, _figure, _bar, _fill, _hint, _bubble;
+    private readonly Node _node, _figure, _hint, _bubble;
+    private readonly BattleHealthBar _bar;
     private readonly Button _revive;
     private FloorInfo? _floor;
     private static readonly Random EmojiRandom = new(5);
@@ -28,8 +29,8 @@ internal sealed class BattleGuardSlot
         _node = root.CreateChild("Guard");
         _figure = BattleKit.GuardFigure("Figure", BattleView.FigureHeight);
         _node.AddChild(_figure);
-        _bar = SceneDraw.Rect(_node, "Blood", new Vector2(0f, -BattleView.FigureHeight / 2f - 6f), new Vector2(60f, 8f), new Rgba(40, 40, 48), null, 3f);
-        _fill = SceneDraw.Rect(_bar, "Fill", Vector2.Zero, new Vector2(60f, 8f), UiPalette.Green, null, 3f);
+        Weapon = BattleView.AddWeapon(_figure, -1f);
+        _bar = new BattleHealthBar(_node, UiPalette.Green, -BattleView.FigureHeight / 2f - 6f);
         _revive = SceneDraw.Button(_node, "btnRevive", new Vector2(-70f, 0f), new Vector2(110f, 40f), UiPalette.Purple, 17f);
         _reviveText = SceneDraw.ButtonText(_revive);
         _revive.AddListener(() => _soldier?.TryRelive());
@@ -53,6 +54,15 @@ internal sealed class BattleGuardSlot
         _node.SetActive(false);
     }
 
+    public WeaponProxy Weapon { get; }
+
+    /// <summary>Its guard's health changed: the bar slides to it.</summary>
+    public void AnimateHealth() => _bar.Animate();
+
+    internal float HealthShown => _bar.Shown;
+
+    public SoldierInfo? Soldier => _soldier;
+
     public void Show(SoldierInfo? soldier, FloorInfo? floor, bool fight)
     {
         if (soldier is null || floor is null)
@@ -73,9 +83,7 @@ internal sealed class BattleGuardSlot
         _figure.LocalRotation = dead ? MathF.PI / 2f : soldier.FightState == FightState.Attack ? -0.1f : 0f;
         _figure.LocalPosition = dead ? new Vector2(0f, BattleView.FigureHeight / 3f) : Vector2.Zero;
         float hp = (float)soldier.GetBloodProgress();
-        _bar.SetActive(!dead && (fight || hp < 1f));
-        _fill.Size = new Vector2(60f * hp, 8f);
-        _fill.LocalPosition = new Vector2(-30f + 30f * hp, 0f);
+        _bar.Tick(hp, !dead && (fight || hp < 1f));
         _revive.Node.SetActive(dead);
         if (!dead) return;
         long left = Math.Max(0, soldier.GetReliveTime());

@@ -41,6 +41,7 @@ public sealed class BattleView : Component
     private Button _fight = null!;
     private TextWidget _tapHint = null!;
     private int _nextTip;
+    private bool _tapTeach;
 
     public Button FightButton => _fight;
 
@@ -54,6 +55,15 @@ public sealed class BattleView : Component
 
     public static Vector2 EnemySpot(FloorInfo floor, int index) =>
         SceneLayout.FloorPixels(floor.GetFloorIndex()) + new Vector2(-50f + index * 44f, 12f);
+
+    /// <summary>A gun held in front of the figure, pointing along <paramref name="facing"/> (1 right, −1 left).</summary>
+    internal static WeaponProxy AddWeapon(Node figure, float facing)
+    {
+        var gun = SceneDraw.Rect(figure, "Weapon", new Vector2(facing * 20f, 14f), new Vector2(26f, 7f), new Rgba(44, 48, 58), null, 2f);
+        SceneDraw.Rect(gun, "Grip", new Vector2(-facing * 6f, 6f), new Vector2(6f, 9f), new Rgba(44, 48, 58), null, 1f);
+        gun.CreateChild("FirePos").LocalPosition = new Vector2(facing * 14f, -1f);
+        return figure.AddComponent(new WeaponProxy { weaponGO = gun });
+    }
 
     public static BattleView Build(Node parent, FactoryView owner)
     {
@@ -96,6 +106,12 @@ public sealed class BattleView : Component
         _tapHint = SceneDraw.Text(_root, "TapHint", Vector2.Zero, new Vector2(110f, 34f), 24f, UiPalette.TextLight, outline: true, bold: true);
         _tapHint.LangKey = "Tap!";
         _tapHint.Node.SetActive(false);
+        _tapTeach = EnemyMgr.Instance.IsShowTapTeach();
+        Send.RegisterMsg(SendType.InitEnemyView, OnInitEnemyView);
+        Send.RegisterMsg(SendType.EnemyHPChange, OnEnemyHPChange);
+        Send.RegisterMsg(SendType.SoldierHPChange, OnSoldierHPChange);
+        Send.RegisterMsg(SendType.EnemyBeTapCountChange, OnRefreshTapTeach);
+        Send.RegisterMsg(SendType.EnemyFightStateChange, OnRefreshTapTeach);
         Send.RegisterMsg(SendType.CreateTapTip, objs => OnTip(objs, TipEnemy));
         Send.RegisterMsg(SendType.CreateSoldierDamageTip, objs => OnTip(objs, TipEnemy));
         Send.RegisterMsg(SendType.CreateEnemyDamageTip, objs => OnTip(objs, TipGuard));
@@ -151,7 +167,7 @@ public sealed class BattleView : Component
                     if (list[j].Index == i) enemy = list[j];
             _enemies[i].Show(enemy);
             _enemies[i].Hover(mgr.IsAttack && _enemies[i].Contains(InputRouter.Current.PointerPosition));
-            if (enemy is not null && !enemy.IsOut && enemy.Index == mgr.MidIndex() && mgr.IsShowTapTeach())
+            if (enemy is not null && !enemy.IsOut && enemy.Index == mgr.MidIndex() && _tapTeach)
             {
                 hint = true;
                 _tapHint.Node.LocalPosition = _enemies[i].Node.LocalPosition + new Vector2(0f, -86f);
@@ -168,16 +184,17 @@ public sealed class BattleView : Component
         {
             var b = active[i];
             if (b.Enemy is null) continue;
-            var enemyPos = _enemies[Math.Clamp(b.Enemy.Index, 0, MaxEnemies - 1)].Node.LocalPosition + new Vector2(0f, -20f);
+            var enemySlot = _enemies[Math.Clamp(b.Enemy.Index, 0, MaxEnemies - 1)];
+            var enemyPos = enemySlot.Node.LocalPosition + new Vector2(0f, -20f);
             Vector2 from, to;
             switch (b.Kind)
             {
                 case BulletKind.Soldier when b.Soldier?.CurFloorInfo is { } floor:
-                    from = GuardSpot(floor) + new Vector2(-24f, -24f);
+                    from = GuardOf(b.Soldier)?.Weapon.FirePoint(_root) ?? GuardSpot(floor) + new Vector2(-24f, -24f);
                     to = enemyPos;
                     break;
                 case BulletKind.Enemy when b.Soldier?.CurFloorInfo is { } floor:
-                    from = enemyPos;
+                    from = enemySlot.Node.ActiveSelf ? enemySlot.Weapon.FirePoint(_root) : enemyPos;
                     to = GuardSpot(floor) + new Vector2(0f, -20f);
                     break;
                 case BulletKind.AirSupport:
@@ -207,6 +224,13 @@ public sealed class BattleView : Component
             if (_flashes[i].ActiveSelf) _flashes[i].SetActive(false);
     }
 
+    private BattleGuardSlot? GuardOf(SoldierInfo soldier)
+    {
+        for (int i = 0; i < _guards.Count; i++)
+            if (ReferenceEquals(_guards[i].Soldier, soldier)) return _guards[i];
+        return null;
+    }
+
     private void TickHeli()
     {
         var view = AirSupportMgr.Instance.itemView;
@@ -221,6 +245,34 @@ public sealed class BattleView : Component
             : view.State == AirSupportState.Use ? target + new Vector2(0f, MathF.Sin((float)Floorworks.Engine.Frame.FrameClock.Time * 4f) * 4f)
             : Vector2.Lerp(from, target, p);
     }
+
+    private bool Ours(EnemyInfo enemy) => ReferenceEquals(enemy.fightFactoryInfo, _owner.Factory);
+
+    // A new invasion in this factory: the bandit figures are dressed for it and start at the entrance.
+    private void OnInitEnemyView(object[] objs)
+    {
+        var list = EnemyMgr.Instance.Enemies;
+        if (list.Count == 0 || !Ours(list[0])) return;
+        for (int i = 0; i < MaxEnemies; i++) _enemies[i].Reset();
+        _tapTeach = EnemyMgr.Instance.IsShowTapTeach();
+    }
+
+    private void OnEnemyHPChange(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is EnemyInfo enemy && Ours(enemy) && (uint)enemy.Index < MaxEnemies) _enemies[enemy.Index].AnimateHealth();
+    }
+
+    private void OnSoldierHPChange(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is SoldierInfo soldier) GuardOf(soldier)?.AnimateHealth();
+    }
+
+    // The "Tap!" hint shows until the player has tapped enough bandits, only while they attack.
+    private void OnRefreshTapTeach(object[] objs) => _tapTeach = EnemyMgr.Instance.IsShowTapTeach();
+
+    internal BattleEnemySlot EnemySlot(int index) => _enemies[index];
+
+    internal BattleGuardSlot? GuardSlotOf(SoldierInfo soldier) => GuardOf(soldier);
 
     private void OnTip(object[] objs, Rgba color)
     {

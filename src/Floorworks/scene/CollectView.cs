@@ -17,6 +17,9 @@ public sealed class CollectView : Component
 
     public bool Driving => _trip >= 0f;
 
+    /// <summary>The load bed: what comes into it is in the truck.</summary>
+    public TriggerEnterProxy Bed { get; private set; } = null!;
+
     public static CollectView Build(Node parent, Vector2 parked)
     {
         var truck = parent.CreateChild("Truck");
@@ -25,6 +28,7 @@ public sealed class CollectView : Component
         SceneDraw.Rect(truck, "Cab", new Vector2(46f, -22f), new Vector2(38f, 42f), ScenePalette.TruckCab, ScenePalette.TruckCab.Shade(-0.2f), 8f, shadow: true);
         SceneDraw.Rect(truck.Find("Cab")!, "Glass", new Vector2(4f, -8f), new Vector2(22f, 14f), new Engine.Rendering.Rgba(226, 246, 255), null, 3f);
         var view = truck.AddComponent<CollectView>();
+        view.Bed = truck.Find("Bed")!.AddComponent<TriggerEnterProxy>();
         view._wheelA = SceneDraw.Circle(truck, "WheelA", new Vector2(-34f, 2f), 20f, UiPalette.TextDark, UiPalette.Grey);
         view._wheelB = SceneDraw.Circle(truck, "WheelB", new Vector2(44f, 2f), 20f, UiPalette.TextDark, UiPalette.Grey);
         view._parked = parked;

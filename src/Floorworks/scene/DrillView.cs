@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floorworks.Economy;
+using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Scene;
 using Floorworks.UI;
@@ -17,7 +18,9 @@ public sealed class DrillView : Component
     public const float MinBoreTime = 0.6f;
 
     private readonly List<Node> _soils = new();
-    private Node _bit = null!;
+    private readonly List<Node> _stones = new();
+    private Node _bit = null!, _front = null!, _fx = null!;
+    private ColorProxy _sparks = null!;
     private FloorInfo? _digFloor;
     private float _moveTime, _curTime;
     private Vector2 _from, _to;
@@ -61,6 +64,30 @@ public sealed class DrillView : Component
         return view;
     }
 
+    // Hot rock deeper down: one pair of colours per slot of floors.
+    private static readonly Rgba[] SparkColors = { new(255, 236, 160), new(255, 200, 90), new(255, 150, 60), new(255, 96, 64), new(190, 130, 255) };
+    private static readonly Rgba[] EmberColors = { new(214, 170, 110), new(220, 130, 50), new(200, 90, 40), new(180, 50, 40), new(120, 80, 220) };
+
+    /// <summary>The bored-out part of the rock, which swallows its stones, and the sparks at the rock face.</summary>
+    private void BuildBoreFront(Node parent)
+    {
+        _front = parent.CreateChild("BoreFront");
+        _front.Pivot = new Vector2(0f, 0.5f);
+        _front.AddComponent<StoneTrigger>();
+        _front.SetActive(false);
+        _fx = new Node("DrillFx");
+        var sparks = _fx.CreateChild("Sparks");
+        var embers = _fx.CreateChild("Sparks2");
+        for (int i = 0; i < 4; i++)
+        {
+            SceneDraw.Circle(sparks, "Spark", new Vector2(-4f - i * 5f, -18f + i * 12f), 7f - i, SparkColors[0]);
+            SceneDraw.Circle(embers, "Ember", new Vector2(-12f - i * 4f, -12f + i * 9f), 5f, EmberColors[0]);
+        }
+        _sparks = _fx.AddComponent(new ColorProxy { Color1Arr = SparkColors, Color2Arr = EmberColors });
+        parent.AddChild(_fx);
+        _fx.SetActive(false);
+    }
+
     /// <summary>The rock pieces, one per floor slot, laid down once for the factory.</summary>
     public void BuildSoils(Node parent, int slots)
     {
@@ -69,10 +96,29 @@ public sealed class DrillView : Component
             var soil = SceneDraw.Rect(parent, "Soil", SceneLayout.FloorPixels(i) + new Vector2(SceneLayout.FloorWidthPx / 2f, 0f),
                 new Vector2(SceneLayout.FloorWidthPx, SceneLayout.SlabHeightPx), ScenePalette.Soil, ScenePalette.SoilDark, 6f);
             soil.Pivot = new Vector2(1f, 0.5f);
+            // The stones stay where they lie while the rock around them is bored away, until the bore reaches them.
+            var stones = parent.CreateChild("Stones");
+            stones.LocalPosition = soil.LocalPosition;
             for (int k = 0; k < 5; k++)
-                SceneDraw.Circle(soil, "Stone", new Vector2(-50f - k * 80f, (k % 2 == 0 ? -20f : 22f)), 18f + k % 3 * 6f, ScenePalette.SoilDark.Shade(-0.1f));
+            {
+                var stone = SceneDraw.Circle(stones, "Stone", new Vector2(-50f - k * 80f, (k % 2 == 0 ? -20f : 22f)), 18f + k % 3 * 6f, ScenePalette.SoilDark.Shade(-0.1f));
+                stone.AddComponent<TriggerCollider>();
+            }
             _soils.Add(soil);
+            _stones.Add(stones);
         }
+        BuildBoreFront(parent);
+    }
+
+    private void ShowSoil(int slot, bool shown)
+    {
+        _soils[slot].SetActive(shown);
+        var stones = _stones[slot];
+        stones.SetActive(shown);
+        if (!shown) return;
+        var children = stones.Children;
+        for (int k = 0; k < children.Count; k++)
+            if (!children[k].ActiveSelf) children[k].SetActive(true);
     }
 
     /// <summary>Idle beside the lowest open floor; rock shown only where floors are not open.</summary>
@@ -92,7 +138,7 @@ public sealed class DrillView : Component
         for (int i = 0; i < floors.Count; i++)
         {
             int slot = SlotOf(floors[i]);
-            if (slot < _soils.Count) _soils[slot].SetActive(floors[i].State != FloorState.Unlock);
+            if (slot < _soils.Count) ShowSoil(slot, floors[i].State != FloorState.Unlock);
         }
     }
 
@@ -119,7 +165,9 @@ public sealed class DrillView : Component
         _moveTime = distance * 2f / SpeedDivisor;
         _curTime = 0f;
         _soil = slot < _soils.Count ? _soils[slot] : null;
-        _soil?.SetActive(true);
+        if (_soil is null) return;
+        ShowSoil(slot, true);
+        _sparks.SetColor(slot);
     }
 
     public void Tick()
@@ -133,8 +181,27 @@ public sealed class DrillView : Component
         // The rock goes in the last third of the trip, or over the short bore when the drill is already there.
         float boreStart = total * 2f / 3f;
         float bore = Math.Clamp((_curTime - boreStart) / (total - boreStart), 0f, 1f);
-        if (_soil is not null) _soil.LocalScale = new Vector2(1f - bore, 1f);
+        if (_soil is not null)
+        {
+            _soil.LocalScale = new Vector2(1f - bore, 1f);
+            PlaceBoreFront(_soil, bore);
+        }
         if (_curTime >= total) Finish();
+    }
+
+    // The rock goes from the drill's side: the front covers what is bored out, the sparks fly at the rock face.
+    private void PlaceBoreFront(Node soil, float bore)
+    {
+        bool boring = bore > 0f;
+        if (_front.ActiveSelf != boring) _front.SetActive(boring);
+        if (_fx.ActiveSelf != boring) _fx.SetActive(boring);
+        if (!boring) return;
+        float left = soil.LocalPosition.X - SceneLayout.FloorWidthPx;
+        float width = SceneLayout.FloorWidthPx * bore;
+        _front.LocalPosition = new Vector2(left, soil.LocalPosition.Y);
+        _front.Size = new Vector2(width, SceneLayout.SlabHeightPx);
+        _fx.LocalPosition = new Vector2(left + width, soil.LocalPosition.Y);
+        _fx.LocalScale = new Vector2(1f, 0.8f + 0.2f * MathF.Sin(_curTime * 53f));
     }
 
     private void Finish()
@@ -145,10 +212,14 @@ public sealed class DrillView : Component
         _bit.LocalScale = Vector2.One;
         if (_soil is not null)
         {
-            _soil.SetActive(false);
+            int slot = _soils.IndexOf(_soil);
             _soil.LocalScale = Vector2.One;
+            if (slot >= 0) ShowSoil(slot, false);
+            else _soil.SetActive(false);
             _soil = null;
         }
+        _front.SetActive(false);
+        _fx.SetActive(false);
         if (floor is not null) OnDug?.Invoke(floor);
     }
 }

@@ -95,7 +95,27 @@ public sealed class FarmMineView
         if (state == FarmFactoryState.CanUnlock)
             _offerText.Text = UiText.Format("UNLOCK", null) + " \u25C6 " + _info.GetUnlockCost().ToString(CultureInfo.InvariantCulture);
         RefreshLevels();
+        RefreshMound();
+        Grow(_itemNodes, _info.Chain.Items.Count, _items, FarmArt.Gem, 16f);
     }
+
+    /// <summary>The pile of waiting heaps grew or a car took from it.</summary>
+    public void RefreshMound()
+    {
+        int pile = Math.Min(_info.ProductCount, MoundSteps);
+        if (pile == _shownPile) return;
+        _shownPile = pile;
+        // Each waiting heap raises the pile by the same step until it tops out.
+        float grow = (MoundHeight(pile) - lowY) / (heighY - lowY);
+        float d = 26f + 30f * grow;
+        _mound.Size = new Vector2(d * 1.5f, d);
+    }
+
+    /// <summary>The factory station takes a car load in and starts a trip.</summary>
+    public void StartTrip() => Station(FactoryUpgradeType.Factory).Work();
+
+    /// <summary>Items set off down the path: their drawings are made ready before they move.</summary>
+    public void ReleaseItems() => Grow(_itemNodes, _info.Chain.Items.Count, _items, FarmArt.Gem, 16f);
 
     public void RefreshLevels()
     {
@@ -109,15 +129,6 @@ public sealed class FarmMineView
         foreach (var station in _stations) station.Tick();
         if (_info.State != FarmFactoryState.Unlcok) return;
         var chain = _info.Chain;
-        int pile = Math.Min(_info.ProductCount, MoundSteps);
-        if (pile != _shownPile)
-        {
-            _shownPile = pile;
-            // Each waiting heap raises the pile by the same step until it tops out.
-            float grow = (MoundHeight(pile) - lowY) / (heighY - lowY);
-            float d = 26f + 30f * grow;
-            _mound.Size = new Vector2(d * 1.5f, d);
-        }
         PlaceHeaps(chain);
         PlaceCar(chain.Car);
         float trip = 0f;
@@ -156,7 +167,8 @@ public sealed class FarmMineView
     private void PlaceItems(FarmChain chain)
     {
         var items = chain.Items;
-        Grow(_itemNodes, items.Count, _items, FarmArt.Gem, 16f);
+        // Drawings are made when items are released; one released before this view existed is made here.
+        if (_itemNodes.Count < items.Count) ReleaseItems();
         var bed = FarmLayout.TruckBed;
         for (int i = 0; i < _itemNodes.Count; i++)
         {

@@ -19,6 +19,7 @@ public sealed class FarmStationView
     private int _shownLevel = -1;
     private float _pulse;
     private float _size = 1f;
+    private float _amp = 0.25f;
 
     public FarmStationView(Node root, FarmUpgradeInfo track, TextWidget level)
     {
@@ -47,13 +48,22 @@ public sealed class FarmStationView
     {
         RefreshLevel();
         _pulse = PulseSeconds;
+        _amp = 0.25f;
+    }
+
+    /// <summary>A small bump when the station starts a job (the factory takes a car load in).</summary>
+    public void Work()
+    {
+        if (_pulse > 0f) return;
+        _pulse = PulseSeconds;
+        _amp = 0.08f;
     }
 
     public void Tick()
     {
         if (_pulse <= 0f) return;
         _pulse = Math.Max(0f, _pulse - FrameClock.DeltaTime);
-        float s = _size * (1f + 0.25f * MathF.Sin(_pulse / PulseSeconds * MathF.PI));
+        float s = _size * (1f + _amp * MathF.Sin(_pulse / PulseSeconds * MathF.PI));
         Root.LocalScale = new Vector2(s, s);
     }
 }

@@ -42,6 +42,10 @@ public sealed class FarmViewMgr : Singleton<FarmViewMgr>
             (SendType.RefreshFarmUpgradeLevel, OnRefreshLevel),
             (SendType.ShowUpgradeEffect, OnShowUpgradeEffect),
             (SendType.CollectFarmDropView, OnCollectFarmDropView),
+            (SendType.AddFarmProduct, OnFarmProductChange),
+            (SendType.RemoveFarmProduct, OnFarmProductChange),
+            (SendType.AddFarmTransPort, OnAddFarmTransPort),
+            (SendType.AddFarmMiner, OnAddFarmMiner),
             (SendType.AddNewTrunk, OnAddNewTrunk),
             (SendType.FarmCollectChange, OnFarmCollectChange),
             (SendType.ConveyorLevelChange, OnRefreshBuy),
@@ -212,6 +216,16 @@ public sealed class FarmViewMgr : Singleton<FarmViewMgr>
     {
         if (objs.Length > 1 && objs[1] is FarmUpgradeInfo track) MineOf(objs)?.Station(track.FactoryUpgradeType).PlayLevelEffect();
     }
+
+    // The mound is kept right whether the farm is shown or not, so opening it shows the pile at once.
+    private void OnFarmProductChange(object[] objs) => MineOf(objs)?.RefreshMound();
+
+    private void OnAddFarmTransPort(object[] objs)
+    {
+        if (IsShown) MineOf(objs)?.StartTrip();
+    }
+
+    private void OnAddFarmMiner(object[] objs) => MineOf(objs)?.ReleaseItems();
 
     private void OnCollectFarmDropView(object[] objs)
     {

@@ -86,6 +86,10 @@ public sealed class FloorView : Component
         view.BuildGuard(machine);
         view._items = node.CreateChild("Items");
         view.Conveyor = conveyor;
+        // A belt scrolled out of sight stops moving its stripes.
+        var visible = node.AddComponent<VisibleProxy>();
+        visible.OnVisibleCallBack = () => conveyor.Enabled = true;
+        visible.OnInvisibleCallBack = () => conveyor.Enabled = false;
         view.FloorUI = FloorUI.Build(node);
         view.FloorUI.OnUpgraded = view.OnUpgraded;
         view.Oil = OilFloorView.Build(node);

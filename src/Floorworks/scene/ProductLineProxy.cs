@@ -38,7 +38,24 @@ public sealed class ProductLineProxy : Component
     public Vector2 PilePoint;
     public Vector2 TruckPoint;
 
-    public CollectView? Collect { get; set; }
+    public CollectView? Collect
+    {
+        get => _collect;
+        set
+        {
+            if (_collect is not null) _collect.Bed.etnerTrigger = null;
+            _collect = value;
+            if (value is not null) value.Bed.etnerTrigger = OnEnterTruck;
+        }
+    }
+
+    private CollectView? _collect;
+
+    // An item being loaded that reaches the bed is in the truck; the rest go when the loading ends.
+    private void OnEnterTruck(Node node)
+    {
+        if (node.GetComponent<ProductView>() is { } view && _loading.Contains(view)) node.SetActive(false);
+    }
 
     public int MovingCount => _moving.Count;
 
@@ -47,6 +64,37 @@ public sealed class ProductLineProxy : Component
     public int NodesMade => _made;
 
     public IReadOnlyList<ShalfItemView> Shelves => _shelfList;
+
+    protected override void Awake()
+    {
+        Send.RegisterMsg(SendType.CreateLineProduct, OnCreateLineProduct);
+        Send.RegisterMsg(SendType.AddDropCount, OnAddDropCount);
+        Send.RegisterMsg(SendType.RemoveDropCount, OnRemoveDropCount);
+    }
+
+    protected override void OnDestroy()
+    {
+        Send.UnregisterMsg(SendType.CreateLineProduct, OnCreateLineProduct);
+        Send.UnregisterMsg(SendType.AddDropCount, OnAddDropCount);
+        Send.UnregisterMsg(SendType.RemoveDropCount, OnRemoveDropCount);
+    }
+
+    // Every factory's line hears these; each takes only its own shelves and items.
+    private void OnCreateLineProduct(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is ShalfItemView shelf && _shelves.TryGetValue(shelf.FloorID, out var own) && ReferenceEquals(own, shelf))
+            CreateLineProduct(shelf);
+    }
+
+    private void OnAddDropCount(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is ProductView view && ReferenceEquals(view.Node.Parent, Node)) AddDropCount(view);
+    }
+
+    private void OnRemoveDropCount(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is ProductView view && ReferenceEquals(view.Node.Parent, Node)) DropCount = Math.Max(0, DropCount - 1);
+    }
 
     public void SetShelf(int floorId, Vector2 position)
     {
@@ -95,7 +143,7 @@ public sealed class ProductLineProxy : Component
             shelf.Timer += dt;
             if (shelf.Timer < BatchInterval) continue;
             shelf.Timer = 0f;
-            if (shelf.Total >= BatchSize) CreateLineProduct(shelf);
+            if (shelf.Total >= BatchSize) shelf.SendBatch();
         }
         for (int i = _moving.Count - 1; i >= 0; i--)
         {
@@ -104,9 +152,10 @@ public sealed class ProductLineProxy : Component
             if (item.Travelled >= item.Length)
             {
                 _moving.RemoveAt(i);
-                AddDropCount(item.View);
+                var landed = item.View;
                 item.View = null!;
                 _freeLineItems.Add(item);
+                landed.Land();
                 continue;
             }
             item.View.Node.LocalPosition = item.PointAt(item.Travelled);
@@ -153,6 +202,8 @@ public sealed class ProductLineProxy : Component
             _loadFrom.Add(_pile[i].Node.LocalPosition);
         }
         _pile.Clear();
+        for (int i = 0; i < _loading.Count; i++) _loading[i].LeavePile();
+        // The items hidden above the truck's capacity go with the load.
         RemoveDropCount();
         _loadTime = 0f;
         Collect?.DriveOff();
@@ -214,7 +265,9 @@ public sealed class ProductLineProxy : Component
             return view;
         }
         _made++;
-        return ProductView.Create(Node);
+        var made = ProductView.Create(Node);
+        made.Node.AddComponent<TriggerCollider>();
+        return made;
     }
 
     private void Give(ProductView view)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
@@ -58,6 +59,16 @@ public sealed class ProductView : Component
     }
 
     public void Clear() => Info = null;
+
+    private object[]? _payload;
+
+    private object[] Payload => _payload ??= new object[] { this };
+
+    /// <summary>Fallen off the lift onto the pile by the truck.</summary>
+    public void Land() => Send.SendMsg(SendType.AddDropCount, Payload);
+
+    /// <summary>Taken off the pile into the truck.</summary>
+    public void LeavePile() => Send.SendMsg(SendType.RemoveDropCount, Payload);
 
     private void Dress(int productId, bool antique)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floorworks.Core;
 
 namespace Floorworks.Scene;
 
@@ -13,6 +14,9 @@ public sealed class ShalfItemView
     };
 
     public readonly List<ProductView> Items = new(Slots);
+    private readonly object[] _payload;
+
+    public ShalfItemView() => _payload = new object[] { this };
 
     public int FloorID;
     public Vector2 Position;
@@ -20,6 +24,9 @@ public sealed class ShalfItemView
     public float Timer;
 
     public int Total => Items.Count + HiddenCount;
+
+    /// <summary>The batch on this shelf sets off up the lift.</summary>
+    public void SendBatch() => Send.SendMsg(SendType.CreateLineProduct, _payload);
 
     public bool Holds(string modelName)
     {

@@ -37,18 +37,16 @@ public sealed partial class BusWiringTests
     {
         SendType.GradeChange, SendType.ExpChange, SendType.ScoreChange, SendType.SignDayChange, SendType.TaskComplete,
         SendType.TaskValueChange, SendType.RefreshDaily, SendType.CheatCamera,
+        // There is no per-animal record: the farm's stations level up through their tracks (RefreshFarmUpgradeLevel).
+        SendType.FarmAnimalUpgrade,
     };
 
     // Reached today by a direct call or by the receiver reading its manager each frame, not through the bus. Each is
     // a place to wire the message or to drop it from this list once confirmed; a new message never belongs here.
     private static readonly HashSet<SendType> WiredOtherwise = new()
     {
-        // The belt and drop views of a floor are driven by their floor view.
-        SendType.CreateLineProduct, SendType.AddDropCount, SendType.RemoveDropCount,
-        // The farm's views follow the farm chain directly.
-        SendType.AddFarmProduct, SendType.RemoveFarmProduct, SendType.AddFarmTransPort, SendType.AddFarmMiner, SendType.FarmAnimalUpgrade,
         // The fight views read the guards' and bandits' health and taps each frame.
-        SendType.InitEnemyView, SendType.SoldierHPChange, SendType.EnemyHPChange, SendType.EnemyBeTapCountChange, SendType.EnemySkipWin,
+        SendType.EnemySkipWin,
         SendType.ChooseSoldierCar, SendType.SpinCountChange,
         // The loading screen is filled by the start-up itself and leaves scene-load reports alone.
         SendType.LoadingProgress,
