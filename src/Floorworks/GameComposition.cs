@@ -248,8 +248,7 @@ public static class GameComposition
         EscapeKey.Attach(InputRouter.Current);
         HotkeyMgr.Attach(InputRouter.Current);
         UiScale.Attach();
-        if (!ResourceCatalog.HasTemplate("Prefab/Env/TxtProxy"))
-            ResourceCatalog.RegisterTemplate("Prefab/Env/TxtProxy", static () => new Node("TxtProxy"));
+        Txt3DProxy.Register();
     }
 
     /// <summary>Fills the start-up's slots with this game.</summary>

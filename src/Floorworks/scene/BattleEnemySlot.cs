@@ -49,12 +49,12 @@ internal sealed class BattleEnemySlot
         // The bandit leans into its poses; its health bar stays level.
         _bar.Node.AddComponent<LookCameraProxy>();
         Weapon = BattleView.AddWeapon(_figure, 1f);
-        var button = Node.AddComponent<Button>();
-        button.AddListener(static () =>
+        // A tap on the figure; a window over it takes the tap first.
+        Node.AddComponent<TriggerClick>().MouseClick = static () =>
         {
             if (!EnemyMgr.Instance.IsAttack) return;
             Send.SendMsg(SendType.TapEnemy);
-        });
+        };
         Node.SetActive(false);
     }
 

@@ -99,6 +99,14 @@ public sealed class FactoryView : Component
         SceneDraw.Rect(house, "Door", new Vector2(0f, 20f), new Vector2(40f, 48f), ScenePalette.Shelf, ScenePalette.Shelf.Shade(-0.2f), 6f);
         SceneDraw.Rect(house, "WindowL", new Vector2(-50f, -6f), new Vector2(30f, 24f), ScenePalette.SkyBottom, ScenePalette.SkyTop, 4f);
         SceneDraw.Rect(house, "WindowR", new Vector2(50f, -6f), new Vector2(30f, 24f), ScenePalette.SkyBottom, ScenePalette.SkyTop, 4f);
+        // The house number in raised letters on the gable.
+        var plate = house.CreateChild("Sign");
+        plate.LocalPosition = new Vector2(0f, -58f);
+        var number = plate.AddComponent<Txt3DModule>();
+        number.size = 20f;
+        number.face = UiPalette.Yellow;
+        number.side = UiPalette.Red.Shade(-0.45f);
+        number.SetText("#" + Factory.FactoryID.ToString(System.Globalization.CultureInfo.InvariantCulture));
         SceneDraw.Rect(root, "LiftTower", new Vector2(liftX, groundPx - 64f), new Vector2(18f, 128f), ScenePalette.Steel, ScenePalette.Steel.Shade(-0.25f), 4f, shadow: true);
         SceneDraw.Circle(root, "Wheel", new Vector2(liftX, groundPx - 130f), 30f, ScenePalette.Steel.Shade(-0.2f), ScenePalette.Steel.Shade(-0.5f));
 

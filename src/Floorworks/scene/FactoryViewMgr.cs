@@ -65,6 +65,9 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
     /// Builds the scene roots and the current factory's view. The start-up calls it twice; the second call only
     /// refreshes the view that is already there.
     /// </summary>
+    /// <summary>Display position, turn and size per product model, for the screens that show one.</summary>
+    public Dictionary<string, ShowProductData> ShowProductDataDic => ProductDisplay.Entries;
+
     public void Init()
     {
         if (!_inited)
@@ -74,6 +77,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
             Sky = SkyView.Build(scene.SkyRoot);
             Fog = FogView.Build(scene.FogRoot);
             Portal = PortalView.Build(scene.PortalRoot);
+            ProductDisplay.Load();
             Messages.InitMsg();
         }
         InitFactory();

@@ -15,7 +15,8 @@ public sealed class FarmCollectView
 
     private readonly Node _collect;
     private readonly Button _button;
-    private readonly TextWidget _gold, _diamond;
+    private readonly TextWidget _gold;
+    private readonly AnimText _diamond;
     private readonly Node[] _coins = new Node[PileCount];
     private readonly Node[] _gems = new Node[PileCount];
 
@@ -28,7 +29,10 @@ public sealed class FarmCollectView
         label.Node.LocalPosition = new Vector2(0f, -20f);
         label.Text = UiText.Format("Collect", null);
         _gold = SceneDraw.Text(_button.Node, "txtGold", new Vector2(-50f, 16f), new Vector2(190f, 32f), 22f, UiPalette.TextLight, outline: true, bold: true);
-        _diamond = SceneDraw.Text(_button.Node, "txtDiamond", new Vector2(110f, 16f), new Vector2(90f, 32f), 22f, UiPalette.TextLight, outline: true, bold: true);
+        var diamond = SceneDraw.Text(_button.Node, "txtDiamond", new Vector2(110f, 16f), new Vector2(90f, 32f), 22f, UiPalette.TextLight, outline: true, bold: true);
+        // The diamonds count up as the gifts come in; the first number after opening shows at once.
+        _diamond = diamond.Node.AddComponent<AnimText>();
+        _diamond.SetHeadStr("\u25C6 ");
         _button.AddListener(OnBtnCollect);
         var piles = farm.CreateChild("CollectRoot");
         for (int i = 0; i < PileCount; i++)
@@ -59,7 +63,7 @@ public sealed class FarmCollectView
         }
         if (!any) return;
         _gold.Text = "\u25CF " + ToolMgr.Instance.ACNum(purse.Gold);
-        _diamond.Text = "\u25C6 " + diamonds.ToString(CultureInfo.InvariantCulture);
+        _diamond.SetTarget(diamonds);
     }
 
     private void OnBtnCollect()

@@ -267,6 +267,8 @@ public sealed class ProductLineProxy : Component
         _made++;
         var made = ProductView.Create(Node);
         made.Node.AddComponent<TriggerCollider>();
+        // Each time an item is taken from the pool it lies the other way round now and then.
+        made.Node.AddComponent<RandomSpawnProxy>();
         return made;
     }
 

@@ -45,7 +45,7 @@ public sealed class HoverHelp : Singleton<HoverHelp>
         }
         _lastPos = pos;
         var button = FindUp<Button>(_hit);
-        IsOverClickable = button is { Interactable: true };
+        IsOverClickable = button is { Interactable: true } || FindUp<TriggerClick>(_hit) is { MouseClick: not null };
         var tip = router.IsPointerDown ? null : FindUp<HoverTip>(_hit);
         if (!ReferenceEquals(tip, _source))
         {

@@ -38,7 +38,7 @@ public sealed class FloorCardWindowTests : ScreenTestBase
         Assert.True(Shown(Win, FloorCardWindow.ClaimPath));
         Assert.True(FaceUp(FloorCardWindow.ClaimPath, "big"));
         Assert.False(Shown(Win, Path(FloorCardWindow.ClaimPath, "big", "Front/txtProfit")));
-        Assert.Equal("Mineral_6", Child(Win, Path(FloorCardWindow.ClaimPath, "big", "Front/imgProduct")).GetComponent<Floorworks.Engine.Widgets.ImageWidget>()!.SpriteName);
+        Assert.Equal("Mineral_6", Child(Win, Path(FloorCardWindow.ClaimPath, "big", "Front/Model/imgProduct")).GetComponent<Floorworks.Engine.Widgets.ImageWidget>()!.SpriteName);
         Assert.All(new[] { "other0", "other1", "other2" }, o => Assert.False(FaceUp(FloorCardWindow.ClaimPath, o)));
         Assert.True(Shown(Win, "Root/BG/btnAd"));
 

@@ -29,7 +29,7 @@ public class NewFloorWindowTests : ScreenTestBase
     public void The_screen_shows_the_floors_product_and_ok_tells_the_listeners_it_closed()
     {
         Open(2);
-        Assert.Equal("Mineral_2", Child(Win, "Root/BG/imgProduct").GetComponent<ImageWidget>()!.SpriteName);
+        Assert.Equal("Mineral_2", Child(Win, "Root/BG/Model/imgProduct").GetComponent<ImageWidget>()!.SpriteName);
         Assert.Equal("Floor 2", TextOf(Win, "Root/BG/txtFloor"));
         var closed = Capture(SendType.NewFloorWinClose);
 

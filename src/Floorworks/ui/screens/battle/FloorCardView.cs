@@ -21,8 +21,8 @@ public sealed class FloorCardView : Component
         var front = Node.Find("Front");
         front?.SetActive(open);
         if (!open || front is null) return;
-        var image = front.Find("imgProduct")?.GetComponent<ImageWidget>();
-        image?.SetSprite("Product", card!.cardID > 0 ? ProductModelName(productType, card.cardID) : string.Empty);
+        var image = front.Find("Model/imgProduct")?.GetComponent<ImageWidget>();
+        if (image is not null) ProductDisplay.Show(image, card!.cardID > 0 ? ProductModelName(productType, card.cardID) : string.Empty);
         var profit = front.Find("txtProfit");
         bool bonus = showProfit && card!.profit > 0f;
         profit?.SetActive(bonus);

@@ -72,8 +72,9 @@ public static class FloorCardWindowTemplate
         var front = card.CreateChild("Front");
         front.Size = size;
         var product = UiKit.Image("imgProduct", new Vector2(size.X * 0.8f, size.X * 0.8f), "Product");
-        product.LocalPosition = new Vector2(0f, -size.Y * 0.1f);
-        front.AddChild(product);
+        var model = ProductDisplay.Holder("Model", product);
+        model.LocalPosition = new Vector2(0f, -size.Y * 0.1f);
+        front.AddChild(model);
         var profit = UiKit.Text("txtProfit", new Vector2(size.X, font * 1.4f), font, UiPalette.Green, outline: false, bold: true);
         profit.LocalPosition = new Vector2(0f, size.Y * 0.34f);
         front.AddChild(profit);

@@ -1,4 +1,6 @@
 using Floorworks.Economy;
+using Floorworks.Engine.Scene;
+using Floorworks.Engine.Tweens;
 using Floorworks.Engine.Widgets;
 
 namespace Floorworks.UI.Screens.Economy;
@@ -21,7 +23,7 @@ public sealed class NewFloorWindow : BaseWindowWrapper<NewFloorWindow>, IWindowI
     public void SetData(FloorInfo _floorInfo, int id)
     {
         _model = new NewFloorWindowModel(_floorInfo, id);
-        imgProduct?.SetSprite("Product", _model.ProductModelName);
+        if (imgProduct is not null && ProductDisplay.Show(imgProduct, _model.ProductModelName)) PopIn(imgProduct.Node);
         if (txtFloor is not null) txtFloor.Text = UiText.Format("Floor {0}", new object?[] { id });
         var ok = UiFind.Node(Node, "Root/BG/btnOK");
         if (ok is not null) AdMark.Attach(ok).SetActive(_model.LeadsToBreak);
@@ -29,8 +31,16 @@ public sealed class NewFloorWindow : BaseWindowWrapper<NewFloorWindow>, IWindowI
 
     protected internal override void InitCtrl()
     {
-        imgProduct = UiFind.Get<ImageWidget>(Node, "Root/BG/imgProduct");
+        imgProduct = UiFind.Get<ImageWidget>(Node, "Root/BG/Model/imgProduct");
         txtFloor = UiFind.Get<TextWidget>(Node, "Root/BG/txtFloor");
+    }
+
+    // The product grows into its place; the holder puts it back in its pose on each showing.
+    private static void PopIn(Node model)
+    {
+        var pose = model.LocalScale;
+        model.LocalScale = pose * 0.6f;
+        Tween.Scale(model, pose, 0.35f).SetEase(Ease.OutBack);
     }
 
     protected internal override void InitBtn() => UiFind.Get<Button>(Node, "Root/BG/btnOK")?.AddListener(OnBtnOK);

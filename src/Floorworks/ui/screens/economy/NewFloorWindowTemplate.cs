@@ -4,7 +4,7 @@ using Floorworks.Engine.Scene;
 
 namespace Floorworks.UI.Screens.Economy;
 
-/// <summary>The new-floor screen "Root/BG": the product picture "imgProduct", the floor line "txtFloor" and "btnOK".</summary>
+/// <summary>The new-floor screen "Root/BG": the product picture "Model/imgProduct", the floor line "txtFloor" and "btnOK".</summary>
 public static class NewFloorWindowTemplate
 {
     public static Node Build()
@@ -25,8 +25,9 @@ public static class NewFloorWindowTemplate
         glow.LocalPosition = new Vector2(0f, -40f);
         bg.AddChild(glow);
         var product = UiKit.Image("imgProduct", new Vector2(140f, 140f), "Product");
-        product.LocalPosition = glow.LocalPosition;
-        bg.AddChild(product);
+        var model = ProductDisplay.Holder("Model", product);
+        model.LocalPosition = glow.LocalPosition;
+        bg.AddChild(model);
         var floor = UiKit.Text("txtFloor", new Vector2(380f, 36f), UiSizes.BodyFontSize + 2f, UiPalette.TextDark, bold: true);
         floor.LocalPosition = new Vector2(0f, 80f);
         bg.AddChild(floor);

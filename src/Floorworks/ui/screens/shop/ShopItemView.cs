@@ -18,6 +18,9 @@ public sealed class ShopItemView : Component
 
     public ShopItemInfo? Info { get; private set; }
 
+    /// <summary>The picture shown for the item.</summary>
+    public string Sprite { get; private set; } = string.Empty;
+
     public Button? BuyButton => _buy?.GetComponent<Button>();
 
     public void SetData(ShopItemInfo info)
@@ -28,6 +31,16 @@ public sealed class ShopItemView : Component
         _price = UiFind.Get<TextWidget>(Node, "btnBuy/Text");
         _buy = UiFind.Node(Node, "btnBuy");
         BuyButton?.AddListener(OnBuy);
+        var picture = Node.Find("IconBG");
+        if (picture is not null)
+        {
+            var open = picture.GetOrAddComponent<Button>();
+            open.AddListener(() =>
+            {
+                UiSound.Click();
+                InfoRequested?.Invoke(this);
+            });
+        }
         var r = info.refShop;
         if (_title is not null) _title.LangKey = r.Desc;
         if (r.ItemType == ItemType.Boost)
@@ -35,6 +48,7 @@ public sealed class ShopItemView : Component
             var boost = RefBoost.cacheMap.GetValueOrDefault(r.Value);
             Node.Find("IconBG/icon")?.GetComponent<ImageWidget>()?.SetSprite("UI", boost?.IconStr ?? string.Empty);
         }
+        Sprite = Node.Find("IconBG/icon")?.GetComponent<ImageWidget>()?.SpriteName ?? string.Empty;
         if (_price is not null) _price.Text = ToolMgr.Instance.ACNum(r.Param, false, 3);
         Refresh();
     }
@@ -43,14 +57,17 @@ public sealed class ShopItemView : Component
     {
         var info = Info;
         if (info is null) return;
-        if (_detail is not null)
-        {
-            _detail.Text = info.refShop.ItemType == ItemType.TimeWarp
-                ? UiText.Format("Earn {0} cash at once", new object?[] { ToolMgr.Instance.ACNum(info.GetTimeWarpCoins(), false, 3) })
-                : UiText.Format("Income x{0} for {1}", new object?[] { BoostMultiple(info).ToString(CultureInfo.InvariantCulture), Duration(BoostSeconds(info)) });
-        }
+        if (_detail is not null) _detail.Text = DetailText(info);
         ButtonLook.SetColor(_buy, info.CanUnLock() ? UiPalette.Green : UiPalette.Grey);
     }
+
+    /// <summary>What an item gives now: the cash of a time warp, or a boost's multiplier and length.</summary>
+    public static string DetailText(ShopItemInfo info) => info.refShop.ItemType == ItemType.TimeWarp
+        ? UiText.Format("Earn {0} cash at once", new object?[] { ToolMgr.Instance.ACNum(info.GetTimeWarpCoins(), false, 3) })
+        : UiText.Format("Income x{0} for {1}", new object?[] { BoostMultiple(info).ToString(CultureInfo.InvariantCulture), Duration(BoostSeconds(info)) });
+
+    /// <summary>Opens the shop's card for this item when its picture is tapped.</summary>
+    public Action<ShopItemView>? InfoRequested;
 
     private static float BoostMultiple(ShopItemInfo info) => RefBoost.cacheMap.GetValueOrDefault(info.refShop.Value)?.Multiple ?? 1f;
 

@@ -26,6 +26,8 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>, IFrameUpdate
 
     public IReadOnlyList<ShopItemView> Items => _items;
 
+    public ItemInfoView? ItemInfo { get; private set; }
+
     public IReadOnlyList<PurchaseItemView> Packs => _packs;
 
     public FreeGiftView? Gift => _gift;
@@ -37,6 +39,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>, IFrameUpdate
     {
         btnClose = UiFind.Get<Button>(Node, "Root/BG/btnClose");
         _content = UiFind.Node(Node, "Root/BG/List/Content");
+        ItemInfo = UiFind.Get<ItemInfoView>(Node, "Root/BG/ItemInfo");
     }
 
     protected internal override void InitBtn() => btnClose?.AddListener(OnBtnClose);
@@ -52,6 +55,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>, IFrameUpdate
 
     protected internal override void OnPreClose()
     {
+        ItemInfo?.Hide();
         for (int i = 0; i < CameraKeepers.Length; i++)
             if (WindowMgr.Instance.IsOpen(CameraKeepers[i])) return;
         Send.SendMsg(SendType.OpenMainCamera);
@@ -82,6 +86,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>, IFrameUpdate
     {
         _gift?.Refresh();
         for (int i = 0; i < _items.Count; i++) _items[i].Refresh();
+        ItemInfo?.Refresh();
         bool removals = MyIAPManager.IsRemovalGroupVisible();
         _removalHeader?.SetActive(removals);
         for (int i = 0; i < _packs.Count; i++)
@@ -122,6 +127,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>, IFrameUpdate
             content.AddChild(row);
             var view = row.AddComponent<ShopItemView>();
             view.SetData(list[i]);
+            view.InfoRequested = OnInfoRequested;
             _items.Add(view);
         }
     }
@@ -140,7 +146,16 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>, IFrameUpdate
         }
     }
 
-    private void OnRefresh(object[] objs) => Refresh();
+    private void OnInfoRequested(ShopItemView item)
+    {
+        if (item.Info is { } info) ItemInfo?.Show(info, item.Sprite);
+    }
+
+    private void OnRefresh(object[] objs)
+    {
+        Refresh();
+        ItemInfo?.Refresh();
+    }
 
     private void OnLangChange(object[] objs)
     {

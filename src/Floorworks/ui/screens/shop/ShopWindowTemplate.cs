@@ -31,6 +31,10 @@ public static class ShopWindowTemplate
         var list = ScrollList.Build("List", listSize, 8f, 10f);
         list.LocalPosition = new Vector2(0f, UiSizes.HeaderHeight / 2f);
         bg.AddChild(list);
+        // The card of one item, over the list.
+        var info = ItemInfoView.Build(listSize);
+        info.LocalPosition = list.LocalPosition;
+        bg.AddChild(info);
         return win;
     }
 }
