@@ -76,6 +76,10 @@ internal sealed class BattleEnemySlot
     /// <summary>Its bandit's health changed: the bar slides to it.</summary>
     public void AnimateHealth() => _bar.Animate();
 
+    internal float HealthShown => _bar.Shown;
+
+    internal Rgba BodyColor => _figure.Find("Body")!.GetComponent<ShapeWidget>()!.Color;
+
     /// <summary>A new invasion: the next bandit shown here is dressed and placed afresh.</summary>
     public void Reset()
     {

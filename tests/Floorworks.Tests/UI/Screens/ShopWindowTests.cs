@@ -239,4 +239,29 @@ public class ShopWindowTests : ScreenTestBase
         Assert.False(Shown(bar, "Root/up/btnClose"));
         Assert.Equal(string.Empty, bar.closeWindowName);
     }
+
+    [Theory]
+    [InlineData("100", 11, true)]
+    [InlineData("100", 14, false)]
+    public void An_items_picture_opens_its_card_which_buys_it_or_stays_open_saying_why_not(string diamonds, int itemId, bool affordable)
+    {
+        StartEarning(diamonds);
+        WindowMgr.OpenWindow<ShopWindow>();
+        var item = Item(itemId);
+        var card = Win.ItemInfo!;
+        Assert.False(card.IsShown);
+
+        item.Node.Find("IconBG")!.GetComponent<Button>()!.Click();
+        Assert.True(card.IsShown);
+        Assert.Same(item.Info, card.Info);
+        Assert.Equal(RowText(item, "Detail"), card.Node.Find("Card/txtDetail")!.GetComponent<TextWidget>()!.Text);
+
+        card.BuyButton!.Click();
+
+        Assert.Equal(affordable ? 100d - item.Info!.refShop.Param : 100d, Diamonds);
+        Assert.Equal(!affordable, card.IsShown);
+        if (!affordable) Assert.Equal("Not enough diamonds", LastTip);
+        Win.CloseWindow();
+        Assert.False(card.IsShown);
+    }
 }
