@@ -281,8 +281,16 @@ public sealed class Node
     }
 
     /// <summary>Local transform: scale, then rotate, then translate.</summary>
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale) * Matrix3x2.CreateRotation(LocalRotation) * Matrix3x2.CreateTranslation(LocalPosition);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            // Most nodes are not turned: scale then translate, the same numbers without the sine and cosine.
+            if (LocalRotation == 0f)
+                return new Matrix3x2(LocalScale.X, 0f, 0f, LocalScale.Y, LocalPosition.X, LocalPosition.Y);
+            return Matrix3x2.CreateScale(LocalScale) * Matrix3x2.CreateRotation(LocalRotation) * Matrix3x2.CreateTranslation(LocalPosition);
+        }
+    }
 
     public Matrix3x2 WorldMatrix
     {

@@ -182,6 +182,7 @@ public sealed class SceneTree
             {
                 var other = _triggerSnapshot[j];
                 if (other.IsTrigger || ReferenceEquals(other, trigger)) continue;
+                if (trigger.Accepts.Length > 0 && !string.Equals(trigger.Accepts, other.Tag, StringComparison.Ordinal)) continue;
                 bool inside = other.IsActiveAndEnabled && TriggerCollider.Overlaps(volume, other.WorldBounds());
                 int at = trigger.Inside.IndexOf(other);
                 if (!inside)

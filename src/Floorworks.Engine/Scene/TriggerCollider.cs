@@ -15,6 +15,9 @@ public sealed class TriggerCollider : Component
 
     public string Tag { get; set; } = string.Empty;
 
+    /// <summary>For a trigger volume: the tag of the colliders it hears (empty for every collider).</summary>
+    public string Accepts { get; set; } = string.Empty;
+
     /// <summary>Colliders inside this volume since the last step (trigger volumes only).</summary>
     public int InsideCount => Inside.Count;
 

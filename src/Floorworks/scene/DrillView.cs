@@ -102,7 +102,7 @@ public sealed class DrillView : Component
             for (int k = 0; k < 5; k++)
             {
                 var stone = SceneDraw.Circle(stones, "Stone", new Vector2(-50f - k * 80f, (k % 2 == 0 ? -20f : 22f)), 18f + k % 3 * 6f, ScenePalette.SoilDark.Shade(-0.1f));
-                stone.AddComponent<TriggerCollider>();
+                stone.AddComponent<TriggerCollider>().Tag = StoneTrigger.StoneTag;
             }
             _soils.Add(soil);
             _stones.Add(stones);

@@ -45,11 +45,22 @@ public sealed class ProductLineProxy : Component
         {
             if (_collect is not null) _collect.Bed.etnerTrigger = null;
             _collect = value;
-            if (value is not null) value.Bed.etnerTrigger = OnEnterTruck;
+            if (value is null) return;
+            value.Bed.etnerTrigger = OnEnterTruck;
+            value.Bed.Volume.Accepts = ProductTag;
+            OpenBed(false);
         }
     }
 
     private CollectView? _collect;
+
+    public const string ProductTag = "Product";
+
+    // The bed listens only while a load is on its way, so a quiet frame tests no overlaps.
+    private void OpenBed(bool open)
+    {
+        if (_collect is not null) _collect.Bed.Volume.Enabled = open;
+    }
 
     // An item being loaded that reaches the bed is in the truck; the rest go when the loading ends.
     private void OnEnterTruck(Node node)
@@ -206,6 +217,7 @@ public sealed class ProductLineProxy : Component
         // The items hidden above the truck's capacity go with the load.
         RemoveDropCount();
         _loadTime = 0f;
+        OpenBed(true);
         Collect?.DriveOff();
     }
 
@@ -228,6 +240,7 @@ public sealed class ProductLineProxy : Component
         _loading.Clear();
         _loadFrom.Clear();
         _loadTime = -1f;
+        OpenBed(false);
     }
 
     /// <summary>Empties shelves, lift and pile (world change or rebuild).</summary>
@@ -252,6 +265,7 @@ public sealed class ProductLineProxy : Component
         _loading.Clear();
         _loadFrom.Clear();
         _loadTime = -1f;
+        OpenBed(false);
         DropCount = 0;
     }
 
@@ -266,7 +280,7 @@ public sealed class ProductLineProxy : Component
         }
         _made++;
         var made = ProductView.Create(Node);
-        made.Node.AddComponent<TriggerCollider>();
+        made.Node.AddComponent<TriggerCollider>().Tag = ProductTag;
         // Each time an item is taken from the pool it lies the other way round now and then.
         made.Node.AddComponent<RandomSpawnProxy>();
         return made;

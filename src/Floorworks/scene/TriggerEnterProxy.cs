@@ -7,7 +7,13 @@ public sealed class TriggerEnterProxy : Component, ITriggerEnter
 {
     public Action<Node>? etnerTrigger;
 
-    protected override void Awake() => Node.GetOrAddComponent<TriggerCollider>().IsTrigger = true;
+    public TriggerCollider Volume { get; private set; } = null!;
+
+    protected override void Awake()
+    {
+        Volume = Node.GetOrAddComponent<TriggerCollider>();
+        Volume.IsTrigger = true;
+    }
 
     public void OnTriggerEnter(TriggerCollider other) => etnerTrigger?.Invoke(other.Node);
 }

@@ -76,7 +76,7 @@ public class SceneProxyTests : UiTestBase
     }
 
     [Fact]
-    public void A_stone_trigger_hides_what_comes_in_and_leaves_the_rest()
+    public void A_stone_trigger_hides_the_stones_that_come_in_and_leaves_the_rest()
     {
         var bore = SceneTree.Active.CreateRoot("Bore");
         bore.Size = new Vector2(50f, 50f);
@@ -84,11 +84,14 @@ public class SceneProxyTests : UiTestBase
         bore.AddComponent<StoneTrigger>();
         var inside = Box("Near", new Vector2(30f, 0f), new Vector2(10f, 10f), trigger: false);
         var outside = Box("Far", new Vector2(200f, 0f), new Vector2(10f, 10f), trigger: false);
+        var product = Box("Product", new Vector2(30f, 0f), new Vector2(10f, 10f), trigger: false);
+        inside.GetComponent<TriggerCollider>()!.Tag = outside.GetComponent<TriggerCollider>()!.Tag = StoneTrigger.StoneTag;
 
         Tick(0.02f);
 
         Assert.False(inside.ActiveSelf);
         Assert.True(outside.ActiveSelf);
+        Assert.True(product.ActiveSelf, "only stones are bored away");
     }
 
     [Fact]
