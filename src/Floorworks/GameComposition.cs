@@ -273,7 +273,12 @@ public static class GameComposition
         slots.UpdateView = UpdateView;
         slots.LateUpdate = LateUpdate;
         slots.FixedUpdate = FixedUpdate;
-        slots.PauseChanged = static paused => OfflineMgr.Instance.OnPause(paused);
+        slots.PauseChanged = static paused =>
+        {
+            OfflineMgr.Instance.OnPause(paused);
+            NoticeMgr.Instance.OnPause(paused);
+        };
+        slots.Quitting = static () => NoticeMgr.Instance.OnQuit();
         slots.ShowNotice = NoticeWindow.Show;
         slots.Installed = true;
         InstallPorts();
