@@ -22,7 +22,17 @@ public sealed class StartupOrderTests
         Assert.Equal(names.Count, names.Distinct().Count());
     }
 
+    [Fact]
+    public void The_managers_start_in_the_designed_order()
+    {
+        // Slots of the game's own (the world tip, bullets, statistics) may sit between them.
+        var order = GameComposition.Managers.Select(m => m.Name).Where(Started.Contains).ToArray();
+        Assert.Equal(Started, order);
+    }
+
     [Theory]
+    [InlineData("TimeMgr", "WorldTip")] // the day check says whether the tip is due
+    [InlineData("SoldierMgr", "GuardCarMgr")] // the card draw picks from the guards
     [InlineData("FactoryMgr", "GuideMgr")] // the tutorial reads the first factory's floors
     [InlineData("EnemyMgr", "GuideMgr")]
     [InlineData("FarmMgr", "RateMgr")]

@@ -1,3 +1,4 @@
+using Floorworks.Battle;
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Scene;
@@ -164,13 +165,13 @@ public sealed class TopPanelProxy
         Show(btnSpin, on && f.SpinAvailable && f.IsGuideOpen(GuideType.Spin));
         Show(btnParkour, on && f.ShowParkourButton && !attack && (current?.GetUnlockFloorCount() ?? 0) > 0);
         Show(btnNewFloor, on && !attack && factories.IsLastFloorCanUnlock() && f.IsCameraClosest && !factories.InPortal);
-        Show(btnShowEnemey, on && f.EnemyFightState == MainScreenFeatures.FightWaitAttack && unlocked && !f.CameraOnEnemy);
+        Show(btnShowEnemey, on && f.EnemyFightState == EnemyFightState.WaitAttack && unlocked && !f.CameraOnEnemy);
 
-        bool fight = on && !attack && f.IsShowEnemy && unlocked && f.EnemyFightState == MainScreenFeatures.FightNone;
+        bool fight = on && !attack && f.IsShowEnemy && unlocked && f.EnemyFightState == EnemyFightState.None;
         Show(btnFight, fight);
         if (fight && txtFightTime is not null)
         {
-            bool showTime = f.FightFactoryID == 0 || f.EnemyFightState == MainScreenFeatures.FightNone;
+            bool showTime = f.FightFactoryID == 0 || f.EnemyFightState == EnemyFightState.None;
             txtFightTime.Node.SetActive(showTime);
             if (showTime) txtFightTime.Text = UiText.Format("Bandit", null) + "\n" + f.EnemyTimeDesc;
         }
@@ -181,12 +182,12 @@ public sealed class TopPanelProxy
         farmTip?.SetActive(f.FarmCanUnlockOrUpgrade);
         Show(btnManagers, on && f.FarmAvailable);
 
-        int drill = hasNextDrill ? f.NextDrillState : MainScreenFeatures.DrillNone;
-        bool drillShown = on && drill != MainScreenFeatures.DrillNone;
+        var drill = hasNextDrill ? f.NextDrillState : DrillState.Lock;
+        bool drillShown = on && drill != DrillState.Lock;
         Show(btnNewDrill, drillShown);
         if (drillShown)
         {
-            bool ready = drill == MainScreenFeatures.DrillReady;
+            bool ready = drill == DrillState.Unlock;
             drillTip?.SetActive(ready);
             txtDrillComplete?.SetActive(ready);
             if (txtDrillTime is not null)
@@ -245,7 +246,7 @@ public sealed class TopPanelProxy
                 Send.SendMsg(SendType.EnterFightWorld);
                 return;
             }
-            if (f.EnemyFightState != MainScreenFeatures.FightWaitAttack)
+            if (f.EnemyFightState != EnemyFightState.WaitAttack)
             {
                 Send.SendMsg(SendType.CameraToFightFloor);
                 return;
