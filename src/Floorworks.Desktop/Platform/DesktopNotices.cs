@@ -32,6 +32,7 @@ public sealed class DesktopNotices : ILocalNotices, IDisposable
     {
         _address = string.IsNullOrWhiteSpace(address) ? null : address;
         _noBus = _address is null;
+        if (_noBus) TellNoBus();
     }
 
     /// <summary>The desktop's own session bus.</summary>

@@ -58,6 +58,16 @@ public sealed class GuideClickProxy : Component, IFrameUpdate
         Send.RegisterMsg(SendType.GuildRefresh, _onRefresh);
     }
 
+    /// <summary>The hand under the button, pointing up at it: for buttons along the top, where a hand above would
+    /// sit behind the currency bar.</summary>
+    public GuideClickProxy PointFromBelow()
+    {
+        if (clickTR is null) return this;
+        clickTR.LocalRotation = MathF.PI;
+        SetHandPosition(new System.Numerics.Vector2(_rest.X, Node.Size.Y / 2f + GuideHand.HandSize.Y / 2f - 6f));
+        return this;
+    }
+
     /// <summary>Moves the hand's resting place (and the hint with it).</summary>
     public void SetHandPosition(Vector2 position)
     {

@@ -87,8 +87,9 @@ public sealed class TopPanelProxy
         _hide = _ => Node.SetActive(false);
         _drillAnim = _ => { hasNextDrill = false; Refresh(); };
 
-        if (btnSpin is not null) GuideClickProxy.Attach(btnSpin.Node, GuideType.Spin);
-        if (btnFarmBuild is not null) GuideClickProxy.Attach(btnFarmBuild.Node, GuideType.Farm);
+        // Both sit just under the currency bar, so their hands point up from below.
+        if (btnSpin is not null) GuideClickProxy.Attach(btnSpin.Node, GuideType.Spin).PointFromBelow();
+        if (btnFarmBuild is not null) GuideClickProxy.Attach(btnFarmBuild.Node, GuideType.Farm).PointFromBelow();
         // The tip column is laid out by its rows, so its hand stands on a mark of its own beside the column.
         var dynamic = UiFind.Node(top, "dynamicRoot");
         if (tip is not null && dynamic is not null)
@@ -105,6 +106,8 @@ public sealed class TopPanelProxy
         btnSecurity?.AddListener(OnBtnSecurity);
         btnFarmBuild?.AddListener(OnBtnFarmBuild);
         btnManagers?.AddListener(OnBtnManagers);
+        // A picture alone does not say what it opens.
+        if (btnManagers is not null) HoverTip.Attach(btnManagers.Node, static () => UiText.Format("Managers", null));
         btnFight?.AddListener(OnBtnFight);
         btnNewDrill?.AddListener(OnBtnNewDrill);
         btnShowEnemey?.AddListener(OnBtnShowEnemy);

@@ -22,6 +22,8 @@ public static class SettingWindowTemplate
         var win = UiKit.Window<SettingWindow>(info => info.AsDialog());
         var root = win.Find("Root")!;
         var bg = UiKit.ModalFrame(root, "Settings", PanelSize, UiPalette.Blue);
+        // Nearly the screen's height: low enough that the currency bar leaves the header and its close button clear.
+        bg.LocalPosition = new Vector2(0f, 44f);
 
         float top = -PanelSize.Y / 2f + UiSizes.HeaderHeight + 10f + RowSize.Y / 2f;
         const float step = Step;
