@@ -89,8 +89,17 @@ public sealed class TutorialPlayTests : IDisposable
         Assert.True(Shown(Bottom + "/btnShop"));
         Assert.True(Shown(Bottom + "/btnUpgrade"));
         Assert.False(Shown(Top + "/btnSpin/Click"));
-        Assert.True(Shown(Top + "/dynamicRoot/TipGuide/Click"));
         Assert.Equal((int)GuideType.Tip, _play.Store.GetInt(SaveKeys.GuideOpenId, -1));
+        // The tips' hand waits for the first tip, then points at it from beside the column.
+        Assert.False(Shown(Top + "/dynamicRoot/TipGuide/Click"));
+        for (int i = 0; i < 120 && !PlayDriver.IsReachable(Top + "/dynamicRoot/LeftPanel/Tip/tip0/BtnInformation"); i++) _play.Play(0.5);
+        _play.Frame();
+        Assert.True(Shown(Top + "/dynamicRoot/TipGuide/Click"));
+        InSight(Top + "/dynamicRoot/TipGuide/Click");
+        var tip = PlayDriver.ScreenCentre(PlayDriver.Find(Top + "/dynamicRoot/LeftPanel/Tip/tip0/BtnInformation"));
+        var hand = PlayDriver.ScreenCentre(PlayDriver.Find(Top + "/dynamicRoot/TipGuide/Click"));
+        Assert.InRange(hand.Y - tip.Y, -8f, 8f);
+        Assert.InRange(hand.X - tip.X, 30f, 90f);
     }
 
     // Nothing of another screen (the currency bar above all) lies over the hand's middle.

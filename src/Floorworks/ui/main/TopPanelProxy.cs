@@ -1,3 +1,4 @@
+using System.Numerics;
 using Floorworks.Battle;
 using Floorworks.Core;
 using Floorworks.Economy;
@@ -90,15 +91,15 @@ public sealed class TopPanelProxy
         // Both sit just under the currency bar, so their hands point up from below.
         if (btnSpin is not null) GuideClickProxy.Attach(btnSpin.Node, GuideType.Spin).PointFromBelow();
         if (btnFarmBuild is not null) GuideClickProxy.Attach(btnFarmBuild.Node, GuideType.Farm).PointFromBelow();
-        // The tip column is laid out by its rows, so its hand stands on a mark of its own beside the column.
+        // The tip column is laid out by its rows, so its hand stands on a mark of its own that follows the first
+        // tip waiting there (and waits with it while the column is empty).
         var dynamic = UiFind.Node(top, "dynamicRoot");
         if (tip is not null && dynamic is not null)
         {
-            var mark = dynamic.Find("TipGuide") ?? dynamic.CreateChild("TipGuide");
-            var column = tip.Parent ?? tip;
-            mark.Size = MainWindowTemplate.TipSize;
-            mark.LocalPosition = column.LocalPosition + new System.Numerics.Vector2(MainWindowTemplate.TipSize.X * 1.6f, MainWindowTemplate.TipSize.Y * 2.2f);
-            GuideClickProxy.Attach(mark, GuideType.Tip).SetHandPosition(System.Numerics.Vector2.Zero);
+            _tipMark = dynamic.Find("TipGuide") ?? dynamic.CreateChild("TipGuide");
+            _tipMark.Size = MainWindowTemplate.TipSize;
+            _tipGuide = GuideClickProxy.Attach(_tipMark, GuideType.Tip).PointFromRight();
+            _tipGuide.Watching = false;
         }
 
         btnSpin?.AddListener(OnBtnSpin);
@@ -150,7 +151,33 @@ public sealed class TopPanelProxy
         tipPanel?.Close();
     }
 
-    public void Update() => timePanel?.Update();
+    public void Update()
+    {
+        timePanel?.Update();
+        FollowFirstTip();
+    }
+
+    private Node? _tipMark;
+    private GuideClickProxy? _tipGuide;
+
+    private void FollowFirstTip()
+    {
+        if (_tipGuide is null || _tipMark?.Parent is not { } parent || tipPanel is null) return;
+        Node? first = null;
+        var rows = tipPanel.tipBtnList;
+        for (int i = 0; i < rows.Count && first is null; i++)
+            if (rows[i].Node.ActiveInHierarchy) first = rows[i].Node;
+        bool watching = first is not null;
+        if (watching != _tipGuide.Watching)
+        {
+            _tipGuide.Watching = watching;
+            if (watching) _tipGuide.OnStep((GuideType)Math.Min(EconomyPorts.Instance.Tutorial.CurGuideId, (int)GuideType.Map));
+        }
+        if (first is null || !Matrix3x2.Invert(parent.WorldMatrix, out var toParent)) return;
+        var r = first.LocalRect;
+        var centre = Vector2.Transform(Vector2.Transform(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), first.WorldMatrix), toParent);
+        _tipMark.LocalPosition = centre + new Vector2(r.Width / 2f, 0f);
+    }
 
     /// <summary>Applies every button rule.</summary>
     public void Refresh()
