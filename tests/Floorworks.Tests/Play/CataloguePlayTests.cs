@@ -60,6 +60,10 @@ public sealed class CataloguePlayTests
         new("SoldierDataWindow", "a guard's card in the choice", Steps(TapScene(() => View.GetFloorView(1)!.GuardButton.Node), Tap(Chooser)), OneGuard),
         new("SoldierDataWindow", "a guard's card in the roster", Steps(Tap(Top + "/dynamicRoot/LeftPanel/btnSecurity"),
             Tap("Win_SoldiersWindow/Root/BG/Guards/List/Content/Row0/Card0")), OneGuard),
+        new("SoldierDataWindow", "a guard standing on its floor", Steps(GuardTheFirstFloor, CloseDialogs, TapScene(StandingGuard)), OneGuard),
+        new("ChooseSoldierWindow", "the guard-card claim", Steps(TapScene(() => View.GetFloorView(1)!.GuardButton.Node),
+            Tap("Win_ChooseSoldierWindow/Root/BG/btnGetGuard"), WatchTheBreak, Tap("Win_GuardCardWindow/Root/BG/Card0"),
+            Tap("Win_GuardCardWindow/Root/BG/btnClaim")), Invasion),
         new("GuardCardWindow", "get-a-guard in the roster", Steps(Tap(Top + "/dynamicRoot/LeftPanel/btnSecurity"),
             Tap("Win_SoldiersWindow/Root/BG/btnGetGuard"), WatchTheBreak), Invasion),
         new("GuardCardWindow", "get-a-guard in the choice", Steps(TapScene(() => View.GetFloorView(1)!.GuardButton.Node),
@@ -73,6 +77,8 @@ public sealed class CataloguePlayTests
         new("MsgTipWindow", "paying for an oil well without diamonds", Steps(TapScene(() => View.GetFloorView(3)!.Oil.Button.Node),
             Tap("Win_UnlockOilWindow/Root/BG/btnPay")), s => s.SetString(SaveKeys.Diamond, "0")),
         new("NewDrillWindow", "the start of play on the fifth floor", _ => { }, s => s.SetInt(SaveKeys.CurrentFloor, 5), AtStart: true),
+        new("NewDrillWindow", "the fifth floor's new-floor screen", Steps(TapScene(() => PlayDriver.Find(UnlockButton)),
+            Until(() => WindowMgr.Instance.IsOpen("NewFloorWindow"), 30), Tap("Win_NewFloorWindow/Root/BG/btnOK")), Built(5)),
         new("NewDrillWindow", "the top panel's drill button", Tap(Top + "/btnDrill"), s =>
         {
             s.SetInt(SaveKeys.IsShowNewDrill, 1);

@@ -101,6 +101,18 @@ public static class CatalogueSteps
         Tap(Chooser),
         Tap("Win_SoldierDataWindow/Root/BG/btnAssign"));
 
+    /// <summary>Every dialog closed, as a player would have closed them, leaving the main screen and the currency bar.</summary>
+    public static readonly Action<PlayDriver> CloseDialogs = play =>
+    {
+        foreach (var open in WindowMgr.Instance.openList.ToArray())
+            if (open is not "MainWindow" and not "TopDataWindow") WindowMgr.Instance.CloseWindow(open);
+        if (!WindowMgr.Instance.IsOpen("TopDataWindow")) WindowMgr.Instance.OpenWindow("TopDataWindow");
+        play.Play(1);
+    };
+
+    /// <summary>The guard standing on the first floor.</summary>
+    public static Node StandingGuard() => View.Battle.Node.Children.First(n => n.Name == "Guard" && n.ActiveSelf);
+
     /// <summary>Clicks the bandits until the fight is over.</summary>
     public static readonly Action<PlayDriver> FightItOut = play =>
     {
