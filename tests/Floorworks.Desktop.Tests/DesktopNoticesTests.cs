@@ -13,7 +13,7 @@ public sealed class DesktopNoticesTests
 
     public DesktopNoticesTests() => EngineRuntime.ResetProcessState(new MemoryPreferenceStore());
 
-    private static int Warnings(string fragment) => Log.RecentLines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains(fragment, StringComparison.Ordinal));
+    private static int Lines(string fragment) => Log.RecentLines.Count(l => l.Message.Contains(fragment, StringComparison.Ordinal));
 
     [Theory]
     [InlineData(null)]
@@ -34,7 +34,7 @@ public sealed class DesktopNoticesTests
         await notices.Idle;
         notices.Update();
 
-        Assert.Equal(1, Warnings("desktop reminders are off"));
+        Assert.Equal(1, Lines("desktop reminders are off"));
     }
 
     /// <summary>A private session bus with a notification service that writes down what it is asked.</summary>
@@ -124,7 +124,7 @@ public sealed class DesktopNoticesTests
             notices.Show(Reminder);
             await notices.Idle;
             notices.Update();
-            Assert.Equal(1, Warnings("no notification service answers"));
+            Assert.Equal(1, Lines("no notification service answers"));
 
             using var service = new DBusConnection(address);
             await service.ConnectAsync();
@@ -145,7 +145,7 @@ public sealed class DesktopNoticesTests
                 (DesktopNotices.AppName, "Boss", Reminder.Body, (byte)0),
             }, fake.Shown);
             Assert.Equal(new uint[] { 41, 42 }, fake.Closed);
-            Assert.Equal(1, Warnings("desktop reminders"));
+            Assert.Equal(1, Lines("desktop reminders"));
         }
         finally
         {

@@ -74,7 +74,8 @@ public sealed class DesktopNotices : ILocalNotices, IDisposable
     {
         if (_toldNoBus) return;
         _toldNoBus = true;
-        Log.Warning("desktop reminders are off: this desktop has no session bus");
+        // Expected on a machine without a desktop session, so not a warning.
+        Log.Info("desktop reminders are off: this desktop has no session bus");
     }
 
     // One request at a time, in the order handed over, never on the frame.
