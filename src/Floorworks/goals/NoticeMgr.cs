@@ -70,7 +70,12 @@ public sealed class NoticeMgr : Singleton<NoticeMgr>
     public void Clear() => _wait = -1f;
 
     /// <summary>Play starts: the reminders are replaced a moment later.</summary>
-    public void StartBattle() => _wait = ScheduleDelay;
+    public void StartBattle()
+    {
+        _wait = ScheduleDelay;
+        // A window that lost the focus while loading was never told so.
+        _away = !FrameHost.Current.HasFocus;
+    }
 
     public void Update()
     {
