@@ -42,36 +42,39 @@ public static class GameComposition
         new("CEOMgr", ManagerGroup.Economy, static () => CEOMgr.Instance.Init()),
         new("UpgradeMgr", ManagerGroup.Economy, static () => UpgradeMgr.Instance.Init()),
         new("AchievementMgr", ManagerGroup.Goals, static () => AchievementMgr.Instance.Init()),
+        new("FloorCardMgr", ManagerGroup.Battle, static () => FloorCardMgr.Instance.Init()),
         new("BoostMgr", ManagerGroup.Economy, static () => BoostMgr.Instance.Init()),
         new("ShopMgr", ManagerGroup.Shop, static () => ShopMgr.Instance.Init()),
         new("SpinMgr", ManagerGroup.Goals, static () => SpinMgr.Instance.Init()),
         new("TimeMgr", ManagerGroup.Core, static () => TimeMgr.Instance.Init()),
+        // The day check has just said whether a new world's tip is due.
         new("WorldTip", ManagerGroup.Battle, static () =>
         {
             if (TimeMgr.Instance.WorldTipRequested) BattleMgr.Instance.IsShowWorldTip = true;
         }),
         new("OfflineMgr", ManagerGroup.Economy, static () => OfflineMgr.Instance.Init()),
-        new("FloorCardMgr", ManagerGroup.Battle, static () => FloorCardMgr.Instance.Init()),
         new("AntiqueMgr", ManagerGroup.Battle, static () => AntiqueMgr.Instance.Init()),
         new("FactoryMgr", ManagerGroup.Economy, static () => FactoryMgr.Instance.Init()),
+        new("OilMgr", ManagerGroup.Modes, static () => OilMgr.Instance.Init()),
         new("FarmMgr", ManagerGroup.Modes, static () => FarmMgr.Instance.Init()),
+        new("RateMgr", ManagerGroup.Goals, static () => RateMgr.Instance.Init()),
+        new("TipMgr", ManagerGroup.Goals, static () => TipMgr.Instance.Init()),
         // Guards restore their floors, so they come after the factories.
         new("SoldierMgr", ManagerGroup.Battle, static () => SoldierMgr.Instance.Init()),
-        new("GuardCarMgr", ManagerGroup.Battle, static () => GuardCarMgr.Instance.Init()),
         new("EnemyMgr", ManagerGroup.Battle, static () => EnemyMgr.Instance.Init()),
         // The tutorial reads the first factory's floors, so it comes after the factories.
         new("GuideMgr", ManagerGroup.Goals, static () => GuideMgr.Instance.Init()),
+        new("DrillMgr", ManagerGroup.Modes, static () => DrillMgr.Instance.Init()),
+        new("TipGiftCardMgr", ManagerGroup.Goals, static () => TipGiftCardMgr.Instance.Init()),
         new("AirSupportMgr", ManagerGroup.Battle, static () => AirSupportMgr.Instance.Init()),
         new("BulletMgr", ManagerGroup.Battle, static () => BulletMgr.Instance.Init()),
-        new("DrillMgr", ManagerGroup.Modes, static () => DrillMgr.Instance.Init()),
-        new("OilMgr", ManagerGroup.Modes, static () => OilMgr.Instance.Init()),
-        new("RateMgr", ManagerGroup.Goals, static () => RateMgr.Instance.Init()),
-        new("TipMgr", ManagerGroup.Goals, static () => TipMgr.Instance.Init()),
-        new("TipGiftCardMgr", ManagerGroup.Goals, static () => TipGiftCardMgr.Instance.Init()),
-        new("ParkourMgr", ManagerGroup.Modes, static () => ParkourMgr.Instance.Init()),
-        new("StatsMgr", ManagerGroup.Economy, static () => StatsMgr.Instance.Init()),
+        // The card draw picks from the guards, so it comes after them.
+        new("GuardCarMgr", ManagerGroup.Battle, static () => GuardCarMgr.Instance.Init()),
         new("ConnectionMgr", ManagerGroup.Core, static () => ConnectionMgr.Instance.InitMsg()),
         new("NoticeMgr", ManagerGroup.Goals, static () => NoticeMgr.Instance.Init()),
+        new("ParkourMgr", ManagerGroup.Modes, static () => ParkourMgr.Instance.Init()),
+        // The player's history reads the balances everything above has restored.
+        new("StatsMgr", ManagerGroup.Economy, static () => StatsMgr.Instance.Init()),
     };
 
     /// <summary>Runs the Init of every manager whose group is in <paramref name="groups"/>, in start order.</summary>
@@ -149,7 +152,7 @@ public static class GameComposition
     }
 
     /// <summary>The start of play on the switch to Main: music, the offline payout, the day check, the network
-    /// check, a pending world reset, then play runs.</summary>
+    /// check, a pending world reset, the reminders, then play runs, the world tip and the new drill.</summary>
     public static void StartPlay()
     {
         SettingsMgr.Instance.PlaySound(SoundType.BGM, true);
@@ -157,10 +160,11 @@ public static class GameComposition
         TimeMgr.Instance.StartBattle();
         ConnectionMgr.Instance.CheckNetwork();
         ResetWorldMgr.Instance.StartBattle();
-        BattleMgr.Instance.StartBattle();
-        DrillMgr.Instance.StartBattle();
         NoticeMgr.Instance.StartBattle();
+        BattleMgr.Instance.StartBattle();
         if (BattleMgr.Instance.IsShowWorldTip) WindowMgr.Open<WorldTipWindow>();
+        // The new-drill screen, when due, opens over the world tip.
+        DrillMgr.Instance.StartBattle();
         MyAdManager.ShowBannerAD();
     }
 
@@ -272,7 +276,12 @@ public static class GameComposition
         slots.UpdateView = UpdateView;
         slots.LateUpdate = LateUpdate;
         slots.FixedUpdate = FixedUpdate;
-        slots.PauseChanged = static paused => OfflineMgr.Instance.OnPause(paused);
+        slots.PauseChanged = static paused =>
+        {
+            OfflineMgr.Instance.OnPause(paused);
+            NoticeMgr.Instance.OnPause(paused);
+        };
+        slots.Quitting = static () => NoticeMgr.Instance.OnQuit();
         slots.ShowNotice = NoticeWindow.Show;
         slots.Installed = true;
         InstallPorts();

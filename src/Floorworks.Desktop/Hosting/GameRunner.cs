@@ -84,6 +84,8 @@ public static class GameRunner
         var restart = new DesktopRestart(() => running?.RequestQuit());
         Services.Set<IAppRestart>(restart);
         Services.Set<IClipboard>(new SdlClipboard());
+        using var notices = DesktopNotices.ForSession();
+        Services.Set<Floorworks.Goals.ILocalNotices>(notices);
         // A log-out or Ctrl+C closes the game the way the window's close button does, so it saves.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);

@@ -139,7 +139,11 @@ public sealed class Launch : SceneSingleton<Launch>
 
     private void OnApplicationQuit()
     {
-        if (IsMainReached) Slots.PauseChanged(true);
+        if (IsMainReached)
+        {
+            Slots.PauseChanged(true);
+            Slots.Quitting();
+        }
         SaveData();
     }
 }

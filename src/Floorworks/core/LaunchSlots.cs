@@ -50,6 +50,9 @@ public sealed class LaunchSlots : Singleton<LaunchSlots>
     /// <summary>The player left (true) or came back (false), after Main is reached.</summary>
     public Action<bool> PauseChanged { get; set; } = static _ => { };
 
+    /// <summary>The application is closing, after Main was reached: the last word before saving.</summary>
+    public Action Quitting { get; set; } = Nothing;
+
     /// <summary>Shows a notice that stays until the player confirms it.</summary>
     public Action<string> ShowNotice { get; set; } = static text => Log.Warning(text);
 

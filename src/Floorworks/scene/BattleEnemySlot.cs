@@ -98,7 +98,7 @@ internal sealed class BattleEnemySlot
         SceneDraw.SetColor(figure.Find("Badge")!, new Rgba(30, 30, 36));
     }
 
-    public void Show(EnemyInfo? enemy)
+    public void Show(EnemyInfo? enemy, FactoryView tower)
     {
         if (enemy is null || enemy.State == EnemyState.None || enemy.State == EnemyState.Death)
         {
@@ -121,6 +121,12 @@ internal sealed class BattleEnemySlot
         };
         if (enemy.State == EnemyState.Jump)
         {
+            // A jump onto a floor this tower has no view of cannot be shown: the bandits take the factory at once.
+            if (EnemyMgr.Instance.IsAttack && (enemy.FightFloorInfo is not { } target || tower.GetFloorView(target.FloorID) is null))
+            {
+                Send.SendMsg(SendType.EnemySkipWin);
+                return;
+            }
             if (_lastState != EnemyState.Jump) _jumpFrom = Node.LocalPosition;
             float p = enemy.GetJumpProgress();
             pos = Vector2.Lerp(_jumpFrom, pos, p) + new Vector2(0f, -60f * MathF.Sin(p * MathF.PI));

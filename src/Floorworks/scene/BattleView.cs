@@ -165,7 +165,7 @@ public sealed class BattleView : Component
             if (list is not null)
                 for (int j = 0; j < list.Count; j++)
                     if (list[j].Index == i) enemy = list[j];
-            _enemies[i].Show(enemy);
+            _enemies[i].Show(enemy, _owner);
             _enemies[i].Hover(mgr.IsAttack && _enemies[i].Contains(InputRouter.Current.PointerPosition));
             if (enemy is not null && !enemy.IsOut && enemy.Index == mgr.MidIndex() && _tapTeach)
             {

@@ -111,6 +111,7 @@ public sealed class FactoryUI : Component
         guide.guideType = first ? GuideType.None : GuideType.Farm;
         guide.handUntil = first ? GuideType.None : GuideType.Spin;
         guide.Watching = factory.FactoryID == 1 && curFloorInfo?.FloorID is 1 or 2;
+        if (guide.hintTR?.Find("Text")?.GetComponent<TextWidget>() is { } hint) hint.LangKey = first ? "Build your first floor" : "Build the next floor";
         if (guide.Watching) guide.OnStep((GuideType)Math.Min(EconomyPorts.Instance.Tutorial.CurGuideId, (int)GuideType.Map));
         _shownSeconds = -1;
         _shownFloor = -1;

@@ -20,6 +20,10 @@ public sealed partial class BusWiringTests
         SendType.SoldierBulletHit, SendType.ShowEnemy, SendType.FlyEffectComplete, SendType.RefreshFloorViewIncome,
         SendType.CheatCamera, SendType.FactoryHideChange, SendType.DrillUnlockTimeChange, SendType.TryUnlockFrameFactory,
         SendType.AddCollectCount, SendType.TryAddSoldierInfoEXP, SendType.CheatParkourTime, SendType.HideBanner,
+        // The guards' spin count never changes in this game, and no shop step puts an item in use.
+        SendType.SpinCountChange, SendType.UseItemChange,
+        // No step of a factory asks the new-world screen or every view to refresh; they follow FactoryChange and FloorUnlock.
+        SendType.RefreshNewWorld, SendType.UnlockAllView,
     };
 
     // Messages posted for listeners the design does not have (announcements nothing reacts to yet).
@@ -39,19 +43,6 @@ public sealed partial class BusWiringTests
         SendType.TaskValueChange, SendType.RefreshDaily, SendType.CheatCamera,
         // There is no per-animal record: the farm's stations level up through their tracks (RefreshFarmUpgradeLevel).
         SendType.FarmAnimalUpgrade,
-    };
-
-    // Reached today by a direct call or by the receiver reading its manager each frame, not through the bus. Each is
-    // a place to wire the message or to drop it from this list once confirmed; a new message never belongs here.
-    private static readonly HashSet<SendType> WiredOtherwise = new()
-    {
-        // The fight views read the guards' and bandits' health and taps each frame.
-        SendType.EnemySkipWin,
-        SendType.ChooseSoldierCar, SendType.SpinCountChange,
-        // The loading screen is filled by the start-up itself and leaves scene-load reports alone.
-        SendType.LoadingProgress,
-        // The shop, the new-world screen and the panels refresh on their other messages.
-        SendType.UseItemChange, SendType.RefreshNewWorld, SendType.UnlockAllView,
     };
 
     [GeneratedRegex(@"SendMsg\(\s*(?:[\w.]*\.)?SendType\.(\w+)")]
@@ -106,11 +97,22 @@ public sealed partial class BusWiringTests
         foreach (var type in Enum.GetValues<SendType>())
         {
             string name = type.ToString();
-            if (NotInThisGame.Contains(type) || WiredOtherwise.Contains(type)) continue;
+            if (NotInThisGame.Contains(type)) continue;
             if (!NoPoster.Contains(type) && !posts.Contains(name)) missing.Add(name + " is never posted");
             if (!NoHandler.Contains(type) && !handlers.Contains(name)) missing.Add(name + " has no handler");
         }
         Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Theory]
+    [InlineData(nameof(SendType.EnemySkipWin))]
+    [InlineData(nameof(SendType.ChooseSoldierCar))]
+    [InlineData(nameof(SendType.LoadingProgress))]
+    public void The_screen_and_scene_messages_have_their_sender_and_receiver(string message)
+    {
+        var (posts, handlers) = Scan();
+        Assert.Contains(message, posts);
+        Assert.Contains(message, handlers);
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public sealed class TutorialPlayTests : IDisposable
         // The only thing to do is building the first floor, and its button says so.
         Assert.True(Shown(UnlockButton + "/Click"));
         Assert.True(Shown(UnlockButton + "/Hint"));
+        Assert.Equal("Build your first floor", PlayDriver.Find(UnlockButton + "/Hint/Text").GetComponent<Floorworks.Engine.Widgets.TextWidget>()!.LangKey);
 
         OpenNextFloor();
         Assert.False(Shown(UnlockButton + "/Hint"));
@@ -71,12 +72,14 @@ public sealed class TutorialPlayTests : IDisposable
         Assert.False(Shown(Top + "/dynamicRoot/LeftPanel/btnFarmBuild/Click"));
         Assert.True(Shown(Bottom + "/btnMisson/Click"));
         Assert.True(PlayDriver.Find(UnlockButton + "/Hint").ActiveInHierarchy);
+        Assert.Equal("Build the next floor", PlayDriver.Find(UnlockButton + "/Hint/Text").GetComponent<Floorworks.Engine.Widgets.TextWidget>()!.LangKey);
 
         EarnUntil(() => First.CanUpgrade());
         Assert.True(_play.TapNode(FirstFloorUI().btnBuy.Node));
         _play.Play(0.5);
         Assert.Equal(GuideType.Spin, Step);
         Assert.True(Shown(Top + "/btnSpin/Click"));
+        InSight(Top + "/btnSpin/Click");
         Assert.False(Shown(Bottom + "/btnMisson/Click"));
 
         // The second floor opens the shop, research and tips; the build hint has done its work.
@@ -86,8 +89,24 @@ public sealed class TutorialPlayTests : IDisposable
         Assert.True(Shown(Bottom + "/btnShop"));
         Assert.True(Shown(Bottom + "/btnUpgrade"));
         Assert.False(Shown(Top + "/btnSpin/Click"));
-        Assert.True(Shown(Top + "/dynamicRoot/TipGuide/Click"));
         Assert.Equal((int)GuideType.Tip, _play.Store.GetInt(SaveKeys.GuideOpenId, -1));
+        // The tips' hand waits for the first tip, then points at it from beside the column.
+        Assert.False(Shown(Top + "/dynamicRoot/TipGuide/Click"));
+        for (int i = 0; i < 120 && !PlayDriver.IsReachable(Top + "/dynamicRoot/LeftPanel/Tip/tip0/BtnInformation"); i++) _play.Play(0.5);
+        _play.Frame();
+        Assert.True(Shown(Top + "/dynamicRoot/TipGuide/Click"));
+        InSight(Top + "/dynamicRoot/TipGuide/Click");
+        var tip = PlayDriver.ScreenCentre(PlayDriver.Find(Top + "/dynamicRoot/LeftPanel/Tip/tip0/BtnInformation"));
+        var hand = PlayDriver.ScreenCentre(PlayDriver.Find(Top + "/dynamicRoot/TipGuide/Click"));
+        Assert.InRange(hand.Y - tip.Y, -8f, 8f);
+        Assert.InRange(hand.X - tip.X, 30f, 90f);
+    }
+
+    // Nothing of another screen (the currency bar above all) lies over the hand's middle.
+    private static void InSight(string hand)
+    {
+        var hit = PlayDriver.Input.HitTest(PlayDriver.ScreenCentre(PlayDriver.Find(hand)));
+        Assert.True(hit is null || PlayDriver.IsWithin(hit, PlayDriver.Find("Win_MainWindow")), hand + " lies under " + (hit is null ? "" : PlayDriver.PathOf(hit)));
     }
 
     private static FloorUI FirstFloorUI() => All(PlayDriver.Find(Tower)).Select(n => n.GetComponent<FloorUI>())

@@ -58,6 +58,25 @@ public sealed class GuideClickProxy : Component, IFrameUpdate
         Send.RegisterMsg(SendType.GuildRefresh, _onRefresh);
     }
 
+    /// <summary>The hand under the button, pointing up at it: for buttons along the top, where a hand above would
+    /// sit behind the currency bar.</summary>
+    public GuideClickProxy PointFromBelow()
+    {
+        if (clickTR is null) return this;
+        clickTR.LocalRotation = MathF.PI;
+        SetHandPosition(new System.Numerics.Vector2(_rest.X, Node.Size.Y / 2f + GuideHand.HandSize.Y / 2f - 6f));
+        return this;
+    }
+
+    /// <summary>The hand to the right of its mark, pointing left at what stands there.</summary>
+    public GuideClickProxy PointFromRight()
+    {
+        if (clickTR is null) return this;
+        clickTR.LocalRotation = MathF.PI / 2f;
+        SetHandPosition(new System.Numerics.Vector2(GuideHand.HandSize.Y / 2f - 6f, 0f));
+        return this;
+    }
+
     /// <summary>Moves the hand's resting place (and the hint with it).</summary>
     public void SetHandPosition(Vector2 position)
     {
@@ -126,6 +145,8 @@ public sealed class GuideClickProxy : Component, IFrameUpdate
         if (clickTR is null || !clickTR.ActiveInHierarchy) return;
         _time += FrameClock.UnscaledDeltaTime;
         float t = MathF.Abs(MathF.Sin(_time * BobSpeed));
-        clickTR.LocalPosition = _rest + new Vector2(0f, -BobHeight * t);
+        // Along the finger: back from the button and in again, whichever way the hand points.
+        float turn = clickTR.LocalRotation;
+        clickTR.LocalPosition = _rest + new Vector2(MathF.Sin(turn), -MathF.Cos(turn)) * (BobHeight * t);
     }
 }

@@ -8,32 +8,25 @@ using Floorworks.Goals;
 namespace Floorworks.UI;
 
 /// <summary>
-/// The main screen's questions to other managers: guards, enemies, drills, oil, the farm, the wheel, missions and
-/// achievements answer through their managers; what is not built yet answers with a new game's neutral value, so
-/// its widgets stay hidden. Tests set them to drive the panels.
+/// The main screen's questions to other managers: guards, enemies, drills, the run, the farm, the wheel, missions,
+/// achievements, the camera and the tutorial answer through their managers, in their own terms. Tests may pin an
+/// answer to drive the panels.
 /// </summary>
 public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
 {
-    public const int FightNone = 0;
-    public const int FightAttack = 1;
-    public const int FightWaitAttack = 2;
-
-    public const int DrillNone = 0;
-    public const int DrillReady = 2;
-
     // EnemyMgr and SoldierMgr answer; a test may pin an answer by setting it.
-    private int? _enemyFightState;
+    private EnemyFightState? _enemyFightState;
     private bool? _isShowEnemy, _isFirstUnlockSoldier, _canUpgradeSoldier;
     private int? _fightFactoryId;
     private string? _enemyTimeDesc;
 
-    public int EnemyFightState
+    public EnemyFightState EnemyFightState
     {
-        get => _enemyFightState ?? (int)EnemyMgr.Instance.FightState;
+        get => _enemyFightState ?? EnemyMgr.Instance.FightState;
         set => _enemyFightState = value;
     }
 
-    public bool IsEnemyAttack => EnemyFightState == FightAttack || EconomyPorts.Instance.Invasion.IsAttack;
+    public bool IsEnemyAttack => EnemyFightState == EnemyFightState.Attack || EconomyPorts.Instance.Invasion.IsAttack;
 
     public bool IsShowEnemy
     {
@@ -98,13 +91,13 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
         set => _showParkour = value;
     }
 
-    private int? _nextDrillState;
+    private DrillState? _nextDrillState;
     private string? _drillTimeDesc;
 
-    /// <summary>The next drill's state (0 none or not started, 1 waiting, 2 ready), the drill manager's unless a test set one.</summary>
-    public int NextDrillState
+    /// <summary>The next drill's state (Lock when there is none or it is not started), the drill manager's unless a test set one.</summary>
+    public DrillState NextDrillState
     {
-        get => _nextDrillState ?? (DrillMgr.HasInstance && DrillMgr.Instance.GetNextDrill() is { } drill ? (int)drill.State : DrillNone);
+        get => _nextDrillState ?? (DrillMgr.HasInstance && DrillMgr.Instance.GetNextDrill() is { } drill ? drill.State : DrillState.Lock);
         set => _nextDrillState = value;
     }
 

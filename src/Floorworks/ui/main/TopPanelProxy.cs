@@ -1,3 +1,5 @@
+using System.Numerics;
+using Floorworks.Battle;
 using Floorworks.Core;
 using Floorworks.Economy;
 using Floorworks.Engine.Scene;
@@ -86,17 +88,18 @@ public sealed class TopPanelProxy
         _hide = _ => Node.SetActive(false);
         _drillAnim = _ => { hasNextDrill = false; Refresh(); };
 
-        if (btnSpin is not null) GuideClickProxy.Attach(btnSpin.Node, GuideType.Spin);
-        if (btnFarmBuild is not null) GuideClickProxy.Attach(btnFarmBuild.Node, GuideType.Farm);
-        // The tip column is laid out by its rows, so its hand stands on a mark of its own beside the column.
+        // Both sit just under the currency bar, so their hands point up from below.
+        if (btnSpin is not null) GuideClickProxy.Attach(btnSpin.Node, GuideType.Spin).PointFromBelow();
+        if (btnFarmBuild is not null) GuideClickProxy.Attach(btnFarmBuild.Node, GuideType.Farm).PointFromBelow();
+        // The tip column is laid out by its rows, so its hand stands on a mark of its own that follows the first
+        // tip waiting there (and waits with it while the column is empty).
         var dynamic = UiFind.Node(top, "dynamicRoot");
         if (tip is not null && dynamic is not null)
         {
-            var mark = dynamic.Find("TipGuide") ?? dynamic.CreateChild("TipGuide");
-            var column = tip.Parent ?? tip;
-            mark.Size = MainWindowTemplate.TipSize;
-            mark.LocalPosition = column.LocalPosition + new System.Numerics.Vector2(MainWindowTemplate.TipSize.X * 1.6f, MainWindowTemplate.TipSize.Y * 2.2f);
-            GuideClickProxy.Attach(mark, GuideType.Tip).SetHandPosition(System.Numerics.Vector2.Zero);
+            _tipMark = dynamic.Find("TipGuide") ?? dynamic.CreateChild("TipGuide");
+            _tipMark.Size = MainWindowTemplate.TipSize;
+            _tipGuide = GuideClickProxy.Attach(_tipMark, GuideType.Tip).PointFromRight();
+            _tipGuide.Watching = false;
         }
 
         btnSpin?.AddListener(OnBtnSpin);
@@ -104,6 +107,8 @@ public sealed class TopPanelProxy
         btnSecurity?.AddListener(OnBtnSecurity);
         btnFarmBuild?.AddListener(OnBtnFarmBuild);
         btnManagers?.AddListener(OnBtnManagers);
+        // A picture alone does not say what it opens.
+        if (btnManagers is not null) HoverTip.Attach(btnManagers.Node, static () => UiText.Format("Managers", null));
         btnFight?.AddListener(OnBtnFight);
         btnNewDrill?.AddListener(OnBtnNewDrill);
         btnShowEnemey?.AddListener(OnBtnShowEnemy);
@@ -146,7 +151,33 @@ public sealed class TopPanelProxy
         tipPanel?.Close();
     }
 
-    public void Update() => timePanel?.Update();
+    public void Update()
+    {
+        timePanel?.Update();
+        FollowFirstTip();
+    }
+
+    private Node? _tipMark;
+    private GuideClickProxy? _tipGuide;
+
+    private void FollowFirstTip()
+    {
+        if (_tipGuide is null || _tipMark?.Parent is not { } parent || tipPanel is null) return;
+        Node? first = null;
+        var rows = tipPanel.tipBtnList;
+        for (int i = 0; i < rows.Count && first is null; i++)
+            if (rows[i].Node.ActiveInHierarchy) first = rows[i].Node;
+        bool watching = first is not null;
+        if (watching != _tipGuide.Watching)
+        {
+            _tipGuide.Watching = watching;
+            if (watching) _tipGuide.OnStep((GuideType)Math.Min(EconomyPorts.Instance.Tutorial.CurGuideId, (int)GuideType.Map));
+        }
+        if (first is null || !Matrix3x2.Invert(parent.WorldMatrix, out var toParent)) return;
+        var r = first.LocalRect;
+        var centre = Vector2.Transform(Vector2.Transform(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), first.WorldMatrix), toParent);
+        _tipMark.LocalPosition = centre + new Vector2(r.Width / 2f, 0f);
+    }
 
     /// <summary>Applies every button rule.</summary>
     public void Refresh()
@@ -164,13 +195,13 @@ public sealed class TopPanelProxy
         Show(btnSpin, on && f.SpinAvailable && f.IsGuideOpen(GuideType.Spin));
         Show(btnParkour, on && f.ShowParkourButton && !attack && (current?.GetUnlockFloorCount() ?? 0) > 0);
         Show(btnNewFloor, on && !attack && factories.IsLastFloorCanUnlock() && f.IsCameraClosest && !factories.InPortal);
-        Show(btnShowEnemey, on && f.EnemyFightState == MainScreenFeatures.FightWaitAttack && unlocked && !f.CameraOnEnemy);
+        Show(btnShowEnemey, on && f.EnemyFightState == EnemyFightState.WaitAttack && unlocked && !f.CameraOnEnemy);
 
-        bool fight = on && !attack && f.IsShowEnemy && unlocked && f.EnemyFightState == MainScreenFeatures.FightNone;
+        bool fight = on && !attack && f.IsShowEnemy && unlocked && f.EnemyFightState == EnemyFightState.None;
         Show(btnFight, fight);
         if (fight && txtFightTime is not null)
         {
-            bool showTime = f.FightFactoryID == 0 || f.EnemyFightState == MainScreenFeatures.FightNone;
+            bool showTime = f.FightFactoryID == 0 || f.EnemyFightState == EnemyFightState.None;
             txtFightTime.Node.SetActive(showTime);
             if (showTime) txtFightTime.Text = UiText.Format("Bandit", null) + "\n" + f.EnemyTimeDesc;
         }
@@ -181,12 +212,12 @@ public sealed class TopPanelProxy
         farmTip?.SetActive(f.FarmCanUnlockOrUpgrade);
         Show(btnManagers, on && f.FarmAvailable);
 
-        int drill = hasNextDrill ? f.NextDrillState : MainScreenFeatures.DrillNone;
-        bool drillShown = on && drill != MainScreenFeatures.DrillNone;
+        var drill = hasNextDrill ? f.NextDrillState : DrillState.Lock;
+        bool drillShown = on && drill != DrillState.Lock;
         Show(btnNewDrill, drillShown);
         if (drillShown)
         {
-            bool ready = drill == MainScreenFeatures.DrillReady;
+            bool ready = drill == DrillState.Unlock;
             drillTip?.SetActive(ready);
             txtDrillComplete?.SetActive(ready);
             if (txtDrillTime is not null)
@@ -245,7 +276,7 @@ public sealed class TopPanelProxy
                 Send.SendMsg(SendType.EnterFightWorld);
                 return;
             }
-            if (f.EnemyFightState != MainScreenFeatures.FightWaitAttack)
+            if (f.EnemyFightState != EnemyFightState.WaitAttack)
             {
                 Send.SendMsg(SendType.CameraToFightFloor);
                 return;

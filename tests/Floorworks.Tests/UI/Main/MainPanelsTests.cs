@@ -160,7 +160,7 @@ public class MainPanelsTests : MainScreenTestBase
         Assert.Single(pre);
         Assert.Single(show);
 
-        Features.EnemyFightState = MainScreenFeatures.FightAttack;
+        Features.EnemyFightState = Floorworks.Battle.EnemyFightState.Attack;
         FactoryMgr.Instance.CurFactoryID = 1;
         Assert.True(Shown(Win, "Root/Bottom/btnPre"));
     }

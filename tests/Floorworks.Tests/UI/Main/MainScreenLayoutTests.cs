@@ -23,7 +23,7 @@ public class MainScreenLayoutTests : MainScreenTestBase
         f.SpinAvailable = f.FarmAvailable = f.MissionsAvailable = f.AchievementsAvailable = f.ShowParkourButton = true;
         f.IsFirstUnlockSoldier = false;
         f.IsShowEnemy = true;
-        f.NextDrillState = 1;
+        f.NextDrillState = Floorworks.Modes.DrillState.WaitUnlock;
         OpenFirstFloor();
         WindowMgr.OpenWindow<TopDataWindow>();
         WindowMgr.OpenWindow<MainWindow>();

@@ -115,14 +115,14 @@ public class MainWindowTests : MainScreenTestBase
         yield return Rule("a waiting invasion off camera shows the enemy button", f =>
         {
             f.IsShowEnemy = true;
-            f.EnemyFightState = MainScreenFeatures.FightWaitAttack;
+            f.EnemyFightState = Floorworks.Battle.EnemyFightState.WaitAttack;
             f.CameraOnEnemy = false;
         }, new[] { enemy }, new[] { fight });
         yield return Rule("an attack hides the timers, tips, fight and run", f =>
         {
             f.IsShowEnemy = true;
             f.ShowParkourButton = true;
-            f.EnemyFightState = MainScreenFeatures.FightAttack;
+            f.EnemyFightState = Floorworks.Battle.EnemyFightState.Attack;
         }, Array.Empty<string>(), new[] { fight, enemy, parkour, timers, tips });
         yield return Rule("the run shows outside a fight", f => f.ShowParkourButton = true, new[] { parkour }, Array.Empty<string>());
         yield return Rule("guards show after the first soldier, with their badge", f =>
@@ -144,8 +144,8 @@ public class MainWindowTests : MainScreenTestBase
             FactoryMgr.Instance.InPortal = true;
         }, Array.Empty<string>(), new[] { newFloor });
         yield return Rule("an unaffordable next floor shows no arrow", f => f.IsCameraClosest = true, Array.Empty<string>(), new[] { newFloor });
-        yield return Rule("a drill counting down shows its time", f => f.NextDrillState = 1, new[] { drill, drill + "/txtTime" }, new[] { drill + "/txtComplete", drill + "/UpgradeTip" });
-        yield return Rule("a ready drill shows its badge and the ready text", f => f.NextDrillState = MainScreenFeatures.DrillReady,
+        yield return Rule("a drill counting down shows its time", f => f.NextDrillState = Floorworks.Modes.DrillState.WaitUnlock, new[] { drill, drill + "/txtTime" }, new[] { drill + "/txtComplete", drill + "/UpgradeTip" });
+        yield return Rule("a ready drill shows its badge and the ready text", f => f.NextDrillState = Floorworks.Modes.DrillState.Unlock,
             new[] { drill, drill + "/txtComplete", drill + "/UpgradeTip" }, new[] { drill + "/txtTime" });
     }
 
@@ -171,7 +171,7 @@ public class MainWindowTests : MainScreenTestBase
         SettingsMgr.CurLang = 15;
         Features.IsShowEnemy = true;
         Features.EnemyTimeDesc = "01:45";
-        Features.NextDrillState = 1;
+        Features.NextDrillState = Floorworks.Modes.DrillState.WaitUnlock;
         Features.DrillTimeDesc = "12:00";
         OpenFirstFloor();
         OpenMain();
@@ -220,7 +220,7 @@ public class MainWindowTests : MainScreenTestBase
         }, null, "NewDrillWindow");
         yield return Button("Root/Top/btnShowEnemy", f =>
         {
-            f.EnemyFightState = MainScreenFeatures.FightWaitAttack;
+            f.EnemyFightState = Floorworks.Battle.EnemyFightState.WaitAttack;
             f.CameraOnEnemy = false;
         }, new[] { SendType.CameraToEnmeyPos }, null);
         yield return Button("Root/Top/dynamicRoot/btnNewFloor", f =>

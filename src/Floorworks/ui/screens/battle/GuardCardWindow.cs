@@ -60,6 +60,16 @@ public sealed class GuardCardWindow : BaseWindowWrapper<GuardCardWindow>, IWindo
         UiSound.Click();
         _turned[index] = true;
         GuardCarMgr.TurnCard(card);
+    }
+
+    private MessageTable? _subscriptions;
+
+    protected override MessageTable Subscriptions => _subscriptions ??= new MessageTable(
+        (SendType.ChooseSoldierCar, OnChooseSoldierCar));
+
+    // After every turned card: the others wait for a sponsor break, and the claim appears.
+    private void OnChooseSoldierCar(object[] objs)
+    {
         IsChoose = true;
         ChooseCount++;
         Refresh();

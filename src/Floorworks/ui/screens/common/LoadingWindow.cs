@@ -1,3 +1,4 @@
+using Floorworks.Core;
 using System.Globalization;
 using Floorworks.Engine.Widgets;
 
@@ -20,6 +21,13 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
     }
 
     protected internal override void OnPreOpen() => SetProgress(0f);
+
+    private MessageTable? _subscriptions;
+
+    // A scene loaded in the background reports here too, but the bar shows the start-up's tables only: a
+    // report from a scene load would make it jump back and forth.
+    protected override MessageTable Subscriptions => _subscriptions ??= new MessageTable(
+        (SendType.LoadingProgress, static _ => { }));
 
     /// <summary>Shows how far loading has come, 0 to 1; values outside are clamped, NaN reads as 0.</summary>
     public void SetProgress(float value)

@@ -63,6 +63,9 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
             WindowMgr.Open<Floorworks.UI.Screens.Stats.StatsWindow>();
         });
         DisplayRows.Bind(Node);
+        var remind = UiFind.Get<Button>(Node, "Root/BG/Remind/btnRemind");
+        remind?.AddListener(OnBtnRemind);
+        if (remind is not null) HoverTip.Attach(remind.Node, static () => UiText.Format("Desktop notices while the game runs in the background", null));
         UiFind.Get<Button>(Node, "Root/BG/Save/btnExport")?.AddListener(() => OpenSave(SaveTransferMode.Export));
         UiFind.Get<Button>(Node, "Root/BG/Save/btnImport")?.AddListener(() => OpenSave(SaveTransferMode.Import));
     }
@@ -147,6 +150,15 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ShowSwitch(btnMusic, imgMusic, settings.OpenMusic, MusicOn, MusicOff);
         ShowSwitch(btnVibrate, imgVibrate, settings.OpenVibrate, VibrateOn, VibrateOff);
         DisplayRows.Refresh(Node);
+        DisplayRows.ShowSwitch(UiFind.Get<Button>(Node, "Root/BG/Remind/btnRemind"), NoticeMgr.Instance.RemindMe);
+    }
+
+    private void OnBtnRemind()
+    {
+        UiSound.Click();
+        var notices = NoticeMgr.Instance;
+        notices.RemindMe = !notices.RemindMe;
+        RefreshSwitches();
     }
 
     // The picture says which switch it is; the colour and the word say whether it is on.

@@ -10,11 +10,11 @@ namespace Floorworks.UI.Screens.Settings;
 /// The settings screen: a modal frame "Root/BG" with one row per switch ("Music/btnMusic", "Sound/btnSound",
 /// "Vibrate/btnVibrate", each switch with its picture "Icon" and its state "Text"), the language row
 /// "Language/btnLanguage", the save row "Save/btnExport" and "Save/btnImport", the notation row "Notation/btnNotation", the statistics row "Stats/btnStats", the rows
-/// "Keys/btnKeys", "FrameRate/btnFrameRate", "BatterySaver/btnBatterySaver" and "Access/btnAccess", and the restore button "btnRestore".
+/// "Keys/btnKeys", "FrameRate/btnFrameRate", "BatterySaver/btnBatterySaver", "Access/btnAccess" and "Remind/btnRemind", and the restore button "btnRestore".
 /// </summary>
 public static class SettingWindowTemplate
 {
-    private static readonly Vector2 PanelSize = new(450f, 790f);
+    private static readonly Vector2 PanelSize = new(450f, 847f);
     private static readonly Vector2 RowSize = new(400f, 52f);
 
     public static Node Build()
@@ -22,6 +22,8 @@ public static class SettingWindowTemplate
         var win = UiKit.Window<SettingWindow>(info => info.AsDialog());
         var root = win.Find("Root")!;
         var bg = UiKit.ModalFrame(root, "Settings", PanelSize, UiPalette.Blue);
+        // Nearly the screen's height: low enough that the currency bar leaves the header and its close button clear.
+        bg.LocalPosition = new Vector2(0f, 44f);
 
         float top = -PanelSize.Y / 2f + UiSizes.HeaderHeight + 10f + RowSize.Y / 2f;
         const float step = Step;
@@ -56,6 +58,7 @@ public static class SettingWindowTemplate
         bg.AddChild(PickRow("FrameRate", "Frame rate", "btnFrameRate", null, top + 8 * step));
         bg.AddChild(PickRow("BatterySaver", "Battery saver", "btnBatterySaver", "ON", top + 9 * step));
         bg.AddChild(PickRow("Access", "Accessibility", "btnAccess", "Show", top + 10 * step));
+        bg.AddChild(PickRow("Remind", "Remind me", "btnRemind", "OFF", top + 11 * step));
 
         var restore = UiKit.Button("btnRestore", new Vector2(300f, UiSizes.ButtonHeight), UiPalette.Orange, "Restore purchase");
         restore.LocalPosition = new Vector2(0f, PanelSize.Y / 2f - 42f);
