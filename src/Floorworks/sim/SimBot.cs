@@ -52,6 +52,8 @@ public sealed class SimBot : IDisposable
 
     public double FightGoldLost => _defence.GoldLost;
 
+    public IReadOnlyList<SimFight> Fights => _defence.Fights;
+
     public int Purchases { get; private set; }
 
     public int Skips { get; private set; }
@@ -64,6 +66,9 @@ public sealed class SimBot : IDisposable
 
     /// <summary>Whether anything in the current world was affordable at the last look (a floor, a level, research).</summary>
     public bool Affordable { get; private set; } = true;
+
+    /// <summary>Whether the player had something to do at the last look: a purchase affordable or a fight to play.</summary>
+    public bool Busy { get; private set; } = true;
 
     private bool _anyAffordable;
     public SimExtras Extras => _extras.Extras;
@@ -90,7 +95,11 @@ public sealed class SimBot : IDisposable
     {
         HandleWindows();
         if (ResetWorldMgr.Instance.IsReset) return;
-        if (Floorworks.Modes.ParkourMgr.Instance.isParkour || Pilot.TryEnter()) return;
+        if (Floorworks.Modes.ParkourMgr.Instance.isParkour || Pilot.TryEnter())
+        {
+            Busy = true; // the drill run is played
+            return;
+        }
         Collect(t);
         _defence.Decide(t);
         HandleFly(t);
@@ -105,6 +114,7 @@ public sealed class SimBot : IDisposable
         _extras.Decide();
         _goals.Decide();
         MoveOn();
+        Busy = Affordable || _defence.Playing;
     }
 
     /// <summary>Right after returning to the game: take the offline screen's payout.</summary>
@@ -233,6 +243,7 @@ public sealed class SimBot : IDisposable
                 if (floor.State != FloorState.WaitCutDown) continue;
                 if (_options.SkipsWithAds)
                 {
+                    if (!BreakPolicy.Worth(floor.TotalUnlockTime * 60d * (1d - floor.GetUnlockTimeProgress()))) continue;
                     bool skipped = false;
                     MyAdManager.ShowRewardAD(AdType.skip_unlock_time, () => skipped = floor.TrySkipUnlockTime(UnLockType.AD), null);
                     if (skipped) Skips++;
