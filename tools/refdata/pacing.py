@@ -99,7 +99,7 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, achievements=False, 
 
     def start_world_achievements(w):
         ach.update(mul=1.0, sum=0.0, count={}, total=0.0)
-        ach["open"] = [(pid, int(f32(gen.ACHIEVEMENT_DIFFICULTY[w] * cond)), profit)
+        ach["open"] = [(pid, int(f32(gen.ACHIEVEMENT_DIFFICULTY[w] * cond)), gen.achievement_profit(profit, w))
                        for pid, cond, profit in gen.ACHIEVEMENT_PLAN] if achievements else []
 
     def advance(world_floors, dt):

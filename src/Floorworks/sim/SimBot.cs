@@ -233,6 +233,7 @@ public sealed class SimBot : IDisposable
     private void SkipConstruction()
     {
         if (!_options.SkipsWithAds && !_options.SkipsWithDiamonds) return;
+        FloorInfo? cheapest = null;
         var list = FactoryMgr.Instance.CurrentFactoryInfoList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -248,20 +249,32 @@ public sealed class SimBot : IDisposable
                     MyAdManager.ShowRewardAD(AdType.skip_unlock_time, () => skipped = floor.TrySkipUnlockTime(UnLockType.AD), null);
                     if (skipped) Skips++;
                 }
-                else if (floor.CanSkipUnlockTime() && CurrencyMgr.Instance.Diamond - floor.GetSkipUnlockTimeCost() >= CeoReserve()
-                    && floor.TrySkipUnlockTime(UnLockType.Diamond))
+                else if (cheapest is null || floor.GetSkipUnlockTimeCost() < cheapest.GetSkipUnlockTimeCost())
                 {
-                    Skips++;
+                    cheapest = floor;
                 }
             }
         }
+        // Diamonds go on a timer only when it is all there is to wait for, and then on the one that ends soonest:
+        // those minutes become play, and the diamonds last for more of them.
+        if (cheapest is null) return;
+        if (cheapest.CanSkipUnlockTime() && CurrencyMgr.Instance.Diamond - cheapest.GetSkipUnlockTimeCost() >= CeoReserve()
+            && cheapest.TrySkipUnlockTime(UnLockType.Diamond))
+            Skips++;
     }
 
-    // A CEO stays through every reset while a skip saves minutes once: the next hire's price is kept back from skips.
+    // A CEO stays through every reset while a skip saves minutes once: the price of the next hire is kept back from
+    // skips. The first three always (they carry the offline cap, which income alone does not value), later ones only
+    // when the farm visit would buy them; one it passes over holds nothing back.
     private static double CeoReserve()
     {
         foreach (var ceo in CEOMgr.Instance.InfoList)
-            if (ceo.Lv == 0 && Modes.FarmMgr.IsBuildingOfferShown(ceo)) return CEOMgr.Instance.GetHireCost(ceo.refCEO.BuildingID);
+        {
+            if (ceo.Lv != 0 || !Modes.FarmMgr.IsBuildingOfferShown(ceo)) continue;
+            double cost = CEOMgr.Instance.GetHireCost(ceo.refCEO.BuildingID);
+            bool wanted = CEOMgr.Instance.HireCount < PlayChecks.CeosWanted || FarmEstimate.CeoGain(ceo) / cost > FarmPlayer.AlternativePerDiamond;
+            return wanted ? cost : 0d;
+        }
         return 0d;
     }
 
@@ -354,7 +367,8 @@ public sealed class SimBot : IDisposable
                     if (!floor.IsMax())
                     {
                         double price = floor.GetUpgradeCost();
-                        Consider(floor.TryUpgrade, price, price, IncomeEstimate.NextLevel(floor), factory);
+                        var levelled = floor;
+                        Consider(() => LevelUp(levelled, cash), price, price, IncomeEstimate.NextLevel(floor), factory);
                     }
                     continue;
                 }
@@ -387,6 +401,19 @@ public sealed class SimBot : IDisposable
         }
         return best;
     }
+
+    /// <summary>
+    /// A level as a player buys it: with the wallet far above the price (levels cost seconds of income) the ×max
+    /// button takes every level the wallet covers in one click, else one level at a time as the ranking asks.
+    /// </summary>
+    private static bool LevelUp(FloorInfo floor, double cash)
+    {
+        var amount = floor.GetUpgradeCost() * BulkAheadShare <= cash ? BulkAmount.Max : BulkAmount.One;
+        return BulkBuy.Buy(floor, amount) > 0;
+    }
+
+    // The wallet holds this many times the next level's price before the bot clicks ×max.
+    private const double BulkAheadShare = 100d;
 
     /// <summary>Through the portal once every factory of the world has all its floors open.</summary>
     private void MoveOn()
