@@ -173,12 +173,20 @@ EPIC_RESEARCH = [
 ]
 
 
+# Share of Sharper Tools' +10 % a level in each world. The last two worlds come after the first
+# week of short sessions; a smaller step there stretches them by most of a day without a timer
+# growing longer than a session can use.
+PRICE_RESEARCH_WORLD_PROFIT = [1.0, 1.0, 1.0, 0.3, 0.3]
+
+
 def upgrade_rows():
     rows = []
     index = 1
     for w in range(WORLDS):
         world_id = FIRST_WORLD + w
         for name, icon, desc, base, profit, ptype, mx, grind in COMMON_RESEARCH:
+            if ptype == "ProductPrice":
+                profit = round(profit * PRICE_RESEARCH_WORLD_PROFIT[w], 4)
             rows.append([index, world_id, "Common", name, icon, desc, base, profit, ptype, mx, grind])
             index += 1
     index = 101

@@ -107,6 +107,13 @@ public sealed class SimReportTests
         Assert.Contains("fights won more often than lost|5 won, 2 lost|met", rows);
     }
 
+    [Theory]
+    [InlineData(90d, "90 s")]
+    [InlineData(3d * 86400d, "3 d")]
+    [InlineData(1.5e12 * 86400d, "1.5E+12 d")] // an amount held against a tiny income stays readable
+    public void Durations_read_in_the_unit_a_reader_thinks_in(double seconds, string expected) =>
+        Assert.Equal(expected, SimFormat.Duration(seconds));
+
     public static TheoryData<SimFight[], string> LossCases() => new()
     {
         // A loss before any win has nothing to be held to.
