@@ -255,8 +255,8 @@ public sealed class SimBot : IDisposable
                 }
             }
         }
-        // Diamonds go on a timer only when it is all there is to wait for, and then on the one that ends soonest:
-        // those minutes become play, and the diamonds last for more of them.
+        // Diamonds go on the timer that ends soonest, one a look: the cheapest minutes to turn into play, so the
+        // diamonds last for more of them.
         if (cheapest is null) return;
         if (cheapest.CanSkipUnlockTime() && CurrencyMgr.Instance.Diamond - cheapest.GetSkipUnlockTimeCost() >= CeoReserve()
             && cheapest.TrySkipUnlockTime(UnLockType.Diamond))
