@@ -71,14 +71,17 @@ def world_of_factory(factory):
     return (factory - 1) // FACTORIES_PER_WORLD
 
 
-# Construction minutes. The first floors open at once; every later floor takes a
-# little longer, up to a dozen minutes at the top of the last world. Once achievements are
-# claimed, levels cost seconds of income and the timers alone set the pace: a timer longer
-# than a short session (about 7 minutes) leaves the whole session with nothing to do, so the
-# world scales keep the longest timers of the first worlds under that.
-WORLD_TIME_SCALE = [0.05, 0.1, 0.12, 0.14, 0.16]
+# Construction minutes. The first floors open at once; every later floor takes at most a few
+# minutes. A session of about 7 minutes arrives with the offline payout, hours of income, so
+# money does not hold it back at first: a timer longer than a minute or two is then waited on
+# with nothing to do. The short timers keep every factory's chain moving inside a session; the
+# later worlds' small achievement factors (below) make money, not timers, set their pace.
+WORLD_TIME_SCALE = [0.05, 0.05, 0.05, 0.05, 0.05]
 POSITION_MINUTES = [0, 3, 5, 8, 12, 18, 25, 35, 45, 60]   # floor positions 1..10 of a mid factory
-FACTORY_STEP = [0.6, 0.8, 1.0, 1.25]                       # factories of one world
+# The factories of a world build side by side, each opening once the one before it has its
+# ground floor, so the last one starts last: it gets the shortest timers and the four chains end
+# together, instead of the world's last session waiting alone on the top floors of its last factory.
+FACTORY_STEP = [1.25, 1.0, 0.8, 0.6]                       # factories of one world
 
 
 def unlock_minutes(floor_id):
@@ -170,12 +173,20 @@ EPIC_RESEARCH = [
 ]
 
 
+# Share of Sharper Tools' +10 % a level in each world. The last two worlds come after the first
+# week of short sessions; a smaller step there stretches them by most of a day without a timer
+# growing longer than a session can use.
+PRICE_RESEARCH_WORLD_PROFIT = [1.0, 1.0, 1.0, 0.3, 0.3]
+
+
 def upgrade_rows():
     rows = []
     index = 1
     for w in range(WORLDS):
         world_id = FIRST_WORLD + w
         for name, icon, desc, base, profit, ptype, mx, grind in COMMON_RESEARCH:
+            if ptype == "ProductPrice":
+                profit = round(profit * PRICE_RESEARCH_WORLD_PROFIT[w], 4)
             rows.append([index, world_id, "Common", name, icon, desc, base, profit, ptype, mx, grind])
             index += 1
     index = 101
@@ -306,6 +317,11 @@ SPIN = [
 
 
 ACHIEVEMENT_DIFFICULTY = [1.0, 1.5, 2.2, 3.2, 4.5]
+# Share of the plan's profits each world pays. The first world's full factor makes its floors
+# quick to learn; in the later ones a small factor keeps levels and floors costing minutes of
+# income rather than seconds, so a session spends its time saving and buying between timers
+# instead of waiting on them with a full wallet, and the content lasts past the first week.
+ACHIEVEMENT_WORLD_PROFIT = [1.0, 0.12, 0.12, 0.12, 0.12]
 # (product id or 0 for any product, items, profit). A world's income factor is the larger of
 # 1 and the summed profit of its claimed achievements, so the first claim already counts.
 ACHIEVEMENT_PLAN = (
@@ -315,6 +331,10 @@ ACHIEVEMENT_PLAN = (
 )
 
 
+def achievement_profit(profit, world_index):
+    return round(profit * ACHIEVEMENT_WORLD_PROFIT[world_index], 4)
+
+
 def achievement_rows():
     rows = []
     index = 1
@@ -322,7 +342,7 @@ def achievement_rows():
         world_id = FIRST_WORLD + w
         for product_id, cond, profit in ACHIEVEMENT_PLAN:
             desc = "Make {0} products" if product_id == 0 else "Make {0} of this product"
-            rows.append([index, world_id, "Product", desc, product_id, cond, profit, ACHIEVEMENT_DIFFICULTY[w]])
+            rows.append([index, world_id, "Product", desc, product_id, cond, achievement_profit(profit, w), ACHIEVEMENT_DIFFICULTY[w]])
             index += 1
     return rows
 

@@ -99,7 +99,7 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, achievements=False, 
 
     def start_world_achievements(w):
         ach.update(mul=1.0, sum=0.0, count={}, total=0.0)
-        ach["open"] = [(pid, int(f32(gen.ACHIEVEMENT_DIFFICULTY[w] * cond)), profit)
+        ach["open"] = [(pid, int(f32(gen.ACHIEVEMENT_DIFFICULTY[w] * cond)), gen.achievement_profit(profit, w))
                        for pid, cond, profit in gen.ACHIEVEMENT_PLAN] if achievements else []
 
     def advance(world_floors, dt):
@@ -122,8 +122,12 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, achievements=False, 
                 keep.append((pid, goal, profit))
         ach["open"] = keep
 
+    def price_step():
+        # the world being played (the loop below) sets its own share of the price research
+        return res_by_type["ProductPrice"][4] * gen.PRICE_RESEARCH_WORLD_PROFIT[w]
+
     def price_mul():
-        r = 1 + res_lv["ProductPrice"] * res_by_type["ProductPrice"][4] if research else 1.0
+        r = 1 + res_lv["ProductPrice"] * price_step() if research else 1.0
         return r * ach["mul"]
 
     def revenue_mul():
@@ -189,7 +193,7 @@ def simulate(gen, research=False, ceo=None, income_mul=1.0, achievements=False, 
                     if lv < it[6]:
                         c = gen.common_research_cost(it[3], it[7], lv, w)
                         if key == "ProductPrice":
-                            dv = inc * it[4] / (price_mul() / ach["mul"])
+                            dv = inc * price_step() / (price_mul() / ach["mul"])
                         else:
                             low = sum(e.income(f, level.get(f, 0), stage.get(f, 0), pm, rm)
                                       for f in world_floors if e.floors[f][2] <= 3)

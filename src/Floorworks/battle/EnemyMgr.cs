@@ -33,6 +33,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>, IInvasionState
     private float curCutDownTime, lastCutDownTime;
     private float _clearDelay = -1f, _defeatDelay = -1f;
     private double _defeatLoss;
+    private double _lastWinGold;
     private (SendType Type, BroadcastCallBack Handler)[]? _handlers;
 
     public FactoryInfo? FightFactotryInfo { get; private set; }
@@ -72,6 +73,17 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>, IInvasionState
         }
     }
 
+    /// <summary>What the last won fight paid (0 before the first win); a loss never takes more than this.</summary>
+    public double LastWinGold
+    {
+        get => _lastWinGold;
+        private set
+        {
+            _lastWinGold = value;
+            LocalSave.SetAmountGeneral(SaveKeys.EnemyLastWinGold, value);
+        }
+    }
+
     public int EnemyAttackLevel
     {
         get => m_attackLevel;
@@ -98,6 +110,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>, IInvasionState
             Log.Error("saved attack level " + m_attackLevel + " is below 1, read as 1");
             m_attackLevel = 1;
         }
+        _lastWinGold = Math.Max(0d, LocalSave.GetAmount(SaveKeys.EnemyLastWinGold));
         m_tapCount = Math.Clamp(LocalSave.GetInt(SaveKeys.EnemyBeTapCount, 0), 0, TAP_TEACH);
         m_showEnemy = LocalSave.GetBool(SaveKeys.IsShowEnemy, false);
         _handlers ??= new (SendType, BroadcastCallBack)[]
@@ -296,6 +309,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>, IInvasionState
         _clearDelay = CLEAR_DELAY;
         double gold = rewardGold;
         rewardGold = 0d;
+        LastWinGold = gold;
         Send.SendMsg(SendType.SoldierWin, new object[] { gold, rewardSoldier, EnemyFormulas.IsBossLevel(level), factory });
     }
 
@@ -317,7 +331,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>, IInvasionState
         var factory = FightFactotryInfo;
         if (factory is not null)
         {
-            _defeatLoss = TakeLoss(factory, factory.GetSecondRewardGold(FAILED_GOLD));
+            _defeatLoss = TakeLoss(factory, DefeatLoss(factory.GetSecondRewardGold(FAILED_GOLD), _lastWinGold));
             factory.ResetFightFloor();
             FightFactotryInfo = null;
             _defeatDelay = DEFEAT_DELAY;
@@ -325,6 +339,13 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>, IInvasionState
         else Log.Error("FightFactotryInfo is null");
         _clearDelay = CLEAR_DELAY;
     }
+
+    /// <summary>
+    /// Thirty seconds of the invaded factory's income, but never more than the last win paid: income grows
+    /// between fights (and the invaded factory may be a newer one), so without the cap one loss could undo many wins.
+    /// </summary>
+    public static double DefeatLoss(double incomeLoss, double lastWinGold) =>
+        lastWinGold > 0d ? Math.Min(incomeLoss, lastWinGold) : incomeLoss;
 
     /// <summary>Takes <paramref name="loss"/>, never below zero; returns what was actually taken.</summary>
     public static double TakeLoss(FactoryInfo factory, double loss)

@@ -25,6 +25,7 @@ public static class SaveKeys
     public const string EnemyBeTapCount = "ENEMY_BE_TAP_COUNT";
     public const string IsShowEnemy = "IS_SHOW_ENEMY";
     public const string EnemyAttackLevel = "ENEMY_ATTACK_LEVEL";
+    public const string EnemyLastWinGold = "ENEMY_LAST_WIN_GOLD";
     public const string AntiqueSaveIndex = "ANTIQUE_SAVE_INDEX";
     public const string AntiqueTeach = "ANTIQUE_TEACH";
     public const string AntiqueFirstTeach = "ANTIQUE_FIRST_TEACH";

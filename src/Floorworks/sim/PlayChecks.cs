@@ -54,7 +54,33 @@ public static class PlayChecks
             end.Ceos.ToString(C) + " CEOs, oil " + (result.Extras.OilPaid > 0d ? "bought" : "none"), end.Ceos >= CeosWanted && result.Extras.OilPaid > 0d));
         checks.Add(("fights won more often than lost", end.FightsWon.ToString(C) + " won, " + end.FightsLost.ToString(C) + " lost",
             end.FightsWon > end.FightsLost));
+        checks.Add(LossCheck(result.Fights));
         return checks;
+    }
+
+    /// <summary>Each lost fight against the last won one before it: the worst share, met when none took more.</summary>
+    public static (string, string, bool) LossCheck(IReadOnlyList<SimFight> fights)
+    {
+        double lastWin = double.NaN, worst = 0d;
+        int held = 0, over = 0;
+        foreach (var f in fights)
+        {
+            if (f.Won)
+            {
+                lastWin = f.Gold;
+                continue;
+            }
+            if (double.IsNaN(lastWin)) continue;
+            held++;
+            double share = lastWin > 0d ? f.Gold / lastWin : f.Gold > 0d ? double.PositiveInfinity : 0d;
+            worst = Math.Max(worst, share);
+            // A relative slack for the rounding of amounts near the top of a double.
+            if (f.Gold > lastWin * (1d + 1e-9)) over++;
+        }
+        string measured = held == 0
+            ? "no loss after a win"
+            : over.ToString(C) + " of " + held.ToString(C) + " losses over, the largest " + worst.ToString("0.##", C) + "× the last win";
+        return ("a lost fight never costs more than the last won one paid", measured, over == 0);
     }
 
     private static double LastFloorTime(SimResult result)

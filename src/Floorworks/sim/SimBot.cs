@@ -52,6 +52,8 @@ public sealed class SimBot : IDisposable
 
     public double FightGoldLost => _defence.GoldLost;
 
+    public IReadOnlyList<SimFight> Fights => _defence.Fights;
+
     public int Purchases { get; private set; }
 
     public int Skips { get; private set; }
@@ -64,6 +66,9 @@ public sealed class SimBot : IDisposable
 
     /// <summary>Whether anything in the current world was affordable at the last look (a floor, a level, research).</summary>
     public bool Affordable { get; private set; } = true;
+
+    /// <summary>Whether the player had something to do at the last look: a purchase affordable or a fight to play.</summary>
+    public bool Busy { get; private set; } = true;
 
     private bool _anyAffordable;
     public SimExtras Extras => _extras.Extras;
@@ -90,7 +95,11 @@ public sealed class SimBot : IDisposable
     {
         HandleWindows();
         if (ResetWorldMgr.Instance.IsReset) return;
-        if (Floorworks.Modes.ParkourMgr.Instance.isParkour || Pilot.TryEnter()) return;
+        if (Floorworks.Modes.ParkourMgr.Instance.isParkour || Pilot.TryEnter())
+        {
+            Busy = true; // the drill run is played
+            return;
+        }
         Collect(t);
         _defence.Decide(t);
         HandleFly(t);
@@ -105,6 +114,7 @@ public sealed class SimBot : IDisposable
         _extras.Decide();
         _goals.Decide();
         MoveOn();
+        Busy = Affordable || _defence.Playing;
     }
 
     /// <summary>Right after returning to the game: take the offline screen's payout.</summary>
@@ -223,6 +233,7 @@ public sealed class SimBot : IDisposable
     private void SkipConstruction()
     {
         if (!_options.SkipsWithAds && !_options.SkipsWithDiamonds) return;
+        FloorInfo? cheapest = null;
         var list = FactoryMgr.Instance.CurrentFactoryInfoList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -233,24 +244,37 @@ public sealed class SimBot : IDisposable
                 if (floor.State != FloorState.WaitCutDown) continue;
                 if (_options.SkipsWithAds)
                 {
+                    if (!BreakPolicy.Worth(floor.TotalUnlockTime * 60d * (1d - floor.GetUnlockTimeProgress()))) continue;
                     bool skipped = false;
                     MyAdManager.ShowRewardAD(AdType.skip_unlock_time, () => skipped = floor.TrySkipUnlockTime(UnLockType.AD), null);
                     if (skipped) Skips++;
                 }
-                else if (floor.CanSkipUnlockTime() && CurrencyMgr.Instance.Diamond - floor.GetSkipUnlockTimeCost() >= CeoReserve()
-                    && floor.TrySkipUnlockTime(UnLockType.Diamond))
+                else if (cheapest is null || floor.GetSkipUnlockTimeCost() < cheapest.GetSkipUnlockTimeCost())
                 {
-                    Skips++;
+                    cheapest = floor;
                 }
             }
         }
+        // Diamonds go on the timer that ends soonest, one a look: the cheapest minutes to turn into play, so the
+        // diamonds last for more of them.
+        if (cheapest is null) return;
+        if (cheapest.CanSkipUnlockTime() && CurrencyMgr.Instance.Diamond - cheapest.GetSkipUnlockTimeCost() >= CeoReserve()
+            && cheapest.TrySkipUnlockTime(UnLockType.Diamond))
+            Skips++;
     }
 
-    // A CEO stays through every reset while a skip saves minutes once: the next hire's price is kept back from skips.
+    // A CEO stays through every reset while a skip saves minutes once: the price of the next hire is kept back from
+    // skips. The first three always (they carry the offline cap, which income alone does not value), later ones only
+    // when the farm visit would buy them; one it passes over holds nothing back.
     private static double CeoReserve()
     {
         foreach (var ceo in CEOMgr.Instance.InfoList)
-            if (ceo.Lv == 0 && Modes.FarmMgr.IsBuildingOfferShown(ceo)) return CEOMgr.Instance.GetHireCost(ceo.refCEO.BuildingID);
+        {
+            if (ceo.Lv != 0 || !Modes.FarmMgr.IsBuildingOfferShown(ceo)) continue;
+            double cost = CEOMgr.Instance.GetHireCost(ceo.refCEO.BuildingID);
+            bool wanted = CEOMgr.Instance.HireCount < PlayChecks.CeosWanted || FarmEstimate.CeoGain(ceo) / cost > FarmPlayer.AlternativePerDiamond;
+            return wanted ? cost : 0d;
+        }
         return 0d;
     }
 
@@ -343,7 +367,8 @@ public sealed class SimBot : IDisposable
                     if (!floor.IsMax())
                     {
                         double price = floor.GetUpgradeCost();
-                        Consider(floor.TryUpgrade, price, price, IncomeEstimate.NextLevel(floor), factory);
+                        var levelled = floor;
+                        Consider(() => LevelUp(levelled, cash), price, price, IncomeEstimate.NextLevel(floor), factory);
                     }
                     continue;
                 }
@@ -376,6 +401,19 @@ public sealed class SimBot : IDisposable
         }
         return best;
     }
+
+    /// <summary>
+    /// A level as a player buys it: with the wallet far above the price (levels cost seconds of income) the ×max
+    /// button takes every level the wallet covers in one click, else one level at a time as the ranking asks.
+    /// </summary>
+    private static bool LevelUp(FloorInfo floor, double cash)
+    {
+        var amount = floor.GetUpgradeCost() * BulkAheadShare <= cash ? BulkAmount.Max : BulkAmount.One;
+        return BulkBuy.Buy(floor, amount) > 0;
+    }
+
+    // The wallet holds this many times the next level's price before the bot clicks ×max.
+    private const double BulkAheadShare = 100d;
 
     /// <summary>Through the portal once every factory of the world has all its floors open.</summary>
     private void MoveOn()

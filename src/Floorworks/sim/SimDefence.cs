@@ -43,12 +43,21 @@ public sealed class SimDefence : IDisposable
 
     public double GoldLost { get; private set; }
 
+    /// <summary>Every fight's pay or loss in order, for the check that no loss costs more than the last win paid.</summary>
+    public List<SimFight> Fights { get; } = new();
+
+    private double _now;
+
+    /// <summary>A fight the player is playing (tapping bandits) or about to start: time with something to do.</summary>
+    public bool Playing => EnemyMgr.Instance.FightState == EnemyFightState.WaitAttack || (EnemyMgr.Instance.IsAttack && !_watching);
+
     public void Dispose() => Send.UnregisterMsg(SendType.EnemyFightStateChange, _onState);
 
     public void Decide(double t)
     {
         double since = double.IsNaN(_lastLook) ? 0d : Math.Max(0d, t - _lastLook);
         _lastLook = t;
+        _now = t;
         var enemies = EnemyMgr.Instance;
         Upgrade();
         DrawCards(t);
@@ -72,13 +81,18 @@ public sealed class SimDefence : IDisposable
     {
         if (name == nameof(RewardTreasureWindow) && input is VictoryReward reward)
         {
-            if (reward.ClaimGold()) GoldWon += reward.Gold;
+            if (reward.ClaimGold())
+            {
+                GoldWon += reward.Gold;
+                Fights.Add(new SimFight(_now, true, reward.Gold));
+            }
             WindowMgr.CloseWindow<RewardTreasureWindow>();
             return true;
         }
         if (name == nameof(EnemyVictoryWindow) && input is DefeatReport report)
         {
             GoldLost += report.Loss;
+            Fights.Add(new SimFight(_now, false, report.Loss));
             WindowMgr.CloseWindow<EnemyVictoryWindow>();
             return true;
         }
@@ -106,7 +120,7 @@ public sealed class SimDefence : IDisposable
     {
         FightRewards.Preview();
         var enemies = EnemyMgr.Instance;
-        if (enemies.IsCompleteTeach() && !AirSupportMgr.Instance.IsAirSupport)
+        if (enemies.IsCompleteTeach() && !AirSupportMgr.Instance.IsAirSupport && BreakPolicy.WantsAirSupport(enemies.EnemyAttackLevel))
             MyAdManager.ShowRewardAD(AdType.AirSupport, static () => Send.SendMsg(SendType.ShowAirSupport), null);
         Send.SendMsg(SendType.HideFlyReward);
         Send.SendMsg(SendType.TryStartFight);

@@ -63,7 +63,7 @@ public sealed class SimExtrasPlayer : IDisposable
         var pick = new FloorCardPick(new FloorCardRequest(card, isAd => opened = floor.TryUnlock(false, isAd)));
         int view = 0;
         pick.TapFaceDown(view++);
-        while (_options.Ads && pick.CanWatchAd && view < FloorCardPick.CardCount)
+        while (_options.Ads && pick.CanWatchAd && view < FloorCardPick.CardCount && view <= BreakPolicy.ExtraCardLooks)
         {
             int next = view++;
             MyAdManager.ShowRewardAD(AdType.FloorCard, () =>

@@ -18,6 +18,8 @@ public static class SimFormat
         if (a < 120d) return seconds.ToString("0.#", C) + " s";
         if (a < 7200d) return (seconds / 60d).ToString("0.#", C) + " min";
         if (a < 2d * 86400d) return (seconds / 3600d).ToString("0.#", C) + " h";
-        return (seconds / 86400d).ToString("0.##", C) + " d";
+        double days = seconds / 86400d;
+        // Past a million days (an amount against a tiny income after a reset) the digits stop meaning anything.
+        return Math.Abs(days) < 1e6 ? days.ToString("0.##", C) + " d" : days.ToString("0.##E+0", C) + " d";
     }
 }

@@ -24,4 +24,10 @@ public sealed record SimResult(
 
     /// <summary>The achievement income factor each world had reached at the end (0 for none claimed).</summary>
     public IReadOnlyDictionary<int, float> AchievementFactors { get; init; } = new Dictionary<int, float>();
+
+    /// <summary>Every fight's pay or loss in order.</summary>
+    public IReadOnlyList<SimFight> Fights { get; init; } = Array.Empty<SimFight>();
+
+    /// <summary>Sponsor breaks watched per placement.</summary>
+    public IReadOnlyDictionary<string, int> BreaksByPlacement { get; init; } = new Dictionary<string, int>();
 }

@@ -38,6 +38,8 @@ public sealed class SimRunner : IDisposable
     private int _wallWorld;
     private readonly List<SimWall> _walls = new();
     private readonly List<SimSession> _sessions = new();
+    private readonly List<SimFight> _fights = new();
+    private readonly Dictionary<string, int> _breaks = new(StringComparer.Ordinal);
 
     /// <summary>A sponsor break as the player sits through it: the countdown and the wait after the claim.</summary>
     public static readonly double BreakSeconds = new SponsorAdSettings().CountdownSeconds + new SponsorAdSettings().ClaimDelaySeconds;
@@ -139,7 +141,7 @@ public sealed class SimRunner : IDisposable
                 bot.Decide(Time);
                 _milestones.Check(Time, Played);
             }
-            TrackWall(bot.Affordable);
+            TrackWall(bot.Affordable, bot.Busy);
             if (Time >= _nextSample) Sample();
         }
     }
@@ -156,12 +158,12 @@ public sealed class SimRunner : IDisposable
 
     private DateTimeOffset ClockAt(double seconds) => _start + TimeSpan.FromTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond));
 
-    // Nothing affordable while the game is open is time the player can only wait.
-    private void TrackWall(bool affordable)
+    // Nothing affordable while the game is open is a wall; with no fight to play either, the time is dead.
+    private void TrackWall(bool affordable, bool busy)
     {
+        if (!busy) _sessionDead += _options.Step;
         if (!affordable)
         {
-            _sessionDead += _options.Step;
             if (double.IsNaN(_wallStart))
             {
                 _wallStart = Time;
@@ -230,6 +232,8 @@ public sealed class SimRunner : IDisposable
         {
             Goals = _goals,
             AchievementFactors = AchievementMgr.Instance.infoDic.Values.ToDictionary(i => i.worldID, i => i.TotalProfit),
+            Fights = _fights.ToArray(),
+            BreaksByPlacement = new Dictionary<string, int>(_breaks),
         };
     }
 
@@ -244,6 +248,7 @@ public sealed class SimRunner : IDisposable
             _offline += _bot.OfflinePayouts;
             _fightsWon += _bot.FightsWon;
             _fightsLost += _bot.FightsLost;
+            _fights.AddRange(_bot.Fights);
             _extras = _extras.Plus(_bot.Extras);
             _purchases += _bot.Farm.Purchases;
             _farmCollected += _bot.Farm.Collected;
@@ -254,6 +259,7 @@ public sealed class SimRunner : IDisposable
         if (_ads is not null)
         {
             _adsWatched += _ads.Watched;
+            foreach (var (placement, n) in _ads.ByPlacement) _breaks[placement] = _breaks.GetValueOrDefault(placement) + n;
             _ads = null;
         }
     }

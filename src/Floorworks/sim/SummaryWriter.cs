@@ -29,6 +29,9 @@ public static class SummaryWriter
         double played = end.Played > 0d ? end.Played : sessionSeconds + result.AdSeconds;
         w.Write("- Played: " + SimFormat.Duration(played) + " with the game open, of which " + SimFormat.Duration(result.AdSeconds)
             + " in " + result.AdsWatched.ToString(C) + " sponsor breaks; every milestone and target is given in calendar and in played time.\n");
+        if (result.BreaksByPlacement.Count > 0)
+            w.Write("- Breaks by placement: " + string.Join(", ", result.BreaksByPlacement.OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal)
+                .Select(p => p.Key + " " + p.Value.ToString(C))) + ".\n");
 
         w.Write(ExtrasNote(result.Extras, end.IncomePerSecond) + "\n");
         // The farm earns only while the game is open: its income is the last open sample's.
@@ -104,7 +107,7 @@ public static class SummaryWriter
     {
         var dead = sessions.Where(x => x.DeadShare >= DeadShare).ToList();
         w.Write("\n## Dead sessions\n\n" + dead.Count.ToString(C) + " of " + sessions.Count.ToString(C)
-            + " sessions were at least " + DeadShare.ToString("0%", C) + " dead (nothing affordable).\n");
+            + " sessions were at least " + DeadShare.ToString("0%", C) + " dead (nothing affordable and no fight or drill run to play).\n");
         if (dead.Count == 0) return;
         w.Write("\n| Began | Open | Dead |\n|---|---|---|\n");
         foreach (var x in dead)

@@ -90,6 +90,40 @@ public sealed class FightCycleTests : BattleTestBase
         Assert.Equal(FloorFightState.None, Floor(1, 1).FloorFightState);
     }
 
+    [Theory]
+    [InlineData("1", true)]       // income grew since the last win: the loss stops at what that win paid
+    [InlineData("1e300", false)]  // a loss below the last win's pay is the full thirty seconds
+    [InlineData("0", false)]      // no win yet: nothing to hold it to
+    public void ALossNeverTakesMoreThanTheLastWinPaid(string lastWin, bool capped)
+    {
+        Store.SetInt("IS_FIRST_UNLOCK_SOLDIER", 0);
+        Store.SetString("ENEMY_LAST_WIN_GOLD", lastWin);
+        SaveFloors(1, 1, 2);
+        StartBattle();
+        double full = Factory(1).GetSecondRewardGold(30);
+        double expected = capped ? 1d : full;
+        GiveGold(full * 2);
+        InvadeAndStart();
+
+        Assert.True(RunUntil(() => Enemies.FightState == EnemyFightState.None, 60));
+        Seconds(1.3);
+
+        Assert.Equal(expected, Results.LastDefeat!.Loss, 6);
+        Assert.Equal(full * 2 - expected, CurrencyMgr.Instance.Gold, 6);
+    }
+
+    [Fact]
+    public void AWinIsRememberedAsTheCapOfTheNextLoss()
+    {
+        GuardedFactory();
+        double promised = Factory(1).GetSecondRewardGold(30);
+        InvadeAndStart();
+        Assert.True(RunUntil(() => Enemies.FightState == EnemyFightState.None, 120, Tap));
+
+        Assert.Equal(promised, Enemies.LastWinGold);
+        Assert.Equal(promised, double.Parse(Store.GetString("ENEMY_LAST_WIN_GOLD", "0"), System.Globalization.CultureInfo.InvariantCulture), 6);
+    }
+
     [Fact]
     public void AGuardThatFoughtIsPaidConsolationAtTheNextLossToo()
     {

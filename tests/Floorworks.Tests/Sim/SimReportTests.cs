@@ -107,6 +107,32 @@ public sealed class SimReportTests
         Assert.Contains("fights won more often than lost|5 won, 2 lost|met", rows);
     }
 
+    [Theory]
+    [InlineData(90d, "90 s")]
+    [InlineData(3d * 86400d, "3 d")]
+    [InlineData(1.5e12 * 86400d, "1.5E+12 d")] // an amount held against a tiny income stays readable
+    public void Durations_read_in_the_unit_a_reader_thinks_in(double seconds, string expected) =>
+        Assert.Equal(expected, SimFormat.Duration(seconds));
+
+    public static TheoryData<SimFight[], string> LossCases() => new()
+    {
+        // A loss before any win has nothing to be held to.
+        { new[] { new SimFight(1, false, 500d), new SimFight(2, true, 100d), new SimFight(3, false, 100d) }, "0 of 1 losses over, the largest 1× the last win|met" },
+        // Held to the last win, not the largest: 300 after a win of 100 is over even though an earlier win paid 1000.
+        { new[] { new SimFight(1, true, 1000d), new SimFight(2, true, 100d), new SimFight(3, false, 50d), new SimFight(4, false, 300d) }, "1 of 2 losses over, the largest 3× the last win|missed" },
+        { new[] { new SimFight(1, true, 10d) }, "no loss after a win|met" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LossCases))]
+    public void A_lost_fight_is_held_against_the_last_won_one(SimFight[] fights, string expected)
+    {
+        var (check, measured, met) = PlayChecks.LossCheck(fights);
+
+        Assert.Equal("a lost fight never costs more than the last won one paid", check);
+        Assert.Equal(expected, measured + "|" + (met ? "met" : "missed"));
+    }
+
     [Fact]
     public void Summary_lists_the_longest_walls_of_each_world_and_the_dead_sessions()
     {

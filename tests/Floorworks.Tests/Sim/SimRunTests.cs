@@ -129,6 +129,7 @@ public sealed class SimRunTests : SimTestBase
         Assert.Equal(result.Frames * (double)options.Step + end.AdSeconds, end.Played, 3);
         Assert.True(end.Played < end.Time, "closed hours are not played");
         Assert.Equal(ads, result.AdsWatched > 0);
+        Assert.Equal(result.AdsWatched, result.BreaksByPlacement.Values.Sum());
         for (int i = 1; i < result.Samples.Count; i++) Assert.True(result.Samples[i].Played >= result.Samples[i - 1].Played);
         // Each session's open time adds up to the frames played.
         Assert.Equal(result.Frames * (double)options.Step, result.Sessions!.Sum(x => x.OpenSeconds), 3);
@@ -151,5 +152,8 @@ public sealed class SimRunTests : SimTestBase
         for (int i = 1; i < result.Samples.Count; i++)
             Assert.True(result.Samples[i].FightsWon + result.Samples[i].FightsLost >= result.Samples[i - 1].FightsWon + result.Samples[i - 1].FightsLost);
         Assert.Contains("fights_won,fights_lost,guards", CsvReportWriter.Header);
+        // Every fight's end is recorded (the last may still have its screen open), and no loss took more than the win before it.
+        Assert.InRange(result.Fights.Count, last.FightsWon + last.FightsLost - 1, last.FightsWon + last.FightsLost);
+        Assert.True(PlayChecks.LossCheck(result.Fights).Item3, PlayChecks.LossCheck(result.Fights).Item2);
     }
 }
