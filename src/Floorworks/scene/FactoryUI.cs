@@ -52,6 +52,7 @@ public sealed class FactoryUI : Component
     private FloorState _shownState;
     private double _shownPrice = double.NaN;
     private bool? _shownAfford;
+    private bool _shownSafe;
 
     public static FactoryUI Build(Node parent)
     {
@@ -138,12 +139,13 @@ public sealed class FactoryUI : Component
         int lang = Languages.CurLang;
         // Gold changes refresh the panel often; the texts only change with the floor, its state, price or language.
         bool afford = price <= 0d || floor.CanUnlock();
-        if (afford != _shownAfford)
+        if (afford != _shownAfford || StateMark.Safe != _shownSafe)
         {
+            _shownSafe = StateMark.Safe;
             // Grey while short of cash, as the research screen does; the tap still explains why.
             _shownAfford = afford;
-            ButtonLook.SetColor(btnUnlock.Node, afford ? UiPalette.Green : UiPalette.Grey);
-            ButtonLook.SetColor(btnBuild.Node, afford ? UiPalette.Orange : UiPalette.Grey);
+            StateMark.Paint(btnUnlock.Node, afford, UiPalette.Green, UiPalette.Grey);
+            StateMark.Paint(btnBuild.Node, afford, UiPalette.Orange, UiPalette.Grey);
         }
         if (floor.FloorID == _shownFloor && floor.State == _shownState && price == _shownPrice && lang == _shownLang)
         {

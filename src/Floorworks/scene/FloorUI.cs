@@ -161,8 +161,7 @@ public sealed class FloorUI : Component
                 _price = price;
                 _reached = plan.LevelReached;
                 _affordShown = plan.Affordable;
-                // The colour-safe palette marks an unaffordable price with a cross, not by its grey alone.
-                string mark = safe && !plan.Affordable ? "✕ " : "▲ ";
+                const string mark = "▲ ";
                 // A bulk click shows the level it reaches over its price.
                 bool bulk = price >= 0d && amount != BulkAmount.One;
                 txtPrice.FontSize = bulk ? BulkFontSize : PriceFontSize;
@@ -174,7 +173,7 @@ public sealed class FloorUI : Component
             if (can != _canUpgrade)
             {
                 _canUpgrade = can;
-                SceneDraw.SetColor(btnBuy.Node, can ? (safe ? UiPalette.Blue : ScenePalette.BuyOn) : ScenePalette.BuyOff);
+                StateMark.Paint(btnBuy.Node, can, ScenePalette.BuyOn, ScenePalette.BuyOff);
             }
             int lit = Math.Clamp(floor.GetShowStep(), 0, StarCount);
             if (lit != _stars)

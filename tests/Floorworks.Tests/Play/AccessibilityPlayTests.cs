@@ -1,5 +1,6 @@
 using Floorworks.Core;
 using Floorworks.Engine.Input;
+using Floorworks.Engine.Scene;
 using Floorworks.Scene;
 using Floorworks.UI;
 using Floorworks.UI.Screens.Settings;
@@ -55,16 +56,70 @@ public sealed class AccessibilityPlayTests : IDisposable
     }
 
     [Fact]
-    public void The_colour_safe_palette_marks_an_unaffordable_price_with_a_cross()
+    public void The_colour_safe_palette_marks_the_floor_button_and_turns_its_green_blue()
     {
         Boot("0");
-        Assert.StartsWith("▲", Ui1.txtPrice.Text);
+        var buy = Ui1.btnBuy.Node;
+        Assert.Null(StateMark.Shown(buy));
         DisplaySettings.Instance.ColourSafe = true;
         Play.Frame();
-        Assert.StartsWith("✕", Ui1.txtPrice.Text);
+        Assert.Equal(StateMark.No, StateMark.Shown(buy));
+        Floorworks.Economy.CurrencyMgr.Instance.AddCoin(1e12);
+        Play.Frame();
+        Assert.Equal(StateMark.Yes, StateMark.Shown(buy));
+        Assert.Equal(UiPalette.Blue, ButtonLook.ColorOf(buy));
         DisplaySettings.Instance.ColourSafe = false;
         Play.Frame();
-        Assert.StartsWith("▲", Ui1.txtPrice.Text);
+        Assert.Null(StateMark.Shown(buy));
+        Assert.NotEqual(UiPalette.Blue, ButtonLook.ColorOf(buy));
+    }
+
+    /// <summary>A screen with a button that can be short of money, opened on an empty wallet.</summary>
+    public sealed record Priced(string Window, string Button, string Opener)
+    {
+        public override string ToString() => Button + " in " + Window;
+    }
+
+    public static TheoryData<Priced> PricedButtons => new()
+    {
+        new("UpgradeWindow", "btnBuy", "Win_MainWindow/Root/Bottom/btnUpgrade"),
+        new("CEOWindow", "btnBuy", "Win_MainWindow/Root/Top/dynamicRoot/LeftPanel/btnManagers"),
+        new("ShopWindow", "btnBuy", "Win_MainWindow/Root/Bottom/btnShop"),
+    };
+
+    [Theory]
+    [MemberData(nameof(PricedButtons))]
+    public void On_the_colour_safe_palette_every_priced_button_carries_the_mark_its_grey_means(Priced entry)
+    {
+        _play = new PlayDriver(Start, s =>
+        {
+            s.SetInt(SaveKeys.GuideOpenId, (int)GuideType.Map);
+            for (int f = 1; f <= 3; f++) s.SetInt($"FLOOR_LEVEL_{f}_1", 3);
+            s.SetString(SaveKeys.Gold, "0");
+            s.SetString(SaveKeys.Diamond, "0");
+        });
+        Play.Play(1);
+        if (WindowMgr.Instance.IsOpen("WorldTipWindow")) Play.Tap("Win_WorldTipWindow/Root/BG/btnOK");
+        DisplaySettings.Instance.ColourSafe = true;
+        Play.Tap(entry.Opener);
+        Play.Play(1);
+        var buttons = new List<Node>();
+        Collect(PlayDriver.Find("Win_" + entry.Window), entry.Button, buttons);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            // Real-money offers have no wallet to be short of and carry no mark; a grey button always does.
+            bool grey = ButtonLook.ColorOf(button) == UiPalette.Grey;
+            if (grey || StateMark.Shown(button) is not null) Assert.Equal(grey ? StateMark.No : StateMark.Yes, StateMark.Shown(button));
+        }
+        Assert.Contains(buttons, static b => StateMark.Shown(b) == StateMark.No);
+    }
+
+    private static void Collect(Node node, string name, List<Node> into)
+    {
+        if (!node.ActiveSelf) return;
+        if (node.Name == name) into.Add(node);
+        foreach (var child in node.Children) Collect(child, name, into);
     }
 
     [Fact]

@@ -95,10 +95,9 @@ public sealed class UpgradeItemView : Component
         _free?.SetActive(unlocked && !max && free);
         if (!unlocked || max) return;
         bool afford = info.CanUpgrade();
-        ButtonLook.SetColor(_buy, afford ? UiPalette.Green : UiPalette.Grey);
+        StateMark.Paint(_buy, afford, UiPalette.Green, UiPalette.Grey);
         if (_buy is not null) _buy.LocalPosition = new System.Numerics.Vector2(_buy.LocalPosition.X, free ? -18f : 0f);
-        // The colour-safe palette marks an unaffordable price with a cross, not by its grey alone.
-        if (_price is not null) _price.Text = (!afford && DisplaySettings.Instance.ColourSafe ? "✕ " : string.Empty) + ToolMgr.Instance.ACNum(info.GetCost(), false, 3);
+        if (_price is not null) _price.Text = ToolMgr.Instance.ACNum(info.GetCost(), false, 3);
         if (free && _freeText is not null) _freeText.Text = UiText.Format("level+{0}", new object?[] { info.CanFreeUpgradeCount().ToString(CultureInfo.InvariantCulture) });
     }
 

@@ -91,7 +91,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     public void RefreshTurns()
     {
         _adLook?.Refresh();
-        ButtonLook.SetColor(_btnSpin?.Node, SpinMgr.IsCapReached ? UiPalette.Grey : UiPalette.Green);
+        StateMark.Paint(_btnSpin?.Node, !SpinMgr.IsCapReached, UiPalette.Green, UiPalette.Grey);
     }
 
     private void OnBtnSpin()

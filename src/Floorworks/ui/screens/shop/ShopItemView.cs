@@ -49,7 +49,7 @@ public sealed class ShopItemView : Component
                 ? UiText.Format("Earn {0} cash at once", new object?[] { ToolMgr.Instance.ACNum(info.GetTimeWarpCoins(), false, 3) })
                 : UiText.Format("Income x{0} for {1}", new object?[] { BoostMultiple(info).ToString(CultureInfo.InvariantCulture), Duration(BoostSeconds(info)) });
         }
-        ButtonLook.SetColor(_buy, info.CanUnLock() ? UiPalette.Green : UiPalette.Grey);
+        StateMark.Paint(_buy, info.CanUnLock(), UiPalette.Green, UiPalette.Grey);
     }
 
     private static float BoostMultiple(ShopItemInfo info) => RefBoost.cacheMap.GetValueOrDefault(info.refShop.Value)?.Multiple ?? 1f;
