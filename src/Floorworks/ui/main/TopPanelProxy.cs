@@ -39,6 +39,9 @@ public sealed class TopPanelProxy
     /// <summary>Whether a next drill is offered; none after its unlock animation until the panel is prepared again.</summary>
     public bool hasNextDrill;
 
+    /// <summary>The columns beside the tower, closed up while a floor would reach under them.</summary>
+    public readonly SideColumns columns;
+
     private readonly MainWindow _owner;
     private bool _buttonsShown;
     private bool _open;
@@ -81,6 +84,12 @@ public sealed class TopPanelProxy
         btnShowEnemey = UiFind.Get<Button>(top, "btnShowEnemy");
         btnParkour = UiFind.Get<Button>(top, "dynamicRoot/LeftPanel/btnParkour");
 
+        columns = new SideColumns(top);
+        columns.Changed = () =>
+        {
+            timePanel?.SetCompact(columns.Compact);
+            Refresh();
+        };
         _refresh = _ => Refresh();
         _show = _ => Node.SetActive(true);
         _hide = _ => Node.SetActive(false);
@@ -146,7 +155,11 @@ public sealed class TopPanelProxy
         tipPanel?.Close();
     }
 
-    public void Update() => timePanel?.Update();
+    public void Update()
+    {
+        timePanel?.Update();
+        columns.Update();
+    }
 
     /// <summary>Applies every button rule.</summary>
     public void Refresh()
@@ -172,7 +185,7 @@ public sealed class TopPanelProxy
         {
             bool showTime = f.FightFactoryID == 0 || f.EnemyFightState == MainScreenFeatures.FightNone;
             txtFightTime.Node.SetActive(showTime);
-            if (showTime) txtFightTime.Text = UiText.Format("Bandit", null) + "\n" + f.EnemyTimeDesc;
+            if (showTime) txtFightTime.Text = columns.Compact ? "⚔\n" + f.EnemyTimeDesc : UiText.Format("Bandit", null) + "\n" + f.EnemyTimeDesc;
         }
 
         Show(btnSecurity, on && !f.IsFirstUnlockSoldier);
@@ -192,9 +205,16 @@ public sealed class TopPanelProxy
             if (txtDrillTime is not null)
             {
                 txtDrillTime.Node.SetActive(!ready);
-                if (!ready) txtDrillTime.Text = UiText.Format("New Drill", null) + "\n" + f.DrillTimeDesc;
+                if (!ready) txtDrillTime.Text = columns.Compact ? "▼\n" + ShortTime(f.DrillTimeDesc) : UiText.Format("New Drill", null) + "\n" + f.DrillTimeDesc;
             }
         }
+    }
+
+    /// <summary>"21:04:02" as "21h04", "04:02" as it is: short enough for a closed-up button.</summary>
+    public static string ShortTime(string time)
+    {
+        var parts = time.Split(':');
+        return parts.Length == 3 ? parts[0].TrimStart('0').PadLeft(1, '0') + "h" + parts[1] : time;
     }
 
     private static void Show(Button? button, bool shown)
