@@ -345,7 +345,7 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         velocity = Vector3.Zero;
         _glide = Vector2.Zero;
         CameraTR.LocalZ = to.Z;
-        Tween.Move(CameraTR, new Vector2(to.X, to.Y), scriptedMoveTime).SetEase(Ease.InOutQuad).OnComplete(done);
+        Tween.Move(CameraTR, new Vector2(to.X, to.Y), Motion.Flourish(scriptedMoveTime)).SetEase(Ease.InOutQuad).OnComplete(done);
     }
 
     public void MoveToReplace(FloorInfo floor)

@@ -98,7 +98,7 @@ public sealed class FarmBuildingView
         {
             // The first hire: the window makes way for the new building dropping in.
             WindowMgr.CloseWindow<FarmUpgradeWindow>();
-            _drop = 0f;
+            _drop = Motion.Reduced ? -1f : 0f;
         }
         Refresh();
     }

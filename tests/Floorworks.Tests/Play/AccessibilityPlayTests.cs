@@ -1,4 +1,5 @@
 using Floorworks.Core;
+using Floorworks.Economy;
 using Floorworks.Engine.Input;
 using Floorworks.Engine.Scene;
 using Floorworks.Scene;
@@ -120,6 +121,54 @@ public sealed class AccessibilityPlayTests : IDisposable
         if (!node.ActiveSelf) return;
         if (node.Name == name) into.Add(node);
         foreach (var child in node.Children) Collect(child, name, into);
+    }
+
+    /// <summary>A flourish set going and the check that it is over.</summary>
+    public sealed record Flourish(string Name, Action Start, Func<bool> Over)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static FloorView View1 => FactoryViewMgr.Instance.currentFactoryView!.GetFloorView(1)!;
+
+    private static int FlyingCoins()
+    {
+        int n = 0;
+        foreach (var node in UIRootTwoD.Instance.systemCanvas!.Children)
+            if (node.ActiveSelf && node.GetComponent<FxCoinProxy>() is not null) n++;
+        return n;
+    }
+
+    private static bool Bursting()
+    {
+        foreach (var node in WorldScene.Instance.Effects.Children)
+            if (node.GetComponent<CoinBurstView>() is { Playing: true }) return true;
+        return false;
+    }
+
+    public static TheoryData<Flourish> Flourishes => new()
+    {
+        new("a floor growing in", static () => View1.PlayAppear(),
+            static () => View1.Node.LocalScale == System.Numerics.Vector2.One && View1.Node.GetComponent<Floorworks.Engine.Widgets.OpacityGroup>()!.Alpha == 1f),
+        new("the coin burst of an upgrade", static () => FactoryViewMgr.Instance.CoinBurst(View1.EarnPointInWorld()), static () => !Bursting()),
+        new("coins flying to their counter", static () => Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, new System.Numerics.Vector3(270f, 600f, 0f), 5 }),
+            static () => FlyingCoins() == 0),
+        new("the view gliding to the drill", static () => CameraViewMgr.Instance.MoveToDrill(), static () => !CameraViewMgr.Instance.isTipNew),
+    };
+
+    [Theory]
+    [MemberData(nameof(Flourishes))]
+    public void Under_reduced_motion_a_flourish_is_over_at_once(Flourish flourish)
+    {
+        foreach (bool reduced in new[] { false, true })
+        {
+            Boot("0");
+            DisplaySettings.Instance.ReducedMotion = reduced;
+            flourish.Start();
+            Play.Frames(3);
+            Assert.True(flourish.Over() == reduced, flourish + (reduced ? " still plays under reduced motion" : " was over before it could be seen"));
+            _play!.Dispose();
+        }
     }
 
     [Fact]
