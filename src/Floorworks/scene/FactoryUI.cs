@@ -218,12 +218,7 @@ public sealed class FactoryUI : Component
         if (floor is null || floor.State == FloorState.Unlock) return null;
         double price = Math.Max(0d, floor.GetUnlockCost());
         double added = floor.GetShownIncomeAt(1);
-        var numbers = ToolMgr.Instance;
-        var text = UiText.Format("Adds {0}/s", [numbers.ACNum(added, false, 3)])
-            + "\n" + UiText.Format("Costs {0}", [numbers.ACNum(price, false, 3)]);
-        if (added > 0d && price > 0d) text += "\n" + UiText.Format("Pays back in {0}", [DurationText.Of(price / added)]);
-        if (price > 0d && !floor.CanUnlock()) text += "\n" + UiText.Format("Not enough cash", null);
-        return text;
+        return BuyTipText.Lines(price, added, true, price > 0d && !floor.CanUnlock() ? "Not enough cash" : null);
     }
 
     private void OnUnlock() => Buy(cardFirst: true);

@@ -107,8 +107,9 @@ public sealed class UpgradeItemView : Component
         var info = Info;
         if (info is null || info.IsMax() || !info.IsUnLock()) return null;
         string effect = UiText.Format(info.refUpgrade.Desc, new object?[] { info.GetProfitStr(info.Lv + 1) });
-        var text = UiText.Format("Next: {0}", new object?[] { effect }) + "\n" + UiText.Format("Costs {0}", [ToolMgr.Instance.ACNum(info.GetCost(), false, 3)]);
-        if (!info.CanUpgrade()) text += "\n" + UiText.Format(info.refUpgrade.UpgradeType == UpgradeType.Epic ? "Not enough diamonds" : "Not enough cash", null);
+        bool coins = info.refUpgrade.UpgradeType == UpgradeType.Common;
+        string? shortOf = info.CanUpgrade() ? null : coins ? "Not enough cash" : "Not enough diamonds";
+        var text = UiText.Format("Next: {0}", new object?[] { effect }) + "\n" + BuyTipText.Lines(info.GetCost(), info.GetAddedIncome(), coins, shortOf);
         return text;
     }
 
