@@ -83,6 +83,7 @@ public sealed class SaveTransferWindow : BaseWindowWrapper<SaveTransferWindow>, 
         {
             // Nothing is written, not even the clipboard's code: the player meant this export for that folder.
             Show(UiText.Format(folder.Problem!, [folder.Named]));
+            inputFolder?.Focus();
             return;
         }
         var export = SaveTransferMgr.Instance.Export(folder.Folder);
