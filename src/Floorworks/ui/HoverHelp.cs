@@ -77,10 +77,14 @@ public sealed class HoverHelp : Singleton<HoverHelp>
         _panel.Find("BG")!.Size = size;
         _text!.Node.Size = size - new Vector2(16f, 8f);
         _text.Text = text;
+        // The player's UI scale reads the tip larger or smaller, as it does the dialogs.
+        float scale = UiScale.For(size);
+        _panel.LocalScale = new Vector2(scale);
+        var shown = size * scale;
         // Above the pointer where there is room, else below; always inside the frame.
-        float x = Math.Clamp(pointer.X, size.X / 2f + 4f, UiSizes.ScreenWidth - size.X / 2f - 4f);
-        float y = pointer.Y - 30f - size.Y / 2f;
-        if (y - size.Y / 2f < 4f) y = pointer.Y + 34f + size.Y / 2f;
+        float x = Math.Clamp(pointer.X, shown.X / 2f + 4f, UiSizes.ScreenWidth - shown.X / 2f - 4f);
+        float y = pointer.Y - 30f - shown.Y / 2f;
+        if (y - shown.Y / 2f < 4f) y = pointer.Y + 34f + shown.Y / 2f;
         _panel.LocalPosition = new Vector2(x - UiSizes.ScreenWidth / 2f, y - UiSizes.ScreenHeight / 2f);
         _panel.SetActive(true);
     }

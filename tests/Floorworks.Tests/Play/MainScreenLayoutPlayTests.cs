@@ -18,24 +18,29 @@ public sealed class MainScreenLayoutPlayTests
     private static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
     private const int Floors = 9;
 
-    public static TheoryData<float, bool> Scrolls => new()
+    public static TheoryData<float, bool, int> Scrolls => new()
     {
-        { 0f, false },
-        { -1f, false },
-        { -2f, true },
-        { -4f, false },
-        { -7f, true },
-        { -11f, false },
-        { -30f, true },
-        { 2f, false },
-        { 5f, true },
-        { 9f, false },
-        { 30f, true },
+        { 0f, false, 100 },
+        { -1f, false, 100 },
+        { -2f, true, 100 },
+        { -4f, false, 100 },
+        { -7f, true, 100 },
+        { -11f, false, 100 },
+        { -30f, true, 100 },
+        { 2f, false, 100 },
+        { 5f, true, 100 },
+        { 9f, false, 100 },
+        { 30f, true, 100 },
+        { 0f, false, 150 },
+        { 3f, true, 150 },
+        { 30f, false, 150 },
+        { 0f, true, 90 },
+        { 5f, false, 90 },
     };
 
     [Theory]
     [MemberData(nameof(Scrolls))]
-    public void No_side_button_covers_another_or_a_floor_button(float wheel, bool draggedSideways)
+    public void No_side_button_covers_another_or_a_floor_button(float wheel, bool draggedSideways, int uiScale)
     {
         using var play = new PlayDriver(Start, store =>
         {
@@ -45,16 +50,23 @@ public sealed class MainScreenLayoutPlayTests
         });
         if (WindowMgr.Instance.IsOpen("WorldTipWindow")) play.Tap("Win_WorldTipWindow/Root/BG/btnOK");
         ShowEverySideButton();
+        DisplaySettings.Instance.UiScale = uiScale;
         play.Play(1);
         var centre = new Vector2(UiSizes.ScreenWidth / 2f, 520f);
         if (draggedSideways) play.Drag(centre, centre + new Vector2(40f, 0f));
         if (wheel != 0f) play.Wheel(wheel, centre);
         play.Play(2);
 
+        // Open, the columns are drawn at the player's scale; closed up, at the margins' own size.
+        var columns = MainWindow.Instance!.topPanel!.columns;
+        var left = PlayDriver.Find("Win_MainWindow/Root/Top/dynamicRoot/LeftPanel");
+        Assert.Equal(columns.Compact ? SideColumns.CompactLeftScale : uiScale / 100f, left.LocalScale.X, 3);
+
         var screen = Buttons(PlayDriver.Find("Win_MainWindow/Root"), skip: "FlyReward");
         Assert.Contains(screen, static b => b.Node.Name == "btnDrill");
         Assert.Contains(screen, static b => b.Node.Name == "btnParkour");
         screen.AddRange(Buttons(PlayDriver.Find("Win_TopDataWindow"), skip: null));
+        foreach (var b in screen) Assert.True(b.Rect.Left >= 0f && b.Rect.Right <= UiSizes.ScreenWidth, b + " leaves the frame");
         for (int i = 0; i < screen.Count; i++)
             for (int j = i + 1; j < screen.Count; j++)
                 Assert.False(Overlap(screen[i], screen[j]), $"{screen[i]} covers {screen[j]}");

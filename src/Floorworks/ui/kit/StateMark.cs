@@ -24,23 +24,26 @@ public static class StateMark
     /// <summary>The mark in words, for a label that carries it itself ("✓ ON").</summary>
     public static string Glyph(bool ok) => ok ? Yes : No;
 
-    /// <summary>Paints <paramref name="button"/> <paramref name="on"/> or <paramref name="off"/> and sets its mark.</summary>
-    public static void Paint(Node? button, bool ok, Rgba on, Rgba off, bool markOff = true)
+    /// <summary>
+    /// Paints <paramref name="button"/> <paramref name="on"/> or <paramref name="off"/> and sets its corner mark;
+    /// a switch whose label carries the mark in words (<see cref="Glyph"/>) passes <paramref name="corner"/> false.
+    /// </summary>
+    public static void Paint(Node? button, bool ok, Rgba on, Rgba off, bool markOff = true, bool corner = true)
     {
         if (button is null) return;
         bool safe = Safe;
         ButtonLook.SetColor(button, ok ? (safe && off == UiPalette.Grey ? UiPalette.Blue : on) : off);
-        Set(button, ok, markOff);
+        Set(button, ok, markOff && corner, corner);
     }
 
     /// <summary>
     /// The corner mark alone, for a button whose colour says nothing or that is greyed another way. A button
     /// whose "off" is plain (a tab not chosen) passes <paramref name="markOff"/> false and only the chosen one is ticked.
     /// </summary>
-    public static void Set(Node? button, bool ok, bool markOff = true)
+    public static void Set(Node? button, bool ok, bool markOff = true, bool markOn = true)
     {
         if (button is null) return;
-        bool shown = Safe && (ok || markOff);
+        bool shown = Safe && (ok ? markOn : markOff);
         var mark = button.Find(NodeName);
         if (mark is null)
         {

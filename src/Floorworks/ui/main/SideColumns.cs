@@ -9,6 +9,8 @@ namespace Floorworks.UI;
 /// the tower is scrolled (or the columns grow) so that a floor would reach under them, they close up into the
 /// margins: the left one shrinks into the strip left of every floor's controls, the right one becomes a stack of
 /// small round buttons right of the floors, whose view then stays centred (<see cref="MainScreenFeatures.SideColumnsCompact"/>).
+/// Open, they follow the player's UI scale, each button keeping its edge of the frame; closed up, the margins
+/// decide their size.
 /// </summary>
 public sealed class SideColumns
 {
@@ -63,12 +65,26 @@ public sealed class SideColumns
 
     public bool Compact { get; private set; }
 
+    /// <summary>The UI scale the open columns are drawn at.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    private bool _scaleDirty = true;
+
+    /// <summary>The UI scale changed: the columns are laid out again on the next frame.</summary>
+    public void ScaleChanged() => _scaleDirty = true;
+
     /// <summary>Told when the columns close up or open out, so texts can shorten or grow again.</summary>
     public Action? Changed { get; set; }
 
     /// <summary>Once a frame: closes the columns up while a floor would reach under them; keeps the closed stack tight.</summary>
     public void Update()
     {
+        if (_scaleDirty)
+        {
+            _scaleDirty = false;
+            Scale = Core.DisplaySettings.Instance.UiScale / 100f;
+            if (!Compact) Apply(false);
+        }
         bool compact = MainScreenFeatures.Instance.TowerTopScreenY() < ExpandedBottom();
         if (compact != Compact) Apply(compact);
         else if (compact) StackRight();
@@ -79,8 +95,8 @@ public sealed class SideColumns
     {
         float bottom = 0f;
         for (int i = 0; i < _right.Length; i++)
-            if (_right[i] is { ActiveSelf: true }) bottom = MathF.Max(bottom, UiSizes.ScreenHeight / 2f + _rightPos[i].Y + _rightSize[i].Y / 2f);
-        if (_left is not null) bottom = MathF.Max(bottom, UiSizes.ScreenHeight / 2f + _top + ContentHeight(_left));
+            if (_right[i] is { ActiveSelf: true }) bottom = MathF.Max(bottom, UiSizes.ScreenHeight / 2f + _top + (_rightPos[i].Y + _rightSize[i].Y / 2f - _top) * Scale);
+        if (_left is not null) bottom = MathF.Max(bottom, UiSizes.ScreenHeight / 2f + _top + ContentHeight(_left) * Scale);
         return bottom;
     }
 
@@ -90,7 +106,7 @@ public sealed class SideColumns
         MainScreenFeatures.Instance.SideColumnsCompact = compact;
         if (_left is not null)
         {
-            _left.LocalScale = new Vector2(compact ? CompactLeftScale : 1f);
+            _left.LocalScale = new Vector2(compact ? CompactLeftScale : Scale);
             _left.LocalPosition = new Vector2(compact ? CompactLeftX : LeftX, _top);
         }
         for (int i = 0; i < _timeRows.Length; i++) SizeTimeRow(_timeRows[i], compact ? CompactTimeRowWidth : MainWindowTemplate.TimeRowSize.X);
@@ -111,10 +127,18 @@ public sealed class SideColumns
                 band.LocalPosition = compact ? new Vector2(0f, -CompactRightSize / 2f + 7f) : _bandPos[i];
             }
             if (b.Find("UpgradeTip") is { } badge) badge.LocalPosition = new Vector2(b.Size.X / 2f - 6f, -b.Size.Y / 2f + 6f);
-            if (!compact) b.LocalPosition = _rightPos[i];
+            b.LocalScale = new Vector2(compact ? 1f : Scale);
+            if (!compact) b.LocalPosition = OpenPosition(i);
         }
         if (compact) StackRight();
         Changed?.Invoke();
+    }
+
+    // Open and scaled: the button keeps its right edge and its distance from the columns' top grows with it.
+    private Vector2 OpenPosition(int i)
+    {
+        float right = _rightPos[i].X + _rightSize[i].X / 2f;
+        return new Vector2(right - _rightSize[i].X / 2f * Scale, _top + (_rightPos[i].Y - _top) * Scale);
     }
 
     // Closed up, the shown buttons of the right column stand one under the other from the top, without gaps.

@@ -46,6 +46,7 @@ public sealed class TopPanelProxy
     private bool _buttonsShown;
     private bool _open;
     private readonly BroadcastCallBack _refresh;
+    private readonly Action _scaleChanged;
     private readonly BroadcastCallBack _show;
     private readonly BroadcastCallBack _hide;
     private readonly BroadcastCallBack _drillAnim;
@@ -90,6 +91,7 @@ public sealed class TopPanelProxy
             timePanel?.SetCompact(columns.Compact);
             Refresh();
         };
+        _scaleChanged = columns.ScaleChanged;
         _refresh = _ => Refresh();
         _show = _ => Node.SetActive(true);
         _hide = _ => Node.SetActive(false);
@@ -140,6 +142,8 @@ public sealed class TopPanelProxy
         Send.RegisterMsg(SendType.ShowNewDrillAnim, _drillAnim);
         timePanel?.Open();
         tipPanel?.Open();
+        DisplaySettings.Instance.Changed += _scaleChanged;
+        columns.ScaleChanged();
         Refresh();
     }
 
@@ -153,6 +157,7 @@ public sealed class TopPanelProxy
         Send.UnregisterMsg(SendType.ShowNewDrillAnim, _drillAnim);
         timePanel?.Close();
         tipPanel?.Close();
+        DisplaySettings.Instance.Changed -= _scaleChanged;
     }
 
     public void Update()
