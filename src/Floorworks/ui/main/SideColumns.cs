@@ -85,9 +85,11 @@ public sealed class SideColumns
             Scale = Core.DisplaySettings.Instance.UiScale / 100f;
             if (!Compact) Apply(false);
         }
-        bool compact = MainScreenFeatures.Instance.TowerTopScreenY() < ExpandedBottom();
+        var features = MainScreenFeatures.Instance;
+        bool compact = features.TowerTopScreenY() < ExpandedBottom();
         if (compact != Compact) Apply(compact);
         else if (compact) StackRight();
+        features.SideColumnsCompact = Compact;
     }
 
     /// <summary>Screen y of the lowest edge the open columns would reach with what they show now.</summary>

@@ -89,6 +89,7 @@ public sealed class TopPanelProxy
         columns.Changed = () =>
         {
             timePanel?.SetCompact(columns.Compact);
+            PlaceTipMark();
             Refresh();
         };
         _scaleChanged = columns.ScaleChanged;
@@ -104,9 +105,10 @@ public sealed class TopPanelProxy
         if (tip is not null && dynamic is not null)
         {
             var mark = dynamic.Find("TipGuide") ?? dynamic.CreateChild("TipGuide");
-            var column = tip.Parent ?? tip;
+            _tipColumn = tip.Parent ?? tip;
+            _tipMark = mark;
             mark.Size = MainWindowTemplate.TipSize;
-            mark.LocalPosition = column.LocalPosition + new System.Numerics.Vector2(MainWindowTemplate.TipSize.X * 1.6f, MainWindowTemplate.TipSize.Y * 2.2f);
+            PlaceTipMark();
             GuideClickProxy.Attach(mark, GuideType.Tip).SetHandPosition(System.Numerics.Vector2.Zero);
         }
 
@@ -121,7 +123,18 @@ public sealed class TopPanelProxy
         btnParkour?.AddListener(OnBtnParkour);
     }
 
+    private readonly Node? _tipColumn;
+    private readonly Node? _tipMark;
+
     private static MainScreenFeatures Features => MainScreenFeatures.Instance;
+
+    // The tip's hand stands beside the tip column as it is drawn now, open or closed up.
+    private void PlaceTipMark()
+    {
+        if (_tipColumn is null || _tipMark is null) return;
+        var offset = new System.Numerics.Vector2(MainWindowTemplate.TipSize.X * 1.6f, MainWindowTemplate.TipSize.Y * 2.2f);
+        _tipMark.LocalPosition = _tipColumn.LocalPosition + offset * _tipColumn.LocalScale.X;
+    }
 
     /// <summary>Before the screen opens: the next drill is read again.</summary>
     public void Prepare() => hasNextDrill = true;
@@ -158,6 +171,8 @@ public sealed class TopPanelProxy
         timePanel?.Close();
         tipPanel?.Close();
         DisplaySettings.Instance.Changed -= _scaleChanged;
+        // No columns to keep clear of while the main screen is away.
+        Features.SideColumnsCompact = false;
     }
 
     public void Update()
