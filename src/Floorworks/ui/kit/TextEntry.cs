@@ -102,7 +102,7 @@ public sealed class TextEntry : Component, ITextInputHandler, ITapHandler, IFram
 
     public void OnChar(char c)
     {
-        if (char.IsControl(c) || _text.Length >= MaxLength) return;
+        if (char.IsControl(c) || _text.Length >= MaxLength || Node is null || !Node.ActiveInHierarchy) return;
         _text.Insert(Caret, c);
         Caret++;
         Changed();
@@ -111,6 +111,12 @@ public sealed class TextEntry : Component, ITextInputHandler, ITapHandler, IFram
     public bool OnKey(Key key)
     {
         var router = InputRouter.Current;
+        // A field no longer on screen never keeps the keyboard from the game.
+        if (Node is null || Node.IsDestroyed || !Node.ActiveInHierarchy)
+        {
+            if (ReferenceEquals(router.TextFocus, this)) router.TextFocus = null;
+            return false;
+        }
         switch (key)
         {
             case Key.F11 or Key.F12:
