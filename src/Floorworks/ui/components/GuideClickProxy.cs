@@ -120,12 +120,12 @@ public sealed class GuideClickProxy : Component, IFrameUpdate
         if (hintTR is not null && hintTR.ActiveSelf != shown) hintTR.SetActive(shown);
     }
 
-    // The hand nods towards the button.
+    // The hand nods towards the button; under reduced motion it points, still.
     public void Update()
     {
         if (clickTR is null || !clickTR.ActiveInHierarchy) return;
         _time += FrameClock.UnscaledDeltaTime;
-        float t = MathF.Abs(MathF.Sin(_time * BobSpeed));
+        float t = Motion.Reduced ? 0.5f : MathF.Abs(MathF.Sin(_time * BobSpeed));
         clickTR.LocalPosition = _rest + new Vector2(0f, -BobHeight * t);
     }
 }
