@@ -154,6 +154,9 @@ public sealed class AccessibilityPlayTests : IDisposable
         new("coins flying to their counter", static () => Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, new System.Numerics.Vector3(270f, 600f, 0f), 5 }),
             static () => FlyingCoins() == 0),
         new("the view gliding to the drill", static () => CameraViewMgr.Instance.MoveToDrill(), static () => !CameraViewMgr.Instance.isTipNew),
+        new("the white-out of a factory switch", static () => FactoryViewMgr.Instance.Fog!.Play(), static () => !FactoryViewMgr.Instance.Fog!.Playing),
+        new("a prestige medal flying up", static () => FactoryViewMgr.Instance.FlyReset(View1.FloorUI.Floor!),
+            static () => WorldScene.Instance.Effects.Find("FlyReset") is not { ActiveSelf: true }),
     };
 
     [Theory]
