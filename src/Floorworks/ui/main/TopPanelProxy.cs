@@ -112,6 +112,7 @@ public sealed class TopPanelProxy
             GuideClickProxy.Attach(mark, GuideType.Tip).SetHandPosition(System.Numerics.Vector2.Zero);
         }
 
+        MainScreenTips.Attach(this);
         btnSpin?.AddListener(OnBtnSpin);
         btnNewFloor?.AddListener(OnBtnNewFloor);
         btnSecurity?.AddListener(OnBtnSecurity);
