@@ -218,6 +218,7 @@ public static class GameComposition
         GameStateMgr.Instance.EnterState = EnterState;
         MainScreenFeatures.Instance.CameraClosest = static () => CameraViewMgr.HasInstance && CameraViewMgr.Instance.IsClosest;
         MainScreenFeatures.Instance.CameraNearEnemy = static () => !CameraViewMgr.HasInstance || CameraViewMgr.Instance.IsCloseEnemy;
+        MainScreenFeatures.Instance.TowerTopScreenY = static () => CameraViewMgr.HasInstance ? CameraViewMgr.Instance.TowerTopScreenY : float.PositiveInfinity;
         TimeMgr.Instance.IncomePerSecond = static () => FactoryMgr.Instance.FactorysPerSecondIncome;
         ConnectionMgr.UnlockedFloorCount = static () => FactoryMgr.Instance.CheckUnlockFloorCount(1);
         ConnectionMgr.ShowConnectionTip = static () => WindowMgr.Open<ConnectionTipWindow>();

@@ -88,6 +88,7 @@ public sealed class FloorworksGame : Game
         base.Initialize();
         Window.ClientSizeChanged += (_, _) => UpdateLetterbox();
         Window.KeyDown += (_, e) => _input.KeyPressed(e.Key);
+        Window.TextInput += (_, e) => InputRouter.Current.TypeChar(e.Character);
         InputRouter.Current.KeyPressed += OnKeyPressed;
         UpdateLetterbox();
     }

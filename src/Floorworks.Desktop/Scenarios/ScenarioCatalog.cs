@@ -9,6 +9,7 @@ using Floorworks.Modes;
 using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Goals;
+using Floorworks.UI.Screens.Settings;
 using Floorworks.UI.Screens.Shop;
 using Floorworks.UI.Screens.Stats;
 using Floorworks.UI;
@@ -82,6 +83,7 @@ public static class ScenarioCatalog
         },
         new("stats", "the mid-game save with a week of evening sessions behind it, in the statistics screen", MidGameWithHistory, nameof(StatsWindow)),
         new("breakdown", "the mid-game factory defended by guards, its income line broken down into its factors", Guarded, nameof(BreakdownWindow)),
+        new("export", "the mid-game save in the save window opened to export, the data folder in its folder field", MidGame, nameof(SaveTransferWindow)),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -64,6 +64,9 @@ public sealed class InputRouter
 
     public event Action<Key>? KeyPressed;
 
+    /// <summary>The text field that holds the keyboard, or null: its keys reach no hotkey.</summary>
+    public ITextInputHandler? TextFocus { get; set; }
+
     public event Action<Key>? KeyReleased;
 
     /// <summary>A tap that hit no widget, with its position.</summary>
@@ -186,8 +189,12 @@ public sealed class InputRouter
     {
         if ((uint)key >= (uint)_keys.Length || _keys[(int)key]) return;
         _keys[(int)key] = true;
+        if (TextFocus is { } field && field.OnKey(key)) return;
         KeyPressed?.Invoke(key);
     }
+
+    /// <summary>A character typed on the keyboard (the host's text input, layout and shift applied); only a focused field sees it.</summary>
+    public void TypeChar(char c) => Safe(static (r, a) => r.TextFocus?.OnChar(a), c);
 
     public void KeyUp(Key key) => Safe(static (r, a) => r.KeyUpCore(a), key);
 

@@ -22,12 +22,14 @@ public sealed class SaveTransferMgr : Singleton<SaveTransferMgr>
 
     public SaveSummary Current() => SaveSummary.Of(SaveTransfer.Snapshot(Prefs.Store));
 
-    public SaveExport Export()
+    public SaveExport Export() => Export(Folder);
+
+    /// <summary>Writes the export into <paramref name="folder"/> (checked by <see cref="ExportFolder"/> first) and copies its code.</summary>
+    public SaveExport Export(string? folder)
     {
         var image = Capture();
         var code = SaveCode.ToCode(image);
         bool copied = Services.Get<IClipboard>()?.SetText(code) ?? false;
-        var folder = Folder;
         if (folder is null) return new SaveExport(null, "no data folder", copied, code);
         var path = SaveTransfer.ExportPath(folder, WallClock.LocalNow);
         var problem = SaveTransfer.WriteFile(path, image);
@@ -36,18 +38,18 @@ public sealed class SaveTransferMgr : Singleton<SaveTransferMgr>
 
     public SaveCodeReading FromClipboard() => SaveCode.Read(Services.Get<IClipboard>()?.GetText(), SchemaVersion);
 
-    /// <summary>The newest export file in the data folder.</summary>
-    public SaveCodeReading FromNewestFile()
+    /// <summary>The newest export file in the data folder, or in <paramref name="folder"/>.</summary>
+    public SaveCodeReading FromNewestFile(string? folder = null)
     {
-        var newest = NewestExport();
+        var newest = NewestExport(folder);
         return newest is null
-            ? SaveCodeReading.Refused(SaveCodeProblem.Empty, "There is no exported save in the data folder.")
+            ? SaveCodeReading.Refused(SaveCodeProblem.Empty, "There is no exported save in that folder.")
             : SaveTransfer.ReadFile(newest, SchemaVersion);
     }
 
-    public string? NewestExport()
+    public string? NewestExport(string? folder = null)
     {
-        var folder = Folder;
+        folder ??= Folder;
         if (folder is null || !Directory.Exists(folder)) return null;
         return Directory.EnumerateFiles(folder, SaveTransfer.ExportFilePrefix + "*" + SaveTransfer.ExportFileExtension)
             .Select(p => new FileInfo(p)).OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name, StringComparer.Ordinal)

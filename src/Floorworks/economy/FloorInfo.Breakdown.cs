@@ -17,6 +17,21 @@ public sealed partial class FloorInfo
     }
 
     /// <summary>
+    /// The income per second this floor would show with <paramref name="profit"/> more of a research of this kind:
+    /// prices lift every floor, revenue the first floors of the world; the other kinds add no income of their own.
+    /// </summary>
+    public double GetShownIncomeWithResearch(ProfitType type, float profit)
+    {
+        double now = Level > 0 ? GetShownIncomeAt(Level) : 0d;
+        return type switch
+        {
+            ProfitType.ProductPrice => now * (productPriceMul + profit) / productPriceMul,
+            ProfitType.Revenue when GetFloorIndexFromAll() <= 3 => now * (revenueMul + profit) / revenueMul,
+            _ => now,
+        };
+    }
+
+    /// <summary>
     /// Writes this floor's income factors (see <see cref="IncomeFactor"/>) in the same parts the gain and the
     /// production time are made of, so their product is the income per second with the running boosts.
     /// </summary>

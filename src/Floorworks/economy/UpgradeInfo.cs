@@ -77,6 +77,17 @@ public sealed class UpgradeInfo
         };
     }
 
+    /// <summary>The income per second the next level would add to the shown factory's floors (0 for research that adds none).</summary>
+    public double GetAddedIncome()
+    {
+        var factory = FactoryMgr.Instance.GetCurrentFactory();
+        if (factory is null || IsMax()) return 0d;
+        double added = 0d;
+        foreach (var floor in factory.UseFloorInfoList)
+            if (floor.Level > 0) added += floor.GetShownIncomeWithResearch(refUpgrade.ProfitType, refUpgrade.Profit) - floor.GetShownIncomeAt(floor.Level);
+        return Math.Max(0d, added);
+    }
+
     public void Upgrade(bool isFree)
     {
         if (!isFree)

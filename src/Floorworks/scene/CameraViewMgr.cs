@@ -33,11 +33,17 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     /// </summary>
     public const float sideSlack = (SceneLayout.ScreenWidth - SceneLayout.TowerWidthPx) / 2f / SceneLayout.PixelsPerUnit;
 
+    /// <summary>The give left: none while the main screen's side columns are closed up into the margins beside the floors.</summary>
+    public static float Slack => MainScreenFeatures.Instance.SideColumnsCompact ? 0f : sideSlack;
+
     /// <summary>Lowest x a drag reaches.</summary>
-    public static float DragMinX => Math.Max(minPosX, SceneLayout.TowerX - sideSlack);
+    public static float DragMinX => Math.Max(minPosX, SceneLayout.TowerX - Slack);
 
     /// <summary>Highest x a drag reaches.</summary>
-    public float DragMaxX => Math.Min(miniPosX, SceneLayout.TowerX + sideSlack);
+    public float DragMaxX => Math.Min(miniPosX, SceneLayout.TowerX + Slack);
+
+    /// <summary>Screen y of the top of the first floor (the ground's surface) as the camera stands now.</summary>
+    public float TowerTopScreenY => SceneLayout.ScreenHeight / 2f + (Position.Y - SceneLayout.GroundY) * SceneLayout.PixelsPerUnit;
 
     /// <summary>How fast a fling's glide dies away, per second.</summary>
     public const float glideDecay = 6f;
@@ -167,6 +173,10 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         if (isTipOil || isTipNew || !CanCtrl()) return;
         float dt = FrameClock.DeltaTime;
         if (!_dragging && _glide != Vector2.Zero) Glide(dt);
+        // Looking at the tower while the side columns are closed up: the view comes back to the centre, keeping
+        // the floors' buttons clear of them. Views beside the tower (oil, bandits) are left where they are.
+        if (MainScreenFeatures.Instance.SideColumnsCompact && targetPos.X != SceneLayout.TowerX && MathF.Abs(targetPos.X - SceneLayout.TowerX) <= sideSlack + 1e-4f)
+            targetPos = targetPos with { X = SceneLayout.TowerX };
         Position = SmoothDamp(Position, targetPos, ref velocity, smoothTime, dt);
         if (!IsWaitAttack()) return;
         bool near = IsNearEnmeyPos();
@@ -335,7 +345,7 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         velocity = Vector3.Zero;
         _glide = Vector2.Zero;
         CameraTR.LocalZ = to.Z;
-        Tween.Move(CameraTR, new Vector2(to.X, to.Y), scriptedMoveTime).SetEase(Ease.InOutQuad).OnComplete(done);
+        Tween.Move(CameraTR, new Vector2(to.X, to.Y), Motion.Flourish(scriptedMoveTime)).SetEase(Ease.InOutQuad).OnComplete(done);
     }
 
     public void MoveToReplace(FloorInfo floor)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
+using Floorworks.UI;
 
 namespace Floorworks.Scene;
 
@@ -35,6 +36,8 @@ public sealed class CoinBurstView : Component
 
     public void Play(Vector2 position)
     {
+        // Reduced motion: the price paid and the level reached say enough.
+        if (Motion.Reduced) return;
         Node.LocalPosition = position;
         _time = 0f;
         Node.SetActive(true);

@@ -177,7 +177,8 @@ public sealed class DrillView : Component
         float total = Math.Max(_moveTime, MinBoreTime);
         float move = _moveTime <= 0f ? 1f : Math.Min(1f, _curTime / _moveTime);
         Node.LocalPosition = Vector2.Lerp(_from, _to, move);
-        _bit.LocalScale = new Vector2(1f, 0.85f + 0.15f * MathF.Sin(_curTime * 40f));
+        // The bit's judder is a shake: none under reduced motion.
+        _bit.LocalScale = new Vector2(1f, Motion.Reduced ? 1f : 0.85f + 0.15f * MathF.Sin(_curTime * 40f));
         // The rock goes in the last third of the trip, or over the short bore when the drill is already there.
         float boreStart = total * 2f / 3f;
         float bore = Math.Clamp((_curTime - boreStart) / (total - boreStart), 0f, 1f);

@@ -52,6 +52,7 @@ public sealed class FactoryUI : Component
     private FloorState _shownState;
     private double _shownPrice = double.NaN;
     private bool? _shownAfford;
+    private bool _shownSafe;
 
     public static FactoryUI Build(Node parent)
     {
@@ -139,12 +140,13 @@ public sealed class FactoryUI : Component
         int lang = Languages.CurLang;
         // Gold changes refresh the panel often; the texts only change with the floor, its state, price or language.
         bool afford = price <= 0d || floor.CanUnlock();
-        if (afford != _shownAfford)
+        if (afford != _shownAfford || StateMark.Safe != _shownSafe)
         {
+            _shownSafe = StateMark.Safe;
             // Grey while short of cash, as the research screen does; the tap still explains why.
             _shownAfford = afford;
-            ButtonLook.SetColor(btnUnlock.Node, afford ? UiPalette.Green : UiPalette.Grey);
-            ButtonLook.SetColor(btnBuild.Node, afford ? UiPalette.Orange : UiPalette.Grey);
+            StateMark.Paint(btnUnlock.Node, afford, UiPalette.Green, UiPalette.Grey);
+            StateMark.Paint(btnBuild.Node, afford, UiPalette.Orange, UiPalette.Grey);
         }
         if (floor.FloorID == _shownFloor && floor.State == _shownState && price == _shownPrice && lang == _shownLang)
         {
@@ -217,12 +219,7 @@ public sealed class FactoryUI : Component
         if (floor is null || floor.State == FloorState.Unlock) return null;
         double price = Math.Max(0d, floor.GetUnlockCost());
         double added = floor.GetShownIncomeAt(1);
-        var numbers = ToolMgr.Instance;
-        var text = UiText.Format("Adds {0}/s", [numbers.ACNum(added, false, 3)])
-            + "\n" + UiText.Format("Costs {0}", [numbers.ACNum(price, false, 3)]);
-        if (added > 0d && price > 0d) text += "\n" + UiText.Format("Pays back in {0}", [DurationText.Of(price / added)]);
-        if (price > 0d && !floor.CanUnlock()) text += "\n" + UiText.Format("Not enough cash", null);
-        return text;
+        return BuyTipText.Lines(price, added, true, price > 0d && !floor.CanUnlock() ? "Not enough cash" : null);
     }
 
     private void OnUnlock() => Buy(cardFirst: true);

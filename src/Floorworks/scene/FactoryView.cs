@@ -116,9 +116,10 @@ public sealed class FactoryView : Component
         Drill.Node.SetAsLastSibling();
         _floors = root.CreateChild("Floors");
 
-        // Left to right beside the lift: the truck's bay, then the pile with its sign on a post, clear of the truck's roof.
+        // Left to right beside the lift: the truck's bay, then the pile with its sign on a short post, clear of the
+        // truck's roof and low enough that the main screen's right column of buttons (open at the top) leaves it in view.
         var pile = new Vector2(liftX - 62f, groundPx - 8f);
-        var sign = new Vector2(liftX - 96f, groundPx - 104f);
+        var sign = new Vector2(liftX - 96f, groundPx - 60f);
         SceneDraw.Rect(root, "SignPost", new Vector2(sign.X, (sign.Y + groundPx) / 2f), new Vector2(6f, groundPx - sign.Y), ScenePalette.Steel.Shade(-0.2f), ScenePalette.Steel.Shade(-0.4f), 2f);
         CollectUI = FactoryCollectUI.Build(root, sign, pile);
         Truck = CollectView.Build(root, new Vector2(liftX - 236f, groundPx - 14f));

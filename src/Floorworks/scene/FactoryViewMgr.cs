@@ -208,7 +208,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
         if (old is not null)
         {
             Tween.KillAll(old.Node);
-            Tween.Move(old.Node, new Vector2(side, 0f), SlideTime).SetEase(Ease.InOutQuad).OnComplete(() =>
+            Tween.Move(old.Node, new Vector2(side, 0f), Motion.Flourish(SlideTime)).SetEase(Ease.InOutQuad).OnComplete(() =>
             {
                 if (!ReferenceEquals(currentFactoryView, old)) old.Hide();
             });
@@ -219,7 +219,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
         currentFactoryView = view;
         lastFactoryInfo = next;
         view.SetData();
-        Tween.Move(view.Node, Vector2.Zero, SlideTime).SetEase(Ease.InOutQuad);
+        Tween.Move(view.Node, Vector2.Zero, Motion.Flourish(SlideTime)).SetEase(Ease.InOutQuad);
         mgr.CurFactoryID = nextId;
         view.Drill.SetData(next);
         view.Drill.SetModel(DrillIndex());
@@ -353,6 +353,12 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
         if (floorView is null) return;
         var medal = _flyMedal ??= CreateFlyMedal();
         Tween.KillAll(medal);
+        // Reduced motion: the medal count on the floor changes without the flight.
+        if (Motion.Reduced)
+        {
+            medal.SetActive(false);
+            return;
+        }
         medal.LocalPosition = floorView.EarnPointInWorld();
         medal.LocalScale = Vector2.Zero;
         medal.SetActive(true);

@@ -66,7 +66,8 @@ public sealed class FarmBuildingView
         double cost = FarmMgr.GetBuildingCost(ceo);
         string price = cost <= 0d ? UiText.Format("Free", null) : "\u25C6 " + ToolMgr.Instance.ACNum(cost);
         _cost.Text = (built ? "\u25B2 " : UiText.Format("Hire", null) + " ") + price;
-        ButtonLookFor(built);
+        // The colour says hired or not; grey and the mark say whether the diamonds cover it.
+        StateMark.Paint(_button.Node, cost <= 0d || CurrencyMgr.Instance.CanAffordDiamond(cost), built ? UiPalette.Green : UiPalette.Purple, UiPalette.Grey);
     }
 
     public void Tick()
@@ -77,8 +78,6 @@ public sealed class FarmBuildingView
         _house.LocalPosition = new Vector2(0f, -DropHeight * (1f - Bounce(t)));
         if (t >= 1f) _drop = -1f;
     }
-
-    private void ButtonLookFor(bool built) => SceneDraw.SetColor(_button.Node, built ? UiPalette.Green : UiPalette.Purple);
 
     private void OnBtn()
     {
@@ -99,7 +98,7 @@ public sealed class FarmBuildingView
         {
             // The first hire: the window makes way for the new building dropping in.
             WindowMgr.CloseWindow<FarmUpgradeWindow>();
-            _drop = 0f;
+            _drop = Motion.Reduced ? -1f : 0f;
         }
         Refresh();
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Floorworks.Core;
+using Floorworks.Economy;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 using Floorworks.Modes;
@@ -93,7 +94,10 @@ public sealed class FarmMineView
         _offer.SetActive(state == FarmFactoryState.CanUnlock);
         _open.SetActive(state == FarmFactoryState.Unlcok);
         if (state == FarmFactoryState.CanUnlock)
+        {
             _offerText.Text = UiText.Format("UNLOCK", null) + " \u25C6 " + _info.GetUnlockCost().ToString(CultureInfo.InvariantCulture);
+            StateMark.Paint(UnlockButton.Node, CurrencyMgr.Instance.CanAffordDiamond(_info.GetUnlockCost()), UiPalette.Green, UiPalette.Grey);
+        }
         RefreshLevels();
         RefreshMound();
         Grow(_itemNodes, _info.Chain.Items.Count, _items, FarmArt.Gem, 16f);

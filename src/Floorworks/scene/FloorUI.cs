@@ -161,8 +161,7 @@ public sealed class FloorUI : Component
                 _price = price;
                 _reached = plan.LevelReached;
                 _affordShown = plan.Affordable;
-                // The colour-safe palette marks an unaffordable price with a cross, not by its grey alone.
-                string mark = safe && !plan.Affordable ? "✕ " : "▲ ";
+                const string mark = "▲ ";
                 // A bulk click shows the level it reaches over its price.
                 bool bulk = price >= 0d && amount != BulkAmount.One;
                 txtPrice.FontSize = bulk ? BulkFontSize : PriceFontSize;
@@ -174,7 +173,7 @@ public sealed class FloorUI : Component
             if (can != _canUpgrade)
             {
                 _canUpgrade = can;
-                SceneDraw.SetColor(btnBuy.Node, can ? (safe ? UiPalette.Blue : ScenePalette.BuyOn) : ScenePalette.BuyOff);
+                StateMark.Paint(btnBuy.Node, can, ScenePalette.BuyOn, ScenePalette.BuyOff);
             }
             int lit = Math.Clamp(floor.GetShowStep(), 0, StarCount);
             if (lit != _stars)
@@ -216,13 +215,8 @@ public sealed class FloorUI : Component
         if (floor.IsMax()) return UiText.Format("Top level reached", null);
         var plan = BulkBuy.Plan(floor, ClickAmount(), CurrencyMgr.Instance.Gold);
         double added = floor.GetShownIncomeAt(plan.LevelReached) - floor.GetShownIncomeAt(floor.Level);
-        var numbers = ToolMgr.Instance;
-        var text = (plan.Levels == 1 ? UiText.Format("Buys 1 level, to Lv {0}", [plan.LevelReached]) : UiText.Format("Buys {0} levels, to Lv {1}", [plan.Levels, plan.LevelReached]))
-            + "\n" + UiText.Format("Costs {0}", [numbers.ACNum(plan.Price, false, 3)])
-            + "\n" + UiText.Format("Adds {0}/s", [numbers.ACNum(added, false, 3)]);
-        if (added > 0d) text += "\n" + UiText.Format("Pays back in {0}", [DurationText.Of(plan.Price / added)]);
-        if (!plan.Affordable) text += "\n" + UiText.Format("Not enough cash", null);
-        return text;
+        return (plan.Levels == 1 ? UiText.Format("Buys 1 level, to Lv {0}", [plan.LevelReached]) : UiText.Format("Buys {0} levels, to Lv {1}", [plan.Levels, plan.LevelReached]))
+            + "\n" + BuyTipText.Lines(plan.Price, added, true, plan.Affordable ? null : "Not enough cash");
     }
 
     private void OnIncome()

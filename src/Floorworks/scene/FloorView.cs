@@ -112,6 +112,12 @@ public sealed class FloorView : Component
     public void PlayAppear()
     {
         var group = Node.GetOrAddComponent<OpacityGroup>();
+        if (Motion.Reduced)
+        {
+            group.Alpha = 1f;
+            Node.LocalScale = Vector2.One;
+            return;
+        }
         group.Alpha = 0f;
         Node.LocalScale = new Vector2(0.92f, 0.92f);
         Tween.Fade(group, 1f, 0.35f);

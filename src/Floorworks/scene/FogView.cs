@@ -2,6 +2,7 @@ using System.Numerics;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
+using Floorworks.UI;
 
 namespace Floorworks.Scene;
 
@@ -29,6 +30,8 @@ public sealed class FogView : Component
 
     public void Play()
     {
+        // Reduced motion: no white flash over the switch.
+        if (Motion.Reduced) return;
         _time = 0f;
         Node.SetActive(true);
         _alpha.Alpha = 0f;

@@ -186,7 +186,7 @@ public abstract class BaseWindow : Component
     }
 
     /// <summary>Reduced motion keeps a third of every open and close tween.</summary>
-    public static float MotionScale => DisplaySettings.Instance.ReducedMotion ? 0.35f : 1f;
+    public static float MotionScale => Motion.Time(1f);
 
     private void PlayOpenAnim()
     {

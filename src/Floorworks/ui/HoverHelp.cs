@@ -2,6 +2,8 @@ using System.Numerics;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Input;
+using Floorworks.Engine.Platform;
+using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Scene;
 using Floorworks.Engine.Widgets;
 
@@ -70,20 +72,35 @@ public sealed class HoverHelp : Singleton<HoverHelp>
             text = null;
         }
         if (string.IsNullOrEmpty(text) || !EnsurePanel()) return;
-        int lines = 1;
-        foreach (char c in text) if (c == '\n') lines++;
-        var size = new Vector2(PanelWidth, lines * LineHeight + 16f);
+        var size = new Vector2(PanelWidth, LinesOf(text) * LineHeight + 16f);
         _panel!.Size = size;
         _panel.Find("BG")!.Size = size;
         _text!.Node.Size = size - new Vector2(16f, 8f);
         _text.Text = text;
+        // The player's UI scale reads the tip larger or smaller, as it does the dialogs.
+        float scale = UiScale.For(size);
+        _panel.LocalScale = new Vector2(scale);
+        var shown = size * scale;
         // Above the pointer where there is room, else below; always inside the frame.
-        float x = Math.Clamp(pointer.X, size.X / 2f + 4f, UiSizes.ScreenWidth - size.X / 2f - 4f);
-        float y = pointer.Y - 30f - size.Y / 2f;
-        if (y - size.Y / 2f < 4f) y = pointer.Y + 34f + size.Y / 2f;
+        float x = Math.Clamp(pointer.X, shown.X / 2f + 4f, UiSizes.ScreenWidth - shown.X / 2f - 4f);
+        float y = pointer.Y - 30f - shown.Y / 2f;
+        if (y - shown.Y / 2f < 4f) y = pointer.Y + 34f + shown.Y / 2f;
         _panel.LocalPosition = new Vector2(x - UiSizes.ScreenWidth / 2f, y - UiSizes.ScreenHeight / 2f);
         _panel.SetActive(true);
     }
+
+    // Lines as the panel wraps them: a long one takes as many as its width needs.
+    private static int LinesOf(string text)
+    {
+        var measurer = Services.Get<ITextMeasurer>() ?? Approximate;
+        float width = PanelWidth - 16f;
+        int lines = 0;
+        foreach (var line in text.Split('\n'))
+            lines += Math.Max(1, (int)MathF.Ceiling(measurer.Measure(line, UiSizes.SmallFontSize).X / width));
+        return lines;
+    }
+
+    private static readonly ApproximateTextMeasurer Approximate = new();
 
     private bool EnsurePanel()
     {

@@ -1,5 +1,7 @@
 using Floorworks.Core;
+using Floorworks.Economy;
 using Floorworks.Engine.Input;
+using Floorworks.Engine.Scene;
 using Floorworks.Scene;
 using Floorworks.UI;
 using Floorworks.UI.Screens.Settings;
@@ -55,16 +57,121 @@ public sealed class AccessibilityPlayTests : IDisposable
     }
 
     [Fact]
-    public void The_colour_safe_palette_marks_an_unaffordable_price_with_a_cross()
+    public void The_colour_safe_palette_marks_the_floor_button_and_turns_its_green_blue()
     {
         Boot("0");
-        Assert.StartsWith("▲", Ui1.txtPrice.Text);
+        var buy = Ui1.btnBuy.Node;
+        Assert.Null(StateMark.Shown(buy));
         DisplaySettings.Instance.ColourSafe = true;
         Play.Frame();
-        Assert.StartsWith("✕", Ui1.txtPrice.Text);
+        Assert.Equal(StateMark.No, StateMark.Shown(buy));
+        Floorworks.Economy.CurrencyMgr.Instance.AddCoin(1e12);
+        Play.Frame();
+        Assert.Equal(StateMark.Yes, StateMark.Shown(buy));
+        Assert.Equal(UiPalette.Blue, ButtonLook.ColorOf(buy));
         DisplaySettings.Instance.ColourSafe = false;
         Play.Frame();
-        Assert.StartsWith("▲", Ui1.txtPrice.Text);
+        Assert.Null(StateMark.Shown(buy));
+        Assert.NotEqual(UiPalette.Blue, ButtonLook.ColorOf(buy));
+    }
+
+    /// <summary>A screen with a button that can be short of money, opened on an empty wallet.</summary>
+    public sealed record Priced(string Window, string Button, string Opener)
+    {
+        public override string ToString() => Button + " in " + Window;
+    }
+
+    public static TheoryData<Priced> PricedButtons => new()
+    {
+        new("UpgradeWindow", "btnBuy", "Win_MainWindow/Root/Bottom/btnUpgrade"),
+        new("CEOWindow", "btnBuy", "Win_MainWindow/Root/Top/dynamicRoot/LeftPanel/btnManagers"),
+        new("ShopWindow", "btnBuy", "Win_MainWindow/Root/Bottom/btnShop"),
+    };
+
+    [Theory]
+    [MemberData(nameof(PricedButtons))]
+    public void On_the_colour_safe_palette_every_priced_button_carries_the_mark_its_grey_means(Priced entry)
+    {
+        _play = new PlayDriver(Start, s =>
+        {
+            s.SetInt(SaveKeys.GuideOpenId, (int)GuideType.Map);
+            for (int f = 1; f <= 3; f++) s.SetInt($"FLOOR_LEVEL_{f}_1", 3);
+            s.SetString(SaveKeys.Gold, "0");
+            s.SetString(SaveKeys.Diamond, "0");
+        });
+        Play.Play(1);
+        if (WindowMgr.Instance.IsOpen("WorldTipWindow")) Play.Tap("Win_WorldTipWindow/Root/BG/btnOK");
+        DisplaySettings.Instance.ColourSafe = true;
+        Play.Tap(entry.Opener);
+        Play.Play(1);
+        var buttons = new List<Node>();
+        Collect(PlayDriver.Find("Win_" + entry.Window), entry.Button, buttons);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            // Real-money offers have no wallet to be short of and carry no mark; a grey button always does.
+            bool grey = ButtonLook.ColorOf(button) == UiPalette.Grey;
+            if (grey || StateMark.Shown(button) is not null) Assert.Equal(grey ? StateMark.No : StateMark.Yes, StateMark.Shown(button));
+        }
+        Assert.Contains(buttons, static b => StateMark.Shown(b) == StateMark.No);
+    }
+
+    private static void Collect(Node node, string name, List<Node> into)
+    {
+        if (!node.ActiveSelf) return;
+        if (node.Name == name) into.Add(node);
+        foreach (var child in node.Children) Collect(child, name, into);
+    }
+
+    /// <summary>A flourish set going and the check that it is over.</summary>
+    public sealed record Flourish(string Name, Action Start, Func<bool> Over)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static FloorView View1 => FactoryViewMgr.Instance.currentFactoryView!.GetFloorView(1)!;
+
+    private static int FlyingCoins()
+    {
+        int n = 0;
+        foreach (var node in UIRootTwoD.Instance.systemCanvas!.Children)
+            if (node.ActiveSelf && node.GetComponent<FxCoinProxy>() is not null) n++;
+        return n;
+    }
+
+    private static bool Bursting()
+    {
+        foreach (var node in WorldScene.Instance.Effects.Children)
+            if (node.GetComponent<CoinBurstView>() is { Playing: true }) return true;
+        return false;
+    }
+
+    public static TheoryData<Flourish> Flourishes => new()
+    {
+        new("a floor growing in", static () => View1.PlayAppear(),
+            static () => View1.Node.LocalScale == System.Numerics.Vector2.One && View1.Node.GetComponent<Floorworks.Engine.Widgets.OpacityGroup>()!.Alpha == 1f),
+        new("the coin burst of an upgrade", static () => FactoryViewMgr.Instance.CoinBurst(View1.EarnPointInWorld()), static () => !Bursting()),
+        new("coins flying to their counter", static () => Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, new System.Numerics.Vector3(270f, 600f, 0f), 5 }),
+            static () => FlyingCoins() == 0),
+        new("the view gliding to the drill", static () => CameraViewMgr.Instance.MoveToDrill(), static () => !CameraViewMgr.Instance.isTipNew),
+        new("the white-out of a factory switch", static () => FactoryViewMgr.Instance.Fog!.Play(), static () => !FactoryViewMgr.Instance.Fog!.Playing),
+        new("a prestige medal flying up", static () => FactoryViewMgr.Instance.FlyReset(View1.FloorUI.Floor!),
+            static () => WorldScene.Instance.Effects.Find("FlyReset") is not { ActiveSelf: true }),
+    };
+
+    [Theory]
+    [MemberData(nameof(Flourishes))]
+    public void Under_reduced_motion_a_flourish_is_over_at_once(Flourish flourish)
+    {
+        foreach (bool reduced in new[] { false, true })
+        {
+            Boot("0");
+            DisplaySettings.Instance.ReducedMotion = reduced;
+            flourish.Start();
+            Play.Frames(3);
+            Assert.True(flourish.Over() == reduced, flourish + (reduced ? " still plays under reduced motion" : " was over before it could be seen"));
+            _play!.Dispose();
+        }
     }
 
     [Fact]

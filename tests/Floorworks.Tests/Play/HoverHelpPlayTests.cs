@@ -83,6 +83,37 @@ public sealed class HoverHelpPlayTests : IDisposable
         Assert.True(Math.Abs(opening - closed.GetPerSecondIncome() * BoostMgr.Instance.GetTotalMul()) <= 1e-9 * opening);
     }
 
+    [Fact]
+    public void Resting_on_a_research_buy_button_shows_what_it_adds_and_its_payback()
+    {
+        Boot("1000000000");
+        Play.Tap("Win_MainWindow/Root/Bottom/btnUpgrade");
+        Play.Play(1);
+        var buy = PlayDriver.Find("Win_UpgradeWindow").FindDeep("btnBuy")!;
+        Rest(PlayDriver.ScreenCentre(buy), 0.8);
+        var text = HoverHelp.Instance.ShownText;
+        Assert.Contains(UiText.Format("Adds {0}/s", ["X"]).Replace("X", string.Empty).Replace("/s", string.Empty).Trim(), text);
+        Assert.Contains(UiText.Format("Pays back in {0}", ["X"]).Replace("X", string.Empty).Trim(), text);
+    }
+
+    // Research 1 lifts prices, 3 the first floors' revenue, 4 only the auto collect's length.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void The_income_a_research_tip_promises_is_what_its_level_adds(int index, bool adds)
+    {
+        Boot("1000000000000");
+        var info = UpgradeMgr.Instance.GetInfo(index)!;
+        var floors = FactoryMgr.Instance.GetCurrentFactory()!.UseFloorInfoList;
+        double Shown() => floors.Where(static f => f.Level > 0).Sum(static f => f.GetShownIncomeAt(f.Level));
+        double promised = info.GetAddedIncome(), before = Shown();
+        Assert.Equal(adds, promised > 0d);
+        info.Upgrade(false);
+        double gained = Shown() - before;
+        Assert.True(Math.Abs(promised - gained) <= 1e-9 * Math.Max(1d, before), $"{promised} promised, {gained} gained");
+    }
+
     public static TheoryData<double, string> Durations => new()
     {
         { 12.2, "13 s" },

@@ -139,12 +139,12 @@ public sealed class GuideClickProxy : Component, IFrameUpdate
         if (hintTR is not null && hintTR.ActiveSelf != shown) hintTR.SetActive(shown);
     }
 
-    // The hand nods towards the button.
+    // The hand nods towards the button; under reduced motion it points, still.
     public void Update()
     {
         if (clickTR is null || !clickTR.ActiveInHierarchy) return;
         _time += FrameClock.UnscaledDeltaTime;
-        float t = MathF.Abs(MathF.Sin(_time * BobSpeed));
+        float t = Motion.Reduced ? 0.5f : MathF.Abs(MathF.Sin(_time * BobSpeed));
         // Along the finger: back from the button and in again, whichever way the hand points.
         float turn = clickTR.LocalRotation;
         clickTR.LocalPosition = _rest + new Vector2(MathF.Sin(turn), -MathF.Cos(turn)) * (BobHeight * t);

@@ -50,7 +50,7 @@ public sealed class FxCoinProxy : Component, IPointerDownHandler
         float r = radius * PixelsPerUnit;
         flyPos = ToolMgr.GetRotPos(spawnPos + new Vector3(0f, r, 0f), spawnPos, angle, false);
         float time = 0.5f * Vector3.Distance(spawnPos, flyPos) / PixelsPerUnit;
-        tweener = Tween.Move(Node, new Vector2(flyPos.X, flyPos.Y), time).SetEase(Ease.OutQuad).SetUnscaled()
+        tweener = Tween.Move(Node, new Vector2(flyPos.X, flyPos.Y), Motion.Flourish(time)).SetEase(Ease.OutQuad).SetUnscaled()
             .OnComplete(_burstDone ??= BurstDone);
     }
 
@@ -64,7 +64,7 @@ public sealed class FxCoinProxy : Component, IPointerDownHandler
         KillMove();
         var from = new Vector3(Node.LocalPosition, 0f);
         float time = Vector3.Distance(from, targetPos) / PixelsPerUnit / (speed > 0f ? speed : 5f);
-        tweener = Tween.Move(Node, new Vector2(targetPos.X, targetPos.Y), time).SetEase(Ease.InQuad).SetUnscaled()
+        tweener = Tween.Move(Node, new Vector2(targetPos.X, targetPos.Y), Motion.Flourish(time)).SetEase(Ease.InQuad).SetUnscaled()
             .OnComplete(_flyDone ??= FlyDone);
     }
 

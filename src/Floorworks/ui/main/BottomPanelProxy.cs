@@ -258,7 +258,7 @@ public sealed class BottomPanelProxy
 
     private void PlayCollectEffect()
     {
-        if (fxCollect is not null)
+        if (fxCollect is not null && !Motion.Reduced)
         {
             Tween.KillAll(fxCollect);
             fxCollect.SetActive(true);

@@ -156,7 +156,9 @@ public sealed class FlyRewardProxy
         if (next == _lastTarget && posList.Count > 1) next = (next + 1) % posList.Count;
         _lastTarget = next;
         StopMove();
-        _move = Tween.Move(btnReward.Node, posList[next], WanderTime).SetEase(Ease.InOutSine).SetDelay(_hover ? HoverTime : 0f).OnComplete(_wander);
+        // Reduced motion: the same unhurried legs, with three times as long a rest between them.
+        float rest = _hover ? HoverTime * (Motion.Reduced ? 3f : 1f) : 0f;
+        _move = Tween.Move(btnReward.Node, posList[next], WanderTime).SetEase(Ease.InOutSine).SetDelay(rest).OnComplete(_wander);
         _hover = true;
     }
 

@@ -120,6 +120,12 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
     /// <summary>The camera's answer, installed by the composition root (the camera sits above the screens).</summary>
     public Func<bool> CameraClosest { get; set; } = static () => false;
 
+    /// <summary>Screen y of the top of the current tower's first floor, the camera's answer installed by the composition root.</summary>
+    public Func<float> TowerTopScreenY { get; set; } = static () => float.PositiveInfinity;
+
+    /// <summary>The side columns are closed up into the margins; the tower's view then stays centred so they stay clear of its floors.</summary>
+    public bool SideColumnsCompact { get; set; }
+
     // The goals' answers; a test may set its own.
     private bool? _spinAvailable;
     private bool? _missionsAvailable;

@@ -51,6 +51,15 @@ public sealed class TimePanelProxy
 
     public TimeProgressView? MultiplierRow => _multiplier;
 
+    /// <summary>Closes the rows up to their times (or opens them out again) and writes them at once.</summary>
+    public void SetCompact(bool compact)
+    {
+        if (_autoCollect is not null) _autoCollect.Compact = compact;
+        if (_boost is not null) _boost.Compact = compact;
+        if (_multiplier is not null) _multiplier.Compact = compact;
+        WriteTimes();
+    }
+
     public void Open()
     {
         Send.RegisterMsg(SendType.AutoCollectOpen, _onAutoCollect ??= _ => Refresh());

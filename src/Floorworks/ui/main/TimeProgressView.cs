@@ -32,13 +32,16 @@ public sealed class TimeProgressView
 
     public bool Shown => Node.ActiveSelf;
 
+    /// <summary>The row is closed up beside the tower: the time alone, its picture says what it is.</summary>
+    public bool Compact { get; set; }
+
     public void SetTime(string time)
     {
-        if (Text is not null) Text.Text = UiText.Format(LabelKey, new object?[] { time });
+        if (Text is not null) Text.Text = Compact ? time : UiText.Format(LabelKey, new object?[] { time });
     }
 
     public void SetTime(string strength, string time)
     {
-        if (Text is not null) Text.Text = UiText.Format(LabelKey, new object?[] { strength, time });
+        if (Text is not null) Text.Text = Compact ? time : UiText.Format(LabelKey, new object?[] { strength, time });
     }
 }

@@ -41,10 +41,14 @@ public sealed class TopPanelProxy
     /// <summary>Whether a next drill is offered; none after its unlock animation until the panel is prepared again.</summary>
     public bool hasNextDrill;
 
+    /// <summary>The columns beside the tower, closed up while a floor would reach under them.</summary>
+    public readonly SideColumns columns;
+
     private readonly MainWindow _owner;
     private bool _buttonsShown;
     private bool _open;
     private readonly BroadcastCallBack _refresh;
+    private readonly Action _scaleChanged;
     private readonly BroadcastCallBack _show;
     private readonly BroadcastCallBack _hide;
     private readonly BroadcastCallBack _drillAnim;
@@ -83,6 +87,13 @@ public sealed class TopPanelProxy
         btnShowEnemey = UiFind.Get<Button>(top, "btnShowEnemy");
         btnParkour = UiFind.Get<Button>(top, "dynamicRoot/LeftPanel/btnParkour");
 
+        columns = new SideColumns(top);
+        columns.Changed = () =>
+        {
+            timePanel?.SetCompact(columns.Compact);
+            Refresh();
+        };
+        _scaleChanged = columns.ScaleChanged;
         _refresh = _ => Refresh();
         _show = _ => Node.SetActive(true);
         _hide = _ => Node.SetActive(false);
@@ -102,6 +113,7 @@ public sealed class TopPanelProxy
             _tipGuide.Watching = false;
         }
 
+        MainScreenTips.Attach(this);
         btnSpin?.AddListener(OnBtnSpin);
         btnNewFloor?.AddListener(OnBtnNewFloor);
         btnSecurity?.AddListener(OnBtnSecurity);
@@ -136,6 +148,8 @@ public sealed class TopPanelProxy
         Send.RegisterMsg(SendType.ShowNewDrillAnim, _drillAnim);
         timePanel?.Open();
         tipPanel?.Open();
+        DisplaySettings.Instance.Changed += _scaleChanged;
+        columns.ScaleChanged();
         Refresh();
     }
 
@@ -149,6 +163,9 @@ public sealed class TopPanelProxy
         Send.UnregisterMsg(SendType.ShowNewDrillAnim, _drillAnim);
         timePanel?.Close();
         tipPanel?.Close();
+        DisplaySettings.Instance.Changed -= _scaleChanged;
+        // No columns to keep clear of while the main screen is away.
+        Features.SideColumnsCompact = false;
     }
 
     public void Update()
@@ -177,6 +194,7 @@ public sealed class TopPanelProxy
         var r = first.LocalRect;
         var centre = Vector2.Transform(Vector2.Transform(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), first.WorldMatrix), toParent);
         _tipMark.LocalPosition = centre + new Vector2(r.Width / 2f, 0f);
+        columns.Update();
     }
 
     /// <summary>Applies every button rule.</summary>
@@ -203,7 +221,7 @@ public sealed class TopPanelProxy
         {
             bool showTime = f.FightFactoryID == 0 || f.EnemyFightState == EnemyFightState.None;
             txtFightTime.Node.SetActive(showTime);
-            if (showTime) txtFightTime.Text = UiText.Format("Bandit", null) + "\n" + f.EnemyTimeDesc;
+            if (showTime) txtFightTime.Text = columns.Compact ? "⚔\n" + f.EnemyTimeDesc : UiText.Format("Bandit", null) + "\n" + f.EnemyTimeDesc;
         }
 
         Show(btnSecurity, on && !f.IsFirstUnlockSoldier);
@@ -223,9 +241,16 @@ public sealed class TopPanelProxy
             if (txtDrillTime is not null)
             {
                 txtDrillTime.Node.SetActive(!ready);
-                if (!ready) txtDrillTime.Text = UiText.Format("New Drill", null) + "\n" + f.DrillTimeDesc;
+                if (!ready) txtDrillTime.Text = columns.Compact ? "▼\n" + ShortTime(f.DrillTimeDesc) : UiText.Format("New Drill", null) + "\n" + f.DrillTimeDesc;
             }
         }
+    }
+
+    /// <summary>"21:04:02" as "21h04", "04:02" as it is: short enough for a closed-up button.</summary>
+    public static string ShortTime(string time)
+    {
+        var parts = time.Split(':');
+        return parts.Length == 3 ? parts[0].TrimStart('0').PadLeft(1, '0') + "h" + parts[1] : time;
     }
 
     private static void Show(Button? button, bool shown)

@@ -52,7 +52,7 @@ public class LanguageWindowTests : MainScreenTestBase
         Assert.Single(changes);
         Assert.False(WindowMgr.IsOpen<LanguageWindow>());
         Assert.Equal("Einstellungen", TextOf(settings, "Root/BG/title"));
-        Assert.Equal("AN", TextOf(settings, "Root/BG/Sound/btnSound/Text"));
+        Assert.Equal("✓ AN", TextOf(settings, "Root/BG/Sound/btnSound/Text"));
         Assert.Equal("Deutsch", TextOf(settings, "Root/BG/Language/btnLanguage/Text"));
         // Keys without a translation show the English key.
         Assert.Equal("Restore purchase", TextOf(settings, "Root/BG/btnRestore/Text"));

@@ -1,4 +1,5 @@
 using Floorworks.Core;
+using Floorworks.Engine.Input;
 using Floorworks.Engine.Platform;
 using Floorworks.Engine.Storage;
 using Floorworks.UI;
@@ -65,6 +66,12 @@ public sealed class SaveTransferWindowTests : MainScreenTestBase
     public void Export_writes_a_file_that_reads_back_and_puts_the_code_on_the_clipboard()
     {
         FromSettings("btnExport");
+        // It opens on the folder, the data folder typed in and the keyboard on it; Enter exports.
+        Assert.Equal(_folder, Win.inputFolder!.Text);
+        Assert.True(Win.inputFolder.Focused);
+        Assert.Empty(Directory.GetFiles(_folder, SaveTransfer.ExportFilePrefix + "*"));
+        InputRouter.Current.KeyDown(Key.Enter);
+        InputRouter.Current.KeyUp(Key.Enter);
         var file = Assert.Single(Directory.GetFiles(_folder, SaveTransfer.ExportFilePrefix + "*"));
         Assert.Contains(Path.GetFileName(file), Win.Status);
         Assert.Contains("clipboard", Win.Status);
@@ -74,6 +81,39 @@ public sealed class SaveTransferWindowTests : MainScreenTestBase
         Assert.Equal("1500", fromFile.Image!.Values[SaveKeys.Gold].Text);
         Assert.Equal(fromFile.Image.Values, fromClipboard.Image!.Values);
         Assert.False(Shown(Win, "Root/BG/btnConfirm"));
+    }
+
+    [Fact]
+    public void A_typed_folder_gets_the_export_and_a_missing_one_gets_nothing()
+    {
+        var other = Path.Combine(_folder, "elsewhere");
+        Directory.CreateDirectory(other);
+        FromSettings("btnExport");
+        // A click gives the field the keyboard again after it let it go.
+        Win.inputFolder!.Blur();
+        var at = Floorworks.Tests.Play.PlayDriver.ScreenCentre(Child(Win, "Root/BG/inputFolder"));
+        InputRouter.Current.PointerDown(at);
+        InputRouter.Current.PointerUp(at);
+        Assert.True(Win.inputFolder.Focused);
+        foreach (char c in "/elsewhere") InputRouter.Current.TypeChar(c);
+        // A hotkey letter typed into the folder opens nothing.
+        Assert.False(WindowMgr.IsOpen<Floorworks.UI.Screens.Economy.UpgradeWindow>());
+        Assert.True(Press(Win, "Root/BG/btnExport"));
+        var file = Assert.Single(Directory.GetFiles(other));
+        Assert.Contains(other, Win.Status);
+        Assert.Empty(Directory.GetFiles(_folder));
+
+        _clipboard.Text = "kept";
+        Win.inputFolder.Text = Path.Combine(_folder, "missing");
+        Assert.True(Press(Win, "Root/BG/btnExport"));
+        Assert.Equal(UiText.Format(ExportFolder.Missing, [Path.Combine(_folder, "missing")]), Win.Status);
+        Assert.Equal("kept", _clipboard.Text);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "missing")));
+        Assert.Equal(file, Assert.Single(Directory.GetFiles(other)));
+
+        Win.inputFolder.Text = "relative/path";
+        Assert.True(Press(Win, "Root/BG/btnFile"));
+        Assert.StartsWith(UiText.Format(ExportFolder.NotFull, ["X"]).Replace("X", string.Empty), Win.Status);
     }
 
     [Theory]

@@ -29,13 +29,13 @@ public class SettingWindowTests : MainScreenTestBase
         Open();
         Assert.True(value());
         Assert.Equal(onSprite, SpriteOf(Win, path + "/Icon"));
-        Assert.Equal("ON", TextOf(Win, path + "/Text"));
+        Assert.Equal("✓ ON", TextOf(Win, path + "/Text"));
 
         Assert.True(Press(Win, path));
         Assert.False(value());
         Assert.Equal(0, Store.GetInt(key, 1));
         Assert.Equal(offSprite, SpriteOf(Win, path + "/Icon"));
-        Assert.Equal("OFF", TextOf(Win, path + "/Text"));
+        Assert.Equal("✕ OFF", TextOf(Win, path + "/Text"));
 
         Assert.True(Press(Win, path));
         Assert.True(value());

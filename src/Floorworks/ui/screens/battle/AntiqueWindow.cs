@@ -184,8 +184,8 @@ public sealed class AntiqueWindow : BaseWindowWrapper<AntiqueWindow>, IWindowInp
             if ((!dig.IsBroken(i) && !all) || _flown[i] || _stones[i] is not { } stone) continue;
             _flown[i] = true;
             var away = dig.Stones[i] * 2.4f + new Vector2(0f, 120f);
-            Tween.Move(stone, away, 0.45f).SetEase(Ease.InQuad).OnComplete(() => stone.SetActive(false));
-            Tween.Scale(stone, new Vector2(0.6f, 0.6f), 0.45f);
+            Tween.Move(stone, away, Motion.Time(0.45f)).SetEase(Ease.InQuad).OnComplete(() => stone.SetActive(false));
+            Tween.Scale(stone, new Vector2(0.6f, 0.6f), Motion.Time(0.45f));
         }
         SetBar(dig.Progress);
         if (dig.Stage != Opration.Brush || _shownStage == Opration.Brush) return;
@@ -210,7 +210,7 @@ public sealed class AntiqueWindow : BaseWindowWrapper<AntiqueWindow>, IWindowInp
         {
             _glow.SetActive(true);
             _glow.LocalScale = new Vector2(0.4f, 0.4f);
-            Tween.Scale(_glow, Vector2.One, 0.5f).SetEase(Ease.OutBack);
+            Tween.Scale(_glow, Vector2.One, Motion.Flourish(0.5f)).SetEase(Ease.OutBack);
         }
         SetBar(1f);
         ShowReward();

@@ -87,6 +87,7 @@ public sealed class FightStartWindow : BaseWindowWrapper<FightStartWindow>
                 shape.GradientBottom = (ready ? ReadyColor : WaitColor).Shade(-0.12f);
                 shape.ShadowColor = ready ? ReadyShadow : WaitShadow;
             }
+            StateMark.Set(fight.Node, ready);
         }
         var enemies = EnemyMgr.Instance;
         bool offer = enemies.FightState != EnemyFightState.None && enemies.IsCompleteTeach();

@@ -92,8 +92,8 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>, IFrameUpdate
         _panel.LocalPosition = _panelRest;
         _panel.LocalScale = new Vector2(0.7f);
         _panelAlpha.Alpha = 0f;
-        Tween.Scale(_panel, Vector2.One, 0.25f).SetEase(Ease.OutBack);
-        Tween.Fade(_panelAlpha, 1f, 0.2f);
+        Tween.Scale(_panel, Vector2.One, Motion.Flourish(0.25f)).SetEase(Ease.OutBack);
+        Tween.Fade(_panelAlpha, 1f, Motion.Time(0.2f));
     }
 
     private void PlayClose()
@@ -101,6 +101,6 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>, IFrameUpdate
         if (_panel is null || _panelAlpha is null) return;
         Tween.KillAll(_panel);
         Tween.Fade(_panelAlpha, 0f, FadeTime * 0.9f);
-        Tween.Move(_panel, _panelRest + new Vector2(0f, -30f), FadeTime * 0.9f);
+        Tween.Move(_panel, _panelRest + new Vector2(0f, -30f), Motion.Flourish(FadeTime * 0.9f));
     }
 }

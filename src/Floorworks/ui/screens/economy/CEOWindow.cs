@@ -82,7 +82,11 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
         row.Find("txtLocked")?.SetActive(!max && !offered);
         var buy = row.Find("btnBuy");
         buy?.SetActive(!max && offered);
-        if (buy is not null && !max && offered) Set(buy, "Text", CeoDetailView.Price(ceo));
+        if (buy is not null && !max && offered)
+        {
+            Set(buy, "Text", CeoDetailView.Price(ceo));
+            StateMark.Paint(buy, CeoDetailView.Affordable(ceo), UiPalette.Green, UiPalette.Grey);
+        }
     }
 
     private static void Set(Node parent, string path, string text)

@@ -99,7 +99,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>, IWindo
     protected internal override void OnOpen()
     {
         if (bg is null) return;
-        Tween.Scale(bg, Vector2.One, PanelGrowTime).SetEase(Ease.OutBack).SetUnscaled();
+        Tween.Scale(bg, Vector2.One, Motion.Flourish(PanelGrowTime)).SetEase(Ease.OutBack).SetUnscaled();
     }
 
     protected internal override void OnPreClose()

@@ -261,6 +261,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>, IFrameUpda
         if (icon is null) return;
         var node = icon.Node;
         Tween.KillAll(node);
+        if (Motion.Reduced) return;
         node.LocalScale = new Vector2(1.25f);
         Tween.Scale(node, Vector2.One, 0.15f).SetUnscaled();
     }

@@ -97,10 +97,9 @@ public sealed class UpgradeItemView : Component, ILoopCellView
         _free?.SetActive(unlocked && !max && free);
         if (!unlocked || max) return;
         bool afford = info.CanUpgrade();
-        ButtonLook.SetColor(_buy, afford ? UiPalette.Green : UiPalette.Grey);
+        StateMark.Paint(_buy, afford, UiPalette.Green, UiPalette.Grey);
         if (_buy is not null) _buy.LocalPosition = new System.Numerics.Vector2(_buy.LocalPosition.X, free ? -18f : 0f);
-        // The colour-safe palette marks an unaffordable price with a cross, not by its grey alone.
-        if (_price is not null) _price.Text = (!afford && DisplaySettings.Instance.ColourSafe ? "✕ " : string.Empty) + ToolMgr.Instance.ACNum(info.GetCost(), false, 3);
+        if (_price is not null) _price.Text = ToolMgr.Instance.ACNum(info.GetCost(), false, 3);
         if (free && _freeText is not null) _freeText.Text = UiText.Format("level+{0}", new object?[] { info.CanFreeUpgradeCount().ToString(CultureInfo.InvariantCulture) });
     }
 
@@ -110,8 +109,9 @@ public sealed class UpgradeItemView : Component, ILoopCellView
         var info = Info;
         if (info is null || info.IsMax() || !info.IsUnLock()) return null;
         string effect = UiText.Format(info.refUpgrade.Desc, new object?[] { info.GetProfitStr(info.Lv + 1) });
-        var text = UiText.Format("Next: {0}", new object?[] { effect }) + "\n" + UiText.Format("Costs {0}", [ToolMgr.Instance.ACNum(info.GetCost(), false, 3)]);
-        if (!info.CanUpgrade()) text += "\n" + UiText.Format(info.refUpgrade.UpgradeType == UpgradeType.Epic ? "Not enough diamonds" : "Not enough cash", null);
+        bool coins = info.refUpgrade.UpgradeType == UpgradeType.Common;
+        string? shortOf = info.CanUpgrade() ? null : coins ? "Not enough cash" : "Not enough diamonds";
+        var text = UiText.Format("Next: {0}", new object?[] { effect }) + "\n" + BuyTipText.Lines(info.GetCost(), info.GetAddedIncome(), coins, shortOf);
         return text;
     }
 

@@ -72,7 +72,7 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
     // A resting tab is pale with plain soft text: the dark outline of a lit label would smear on it.
     private static void ShowTab(Node? tab, bool current)
     {
-        ButtonLook.SetColor(tab, current ? UiPalette.Green : UiPalette.TabInactive);
+        StateMark.Paint(tab, current, UiPalette.Green, UiPalette.TabInactive, markOff: false);
         var text = tab?.Find("Text")?.GetComponent<TextWidget>();
         if (text is null) return;
         text.Color = current ? UiPalette.TextLight : UiPalette.TextSoft;

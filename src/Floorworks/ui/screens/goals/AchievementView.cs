@@ -60,7 +60,7 @@ public sealed class AchievementView : ILoopCellView
         bool done = data.State == AchievementState.Complete;
         _complete?.SetActive(done);
         _claim?.Node.SetActive(data.State == AchievementState.Doing);
-        ButtonLook.SetColor(_claim?.Node, data.CanComplete() ? UiPalette.Green : UiPalette.Grey);
+        StateMark.Paint(_claim?.Node, data.CanComplete(), UiPalette.Green, UiPalette.Grey);
     }
 
     private void OnBtnClaim()

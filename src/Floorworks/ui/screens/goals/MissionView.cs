@@ -132,7 +132,7 @@ public sealed class MissionView
     {
         _slide?.Kill();
         Node.LocalPosition = from;
-        _slide = Tween.Move(Node, to, SlideTime).SetEase(Ease.OutQuad).SetUnscaled();
+        _slide = Tween.Move(Node, to, Motion.Time(SlideTime)).SetEase(Ease.OutQuad).SetUnscaled();
         if (done is not null) _slide.OnComplete(done);
     }
 

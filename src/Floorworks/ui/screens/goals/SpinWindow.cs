@@ -91,7 +91,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     public void RefreshTurns()
     {
         _adLook?.Refresh();
-        ButtonLook.SetColor(_btnSpin?.Node, SpinMgr.IsCapReached ? UiPalette.Grey : UiPalette.Green);
+        StateMark.Paint(_btnSpin?.Node, !SpinMgr.IsCapReached, UiPalette.Green, UiPalette.Grey);
     }
 
     private void OnBtnSpin()
@@ -115,7 +115,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         float current = WheelDegrees;
         float normalized = ((current % 360f) + 360f) % 360f;
         float target = current + (x - normalized + ExtraTurns);
-        _turn = Tween.Rotate(spinParent, target * MathF.PI / 180f, TurnTime).SetEase(Ease.OutCubic).SetUnscaled();
+        _turn = Tween.Rotate(spinParent, target * MathF.PI / 180f, Motion.Time(TurnTime)).SetEase(Ease.OutCubic).SetUnscaled();
         _turn.OnComplete(() => EndTurn(info));
     }
 

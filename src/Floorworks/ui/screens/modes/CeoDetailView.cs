@@ -34,8 +34,15 @@ public static class CeoDetailView
         bg.Find("txtMax")?.SetActive(max);
         var buy = bg.Find("btnBuy");
         buy?.SetActive(!max);
-        if (!max && buy is not null) Set(buy, "Text", Price(ceo));
+        if (!max && buy is not null)
+        {
+            Set(buy, "Text", Price(ceo));
+            StateMark.Paint(buy, Affordable(ceo), UiPalette.Green, UiPalette.Grey);
+        }
     }
+
+    /// <summary>The diamonds cover the hire or the next level.</summary>
+    public static bool Affordable(CEOInfo ceo) => CurrencyMgr.Instance.CanAffordDiamond(FarmMgr.GetBuildingCost(ceo));
 
     /// <summary>"Hire ◆ 40" for a CEO not yet hired, "Upgrade ◆ 27" after.</summary>
     public static string Price(CEOInfo ceo) =>

@@ -32,6 +32,7 @@ internal static class FarmUpgradeRowView
         var widget = button.GetComponent<Button>();
         if (widget is not null) widget.Interactable = affordable;
         button.Find("Grey")?.SetActive(!affordable);
+        StateMark.Set(button, affordable);
     }
 
     private static void Set(Node parent, string path, string text)

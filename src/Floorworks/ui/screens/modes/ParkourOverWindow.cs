@@ -63,7 +63,7 @@ public sealed class ParkourOverWindow : BaseWindowWrapper<ParkourOverWindow>, IW
 
     protected internal override void OnOpen()
     {
-        if (bg is not null) Tween.Scale(bg, Vector2.One, PanelGrowTime).SetEase(Ease.OutBack).SetUnscaled();
+        if (bg is not null) Tween.Scale(bg, Vector2.One, Motion.Flourish(PanelGrowTime)).SetEase(Ease.OutBack).SetUnscaled();
     }
 
     protected internal override void OnPreClose()

@@ -32,11 +32,7 @@ public sealed class UnlockOilWindow : BaseWindowWrapper<UnlockOilWindow>, IWindo
 
     private void RefreshPrice()
     {
-        if (btnPay?.Node.GetComponent<ShapeWidget>() is not { } shape) return;
-        var color = Affordable ? UiPalette.Green : UiPalette.Grey;
-        shape.Color = color;
-        shape.GradientBottom = color.Shade(-0.12f);
-        if (btnPay.Node.Find("Band")?.GetComponent<ShapeWidget>() is { } band) band.Color = color.Shade(0.35f);
+        StateMark.Paint(btnPay?.Node, Affordable, UiPalette.Green, UiPalette.Grey);
     }
 
     protected internal override void InitMsg() => Send.RegisterMsg(SendType.DiamondChange, _onDiamonds);

@@ -48,8 +48,8 @@ public static class DisplayRows
     public static void ShowSwitch(Button? button, bool on)
     {
         if (button is null) return;
-        MainKit.Paint(button.Node, on ? UiPalette.Green : UiPalette.Grey);
+        StateMark.Paint(button.Node, on, UiPalette.Green, UiPalette.Grey, corner: false);
         var state = button.Node.Find("Text")?.GetComponent<TextWidget>();
-        if (state is not null) state.Text = (on ? "✓ " : "✕ ") + UiText.Format(on ? "ON" : "OFF", null);
+        if (state is not null) state.Text = StateMark.Glyph(on) + " " + UiText.Format(on ? "ON" : "OFF", null);
     }
 }

@@ -61,6 +61,6 @@ public sealed class LanguageWindow : BaseWindowWrapper<LanguageWindow>
     {
         int current = SettingsMgr.CurLang == Languages.ChineseUnspecified ? Languages.ChineseSimplified : SettingsMgr.CurLang;
         for (int i = 0; i < buttons.Count; i++)
-            MainKit.Paint(buttons[i].Node, btnViewList[i].lang == current ? UiPalette.Green : UiPalette.Blue);
+            StateMark.Paint(buttons[i].Node, btnViewList[i].lang == current, UiPalette.Green, UiPalette.Blue, markOff: false);
     }
 }

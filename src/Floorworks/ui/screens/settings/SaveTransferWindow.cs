@@ -5,9 +5,10 @@ using Floorworks.Engine.Widgets;
 namespace Floorworks.UI.Screens.Settings;
 
 /// <summary>
-/// The player's save: exporting it (a file in the data folder and a code on the clipboard) and importing one from
-/// the clipboard or the newest exported file. An import first shows what it replaces; once confirmed it waits for
-/// the next start, which keeps a backup of the current save and then loads it.
+/// The player's save: exporting it (a file in the folder the player typed, the data folder unless they typed
+/// another, and a code on the clipboard) and importing one from the clipboard or the newest exported file there.
+/// Opened to export, it offers the folder to type first. An import first shows what it replaces; once confirmed
+/// it waits for the next start, which keeps a backup of the current save and then loads it.
 /// </summary>
 public sealed class SaveTransferWindow : BaseWindowWrapper<SaveTransferWindow>, IWindowInput<SaveTransferMode>
 {
@@ -21,6 +22,7 @@ public sealed class SaveTransferWindow : BaseWindowWrapper<SaveTransferWindow>, 
     public Button? btnFile;
     public Button? btnConfirm;
     public Button? btnRestart;
+    public TextEntry? inputFolder;
 
     /// <summary>The import read and waiting for the player's yes; null when none is.</summary>
     public SaveImage? Chosen => _chosen;
@@ -37,6 +39,8 @@ public sealed class SaveTransferWindow : BaseWindowWrapper<SaveTransferWindow>, 
         btnFile = UiFind.Get<Button>(Node, "Root/BG/btnFile");
         btnConfirm = UiFind.Get<Button>(Node, "Root/BG/btnConfirm");
         btnRestart = UiFind.Get<Button>(Node, "Root/BG/btnRestart");
+        inputFolder = UiFind.Get<TextEntry>(Node, "Root/BG/inputFolder");
+        if (inputFolder is not null) inputFolder.Confirmed += _ => Export();
     }
 
     protected internal override void InitBtn()
@@ -44,7 +48,7 @@ public sealed class SaveTransferWindow : BaseWindowWrapper<SaveTransferWindow>, 
         UiFind.Get<Button>(Node, "Root/BG/btnClose")?.AddListener(CloseWindow);
         btnExport?.AddListener(OnBtnExport);
         btnPaste?.AddListener(() => Read(SaveTransferMgr.Instance.FromClipboard(), fromFile: false));
-        btnFile?.AddListener(() => Read(SaveTransferMgr.Instance.FromNewestFile(), fromFile: true));
+        btnFile?.AddListener(OnBtnFile);
         btnConfirm?.AddListener(OnBtnConfirm);
         btnRestart?.AddListener(OnBtnRestart);
     }
@@ -53,8 +57,15 @@ public sealed class SaveTransferWindow : BaseWindowWrapper<SaveTransferWindow>, 
     {
         _chosen = null;
         _staged = false;
-        if (_mode == SaveTransferMode.Export) Export();
-        else Show(UiText.Format(SaveTransferTexts.Intro, null));
+        if (inputFolder is not null) inputFolder.Text = SaveTransferMgr.Instance.Folder ?? string.Empty;
+        if (_mode == SaveTransferMode.Import)
+        {
+            Show(UiText.Format(SaveTransferTexts.Intro, null));
+            return;
+        }
+        // The folder first: Enter (or the button) exports there.
+        Show(UiText.Format(SaveTransferTexts.ChooseFolder, null));
+        inputFolder?.Focus();
     }
 
     private void OnBtnExport()
@@ -66,13 +77,36 @@ public sealed class SaveTransferWindow : BaseWindowWrapper<SaveTransferWindow>, 
     private void Export()
     {
         _chosen = null;
-        var export = SaveTransferMgr.Instance.Export();
+        inputFolder?.Blur();
+        var folder = ExportFolder.Resolve(inputFolder?.Text, SaveTransferMgr.Instance.Folder);
+        if (!folder.Ok)
+        {
+            // Nothing is written, not even the clipboard's code: the player meant this export for that folder.
+            Show(UiText.Format(folder.Problem!, [folder.Named]));
+            inputFolder?.Focus();
+            return;
+        }
+        var export = SaveTransferMgr.Instance.Export(folder.Folder);
         var lines = new List<string>();
         lines.Add(export.Ok
-            ? UiText.Format(SaveTransferTexts.Saved, [Path.GetFileName(export.FilePath)])
+            ? UiText.Format(SaveTransferTexts.Saved, [Path.GetFileName(export.FilePath), folder.Folder])
             : UiText.Format(SaveTransferTexts.NotWritten, [export.Problem]));
         lines.Add(UiText.Format(export.CopiedToClipboard ? SaveTransferTexts.Copied : SaveTransferTexts.NoClipboard, null));
         Show(string.Join("\n", lines));
+    }
+
+    private void OnBtnFile()
+    {
+        inputFolder?.Blur();
+        var folder = ExportFolder.Resolve(inputFolder?.Text, SaveTransferMgr.Instance.Folder);
+        if (!folder.Ok)
+        {
+            UiSound.Click();
+            _chosen = null;
+            Show(UiText.Format(folder.Problem!, [folder.Named]));
+            return;
+        }
+        Read(SaveTransferMgr.Instance.FromNewestFile(folder.Folder), fromFile: true);
     }
 
     private void Read(SaveCodeReading reading, bool fromFile)

@@ -166,9 +166,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     {
         Util.SetSprite(image, on ? onSprite : offSprite, MainKit.UiAtlas);
         if (button is null) return;
-        MainKit.Paint(button.Node, on ? UiPalette.Green : UiPalette.Grey);
-        var state = button.Node.Find("Text")?.GetComponent<TextWidget>();
-        if (state is not null) state.LangKey = on ? "ON" : "OFF";
+        DisplayRows.ShowSwitch(button, on);
     }
 
     private void OnBtnSound()

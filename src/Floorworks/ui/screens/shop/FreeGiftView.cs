@@ -44,7 +44,7 @@ public sealed class FreeGiftView : Component
         long left = ShopFreeGift.Instance.SecondsLeft();
         if (left == _shownLeft) return;
         _shownLeft = left;
-        ButtonLook.SetColor(_buy, left == 0 ? UiPalette.Green : UiPalette.Grey);
+        StateMark.Paint(_buy, left == 0, UiPalette.Green, UiPalette.Grey);
         if (_label is null) return;
         if (left == 0) _label.LangKey = "Free";
         else _label.Text = UiClock.HoursMinutesSeconds(left);

@@ -58,7 +58,7 @@ public sealed class ShopItemView : Component
         var info = Info;
         if (info is null) return;
         if (_detail is not null) _detail.Text = DetailText(info);
-        ButtonLook.SetColor(_buy, info.CanUnLock() ? UiPalette.Green : UiPalette.Grey);
+        StateMark.Paint(_buy, info.CanUnLock(), UiPalette.Green, UiPalette.Grey);
     }
 
     /// <summary>What an item gives now: the cash of a time warp, or a boost's multiplier and length.</summary>

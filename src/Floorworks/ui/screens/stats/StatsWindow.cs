@@ -77,8 +77,8 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             + numbers.ACNum(stats.DiamondsFrom(DiamondSource.FreeGift)) + " · "
             + numbers.ACNum(stats.DiamondsFrom(DiamondSource.Other) + stats.DiamondsFrom(DiamondSource.Reward)));
 
-        MainKit.Paint(UiFind.Node(Node, "Root/BG/btnDay")!, _week ? UiPalette.Grey : UiPalette.Purple);
-        MainKit.Paint(UiFind.Node(Node, "Root/BG/btnWeek")!, _week ? UiPalette.Purple : UiPalette.Grey);
+        StateMark.Paint(UiFind.Node(Node, "Root/BG/btnDay"), !_week, UiPalette.Purple, UiPalette.Grey, markOff: false);
+        StateMark.Paint(UiFind.Node(Node, "Root/BG/btnWeek"), _week, UiPalette.Purple, UiPalette.Grey, markOff: false);
         var series = _week ? stats.Week : stats.Day;
         long now = WallClock.UnixSeconds;
         DrawChart("Income", series, now, static p => p.Income, "/s");
