@@ -103,8 +103,9 @@ public sealed class SimRunTests : SimTestBase
         int common = Math.Min(a.FloorsOpen, b.FloorsOpen);
         double At(SimResult r) => r.Milestones.First(m => m.Key == "floor:" + common).Time;
         Assert.InRange(At(split), At(whole) - options.TotalSeconds * 0.1, At(whole) + options.TotalSeconds * 0.1);
-        // Income jumps with each floor, so the two runs are compared with the same floors open: the last count both reached.
-        int floors = Math.Min(a.FloorsOpen, b.FloorsOpen);
+        // Income jumps with each floor, so the two runs are compared with the same floors open: the last count both
+        // were sampled at (floors can open several between two samples).
+        int floors = whole.Samples.Select(s => s.FloorsOpen).Intersect(split.Samples.Select(s => s.FloorsOpen)).Max();
         var same = whole.Samples.Where(s => s.FloorsOpen == floors).Select(s => s.IncomePerSecond).ToList();
         double splitIncome = split.Samples.Last(s => s.FloorsOpen == floors).IncomePerSecond;
         // Within one floor the income still climbs with the levels bought, a few seconds' worth either way.

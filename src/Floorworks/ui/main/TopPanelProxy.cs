@@ -171,6 +171,7 @@ public sealed class TopPanelProxy
     public void Update()
     {
         timePanel?.Update();
+        columns.Update();
         FollowFirstTip();
     }
 
@@ -194,7 +195,6 @@ public sealed class TopPanelProxy
         var r = first.LocalRect;
         var centre = Vector2.Transform(Vector2.Transform(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), first.WorldMatrix), toParent);
         _tipMark.LocalPosition = centre + new Vector2(r.Width / 2f, 0f);
-        columns.Update();
     }
 
     /// <summary>Applies every button rule.</summary>
