@@ -71,6 +71,11 @@ public sealed class TutorialPlayTests : IDisposable
         Assert.True(Shown(Top + "/dynamicRoot/LeftPanel/btnFarmBuild"));
         Assert.False(Shown(Top + "/dynamicRoot/LeftPanel/btnFarmBuild/Click"));
         Assert.True(Shown(Bottom + "/btnMisson/Click"));
+        // Beside the missions button, not above it over the collect amount.
+        var missions = PlayDriver.ScreenCentre(PlayDriver.Find(Bottom + "/btnMisson"));
+        var missionHand = PlayDriver.ScreenCentre(PlayDriver.Find(Bottom + "/btnMisson/Click"));
+        Assert.InRange(missionHand.Y - missions.Y, -8f, 8f);
+        Assert.True(missionHand.X - missions.X > 60f, $"hand at {missionHand}, button at {missions}");
         Assert.True(PlayDriver.Find(UnlockButton + "/Hint").ActiveInHierarchy);
         Assert.Equal("Build the next floor", PlayDriver.Find(UnlockButton + "/Hint/Text").GetComponent<Floorworks.Engine.Widgets.TextWidget>()!.LangKey);
 

@@ -77,6 +77,17 @@ public sealed class GuideClickProxy : Component, IFrameUpdate
         return this;
     }
 
+    /// <summary>The hand beside the button, pointing at it from one side: for the bottom bar, where a hand above
+    /// would cover the collect amount.</summary>
+    public GuideClickProxy PointFromSide(bool fromRight)
+    {
+        if (clickTR is null) return this;
+        clickTR.LocalRotation = fromRight ? MathF.PI / 2f : -MathF.PI / 2f;
+        float x = Node.Size.X / 2f + GuideHand.HandSize.Y / 2f - 6f;
+        SetHandPosition(new Vector2(fromRight ? x : -x, 0f));
+        return this;
+    }
+
     /// <summary>Moves the hand's resting place (and the hint with it).</summary>
     public void SetHandPosition(Vector2 position)
     {

@@ -83,10 +83,11 @@ public sealed class BottomPanelProxy
         shopTip?.SetActive(false);
         _barButtons = new[] { btnUpgrade, btnMission, btnAchievement, btnShop };
         AddGuide(btnCollect, GuideType.Collect, "Tap Collect");
-        AddGuide(btnMission, GuideType.Mission);
-        AddGuide(btnShop, GuideType.Shop);
-        AddGuide(btnUpgrade, GuideType.Upgrade);
-        AddGuide(btnAchievement, GuideType.Achievenment);
+        // Each bar button's hand comes in from the side that is still empty when its step opens it.
+        AddGuide(btnMission, GuideType.Mission)?.PointFromSide(fromRight: true);
+        AddGuide(btnShop, GuideType.Shop)?.PointFromSide(fromRight: true);
+        AddGuide(btnUpgrade, GuideType.Upgrade)?.PointFromSide(fromRight: false);
+        AddGuide(btnAchievement, GuideType.Achievenment)?.PointFromSide(fromRight: true);
         AddGuide(btnNext, GuideType.Map);
 
         _refresh = _ => Refresh();
@@ -110,9 +111,10 @@ public sealed class BottomPanelProxy
 
     private static MainScreenFeatures Features => MainScreenFeatures.Instance;
 
-    private void AddGuide(Button? button, GuideType type, string? hintKey = null)
+    private GuideClickProxy? AddGuide(Button? button, GuideType type, string? hintKey = null)
     {
-        if (button is not null) guideDic[type] = GuideClickProxy.Attach(button.Node, type, hintKey);
+        if (button is null) return null;
+        return guideDic[type] = GuideClickProxy.Attach(button.Node, type, hintKey);
     }
 
     /// <summary>Takes the hand off the button of <paramref name="type"/>.</summary>
