@@ -15,7 +15,9 @@ namespace Floorworks.Bench;
 
 /// <summary>
 /// The renderer's own work before anything reaches the graphics driver, on a full factory's frame: recording the
-/// scene walk's steps and finding what later opaque rectangles cover. Expected: a fraction of a millisecond, 0 B.
+/// scene walk's steps, finding what later opaque rectangles cover, and (second benchmark) comparing the frame with
+/// the last one to find the regions to redraw, the belts moving between the two. Expected: a fraction of a
+/// millisecond, 0 B.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameRecordingBenchmark
@@ -26,6 +28,15 @@ public class FrameRecordingBenchmark
     private readonly DrawRecording _frame = new();
     private readonly OcclusionPass _occlusion = new();
     private readonly Rectangle _screen = new(0, 0, 540, 960);
+    private readonly FrameDiff _diff = new();
+    private readonly ITextBounds _textBounds = new BoxTextBounds();
+
+    // The renderer measures texts with its fonts; their boxes stand in here, the matching work is the same.
+    private sealed class BoxTextBounds : ITextBounds
+    {
+        public EdgeRect Bounds(in TextDraw text) =>
+            new(text.BoxOrigin.X, text.BoxOrigin.Y, text.BoxOrigin.X + text.BoxSize.X, text.BoxOrigin.Y + text.BoxSize.Y);
+    }
 
     [GlobalSetup]
     public void Setup()
@@ -42,6 +53,7 @@ public class FrameRecordingBenchmark
         CameraViewMgr.Instance.targetPos = CameraViewMgr.Instance.targetPos with { Y = 6.2f };
         for (int i = 0; i < 60 * 40; i++) FrameHost.Current.Tick(FrameTime);
         for (int i = 0; i < 10; i++) RecordAndAnalyse();
+        for (int i = 0; i < 10; i++) RecordAndCompare();
     }
 
     [Benchmark]
@@ -51,5 +63,17 @@ public class FrameRecordingBenchmark
         _drawer.Draw(SceneTree.Active, _frame);
         _occlusion.Analyse(_frame, _screen);
         return _occlusion.Skipped + _occlusion.Cut;
+    }
+
+    [Benchmark]
+    public int RecordAndCompare()
+    {
+        FrameHost.Current.Tick(FrameTime);
+        _frame.Clear();
+        _drawer.Draw(SceneTree.Active, _frame);
+        _occlusion.Analyse(_frame, _screen);
+        _diff.Compare(_frame, _occlusion, new EdgeRect(0, 0, 540, 960), _textBounds);
+        _diff.Keep();
+        return _diff.Regions.Length;
     }
 }
