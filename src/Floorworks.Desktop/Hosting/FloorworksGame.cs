@@ -188,6 +188,7 @@ public sealed class FloorworksGame : Game
         // which is only given back to the system when compacted.
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeapTuning.Trim();
         Log.Info($"settled after loading: GC heap {GC.GetTotalMemory(false) / 1048576d:F1} MB; frame rate {_rateChoice.ToString().ToLowerInvariant()}, battery saver {(_saver ? "on" : "off")}");
     }
 

@@ -22,6 +22,12 @@ public static class NativeHeapTuning
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int MalloptFn(int parameter, int value);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int MallocTrimFn(nuint pad);
+
+    private static MallocTrimFn? _trim;
+    private static bool _trimLooked;
+
     /// <summary>Applies the threshold; false where there is no glibc or the player chose their own.</summary>
     public static bool Apply()
     {
@@ -38,5 +44,20 @@ public static class NativeHeapTuning
         {
             NativeLibrary.Free(libc);
         }
+    }
+
+    /// <summary>
+    /// Gives free native memory back to the system now: once after loading (fonts, tables and shaders leave much
+    /// behind) and now and then in play, so the kept memory never grows past what one frame needs.
+    /// </summary>
+    public static void Trim()
+    {
+        if (!_trimLooked)
+        {
+            _trimLooked = true;
+            if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "malloc_trim", out var fn))
+                _trim = Marshal.GetDelegateForFunctionPointer<MallocTrimFn>(fn);
+        }
+        _trim?.Invoke(0);
     }
 }
