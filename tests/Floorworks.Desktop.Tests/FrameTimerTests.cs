@@ -17,12 +17,16 @@ public class FrameTimerTests
             timer.BeginDraw(playing: false);
             _kept = new byte[1 << 20];
         }
-        for (int i = 0; i < 40; i++) timer.BeginDraw(playing: true);
+        for (int i = 0; i < 40; i++)
+        {
+            timer.BeginDraw(playing: true);
+            timer.EndDraw(drawCalls: 12, redrawn: i % 2 == 0 ? 0.1f : 0.3f);
+        }
 
         var summary = timer.Summary();
 
         Assert.Matches(new Regex(@"over 30 frames"), summary);
-        Assert.Matches(new Regex(@", 0 bytes allocated per frame$"), summary);
+        Assert.Matches(new Regex(@"12 draw calls, 0 bytes allocated per frame, 20 % of the picture redrawn per frame$"), summary);
         Assert.NotNull(_kept);
     }
 

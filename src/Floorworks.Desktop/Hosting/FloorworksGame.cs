@@ -18,7 +18,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Floorworks.Desktop.Hosting;
 
 /// <summary>
-/// The window: ticks the frame host, draws the active scene into a 540x960 target and letterboxes it into the window,
+/// The window: ticks the frame host, draws the active scene into a kept 540x960 target (redrawing only what changed)
+/// and letterboxes it into the window,
 /// follows focus (slow frames in the background), and turns closing into the game's quit.
 /// </summary>
 public sealed class FloorworksGame : Game
@@ -47,6 +48,9 @@ public sealed class FloorworksGame : Game
     private volatile bool _quitRequested;
     // In the background the last frame is kept in the target and shown again, not redrawn.
     private bool _frameKept;
+    // Where the renderer drew its last frame: drawing there again, only what changed needs redrawing.
+    private FrameSurface _lastSurface = FrameSurface.None;
+    private BackBufferProbe? _backProbe;
     private double _lastKeptPresent;
     private long _inputEvents;
     private double _lastInputAt;
@@ -115,7 +119,11 @@ public sealed class FloorworksGame : Game
 
     protected override void LoadContent()
     {
-        _target = new RenderTarget2D(GraphicsDevice, Letterbox.LogicalWidth, Letterbox.LogicalHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        // Kept from frame to frame: each frame draws over the last one where something changed.
+        _target = new RenderTarget2D(GraphicsDevice, Letterbox.LogicalWidth, Letterbox.LogicalHeight, false, SurfaceFormat.Color,
+            DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        GraphicsDevice.DeviceReset += (_, _) => _lastSurface = FrameSurface.None;
+        _backProbe = new BackBufferProbe(GraphicsAdapter.DefaultAdapter.Description ?? "");
         _present = new SpriteBatch(GraphicsDevice);
         var missing = new List<string>();
         var fonts = new FontLibrary(FontSet.Load(FontSet.DefaultFolder, missing));
@@ -181,6 +189,7 @@ public sealed class FloorworksGame : Game
         // which is only given back to the system when compacted.
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeapTuning.Trim();
         Log.Info($"settled after loading: GC heap {GC.GetTotalMemory(false) / 1048576d:F1} MB; frame rate {_rateChoice.ToString().ToLowerInvariant()}, battery saver {(_saver ? "on" : "off")}");
     }
 
@@ -214,7 +223,7 @@ public sealed class FloorworksGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (_target is null || _renderer is null || _present is null) return;
+        if (_target is null || _renderer is null || _present is null || _backProbe is null) return;
         if (!_focused && _frameKept)
         {
             // In the background: the kept frame again, no scene drawn.
@@ -225,18 +234,22 @@ public sealed class FloorworksGame : Game
         }
         _frameTimer.BeginDraw(Launch.Instance.IsMainReached);
         bool lastFrame = _host.Options.Frames is int n && _framesDrawn + 1 >= n;
-        bool shot = _screenshotRequested || (lastFrame && _host.Options.Screenshot is not null);
-        // A window exactly the picture's size takes the frame straight into its back buffer, without a copy; a
-        // screenshot or a background frame to keep needs it in the target.
-        bool direct = _focused && !shot && IsOneToOne();
+        // A window exactly the picture's size takes the frame straight into its back buffer; a screenshot run or a
+        // background frame to keep draws into the target.
+        bool direct = _focused && _host.Options.Screenshot is null && !_screenshotRequested && IsOneToOne();
+        var surface = direct ? FrameSurface.BackBuffer : FrameSurface.Target;
+        if (direct && _lastSurface == FrameSurface.BackBuffer) _backProbe.Check(GraphicsDevice);
+        else _backProbe.Interrupt();
+        bool kept = surface == _lastSurface && (surface == FrameSurface.Target || _backProbe.Verdict == true);
         GraphicsDevice.SetRenderTarget(direct ? null : _target);
-        GraphicsDevice.Clear(Backdrop);
-        _renderer.Begin(Letterbox.LogicalWidth, Letterbox.LogicalHeight);
+        _renderer.Begin(Letterbox.LogicalWidth, Letterbox.LogicalHeight, Backdrop, kept);
         _drawer.Draw(SceneTree.Active, _renderer);
         _renderer.End();
+        _lastSurface = surface;
         _frameTimer.EndSubmit();
         _framesDrawn++;
-        if (!direct)
+        if (direct) _backProbe.Mark(GraphicsDevice, _present);
+        else
         {
             GraphicsDevice.SetRenderTarget(null);
             if (_screenshotRequested) { _screenshotRequested = false; SaveScreenshot(Path.Combine(_host.DataFolder, "screenshots", $"floorworks-{DateTime.Now:yyyyMMdd-HHmmss}.png")); }
@@ -245,7 +258,7 @@ public sealed class FloorworksGame : Game
             if (!_focused) { _frameKept = true; _lastKeptPresent = _clock.Elapsed.TotalSeconds; }
         }
         base.Draw(gameTime);
-        _frameTimer.EndDraw(_renderer.DrawCalls);
+        _frameTimer.EndDraw(_renderer.DrawCalls, _renderer.Redrawn);
         if (lastFrame) Exit();
     }
 
@@ -258,9 +271,15 @@ public sealed class FloorworksGame : Game
 
     private void PresentTarget()
     {
-        GraphicsDevice.Clear(Bars);
         var (x, y, w, h) = _letterbox.Destination;
-        _present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        var pp = GraphicsDevice.PresentationParameters;
+        // The back buffer now holds something the renderer did not draw there.
+        if (_lastSurface == FrameSurface.BackBuffer) _lastSurface = FrameSurface.None;
+        // Bars only where the picture leaves room for them; an unscaled copy needs no filtering.
+        bool whole = x <= 0 && y <= 0 && w >= pp.BackBufferWidth && h >= pp.BackBufferHeight;
+        if (!whole) GraphicsDevice.Clear(Bars);
+        bool unscaled = w == Letterbox.LogicalWidth && h == Letterbox.LogicalHeight;
+        _present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, unscaled ? SamplerState.PointClamp : SamplerState.LinearClamp);
         _present.Draw(_target, new Rectangle(x, y, w, h), Color.White);
         _present.End();
     }
@@ -362,6 +381,7 @@ public sealed class FloorworksGame : Game
             _resizing = false;
         }
         _letterbox = Letterbox.For(bounds.Width, bounds.Height);
+        _lastSurface = FrameSurface.None;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -380,6 +400,7 @@ public sealed class FloorworksGame : Game
             _renderer?.Dispose();
             _target?.Dispose();
             _present?.Dispose();
+            _backProbe?.Dispose();
             _audio?.Dispose();
         }
         base.Dispose(disposing);

@@ -24,6 +24,8 @@ public sealed class FrameTimer
     private double _updateStart, _updateTime, _drawStart;
     private bool _measuring;
     private int _drawCalls;
+    private double _redrawn;
+    private long _redrawnFrames;
     private long _allocatedAtWarmUp = -1;
     private long _allocatedAtLastFrame;
 
@@ -53,7 +55,14 @@ public sealed class FrameTimer
         if (_measuring) _work[(_measured - 1) % Capacity] = _updateTime + (_watch.Elapsed.TotalMilliseconds - _drawStart);
     }
 
-    public void EndDraw(int drawCalls) => _drawCalls = drawCalls;
+    /// <param name="redrawn">Share of the picture the frame drew anew (1 for all of it).</param>
+    public void EndDraw(int drawCalls, float redrawn = 1f)
+    {
+        _drawCalls = drawCalls;
+        if (!_measuring) return;
+        _redrawn += redrawn;
+        _redrawnFrames++;
+    }
 
     public string Summary()
     {
@@ -63,7 +72,8 @@ public sealed class FrameTimer
         double bytesPerFrame = (_allocatedAtLastFrame - _allocatedAtWarmUp) / (double)Math.Max(1L, _measured - 1);
         return $"frame time over {_count} frames: mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms; " +
                $"game work (update and draw submission): mean {workMean:F2} ms, median {workMedian:F2} ms, p95 {workP95:F2} ms; " +
-               $"{_drawCalls} draw calls, {bytesPerFrame:F0} bytes allocated per frame";
+               $"{_drawCalls} draw calls, {bytesPerFrame:F0} bytes allocated per frame, " +
+               $"{100 * _redrawn / Math.Max(1L, _redrawnFrames):F0} % of the picture redrawn per frame";
     }
 
     private static (double Mean, double Median, double P95) Spread(ReadOnlySpan<double> values)

@@ -63,6 +63,7 @@ public static class GameRunner
         if (options.FrameRate is { } rate) FrameRateSetting.Rate = rate;
         if (options.BatterySaver is { } saver) FrameRateSetting.BatterySaver = saver;
         GameRandom.SetSeed(options.Seed);
+        NativeHeapTuning.Apply();
         var device = new DesktopDeviceInfo(osCulture);
         Services.Device = device;
         Services.Haptics = new DesktopHaptics();

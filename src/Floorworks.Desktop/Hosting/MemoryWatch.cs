@@ -22,6 +22,7 @@ public sealed class MemoryWatch(bool settleHeap)
         _sinceReport += seconds;
         if (_sinceReport < IntervalSeconds) return;
         _sinceReport = 0d;
+        Platform.NativeHeapTuning.Trim();
         Report();
     }
 

@@ -11,9 +11,10 @@ namespace Floorworks.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's shapes, sprites and texts into a logical-size target with one triangle batch: shapes and sprites
-/// sample one shared sheet (so they batch together in any order), texts the font system's glyph pages.
+/// sample one shared sheet (so they batch together in any order), texts the font system's glyph pages. When the target
+/// still holds the last frame, only the regions where something changed are cleared and drawn again.
 /// </summary>
-public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposable
+public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBounds, IDisposable
 {
     private static readonly NVector2[] OutlineDirections =
     {
@@ -35,7 +36,11 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
     private readonly DrawRecording _frame = new();
     private readonly OcclusionPass _occlusion = new();
     private readonly RectCutter _cutter = new();
+    private readonly FrameDiff _diff = new();
     private Rectangle _fullTarget;
+    // The rectangle a pass draws in: the whole target, or one changed region.
+    private Rectangle _pass;
+    private Color _backdrop;
     // Past this many pixels a rounded rectangle's middle is worth a switch to untextured drawing.
     private const float FlatMiddleArea = 4000f;
     private int _step = -1;
@@ -51,16 +56,24 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
 
     public int DrawCalls => _batch.DrawCalls;
 
+    /// <summary>Share of the target the last frame redrew (1 for a whole frame).</summary>
+    public float Redrawn { get; private set; } = 1f;
+
     /// <summary>Steps of the last frame left out because later opaque rectangles covered them, and steps drawn with holes.</summary>
     public (int Skipped, int Cut) Hidden => (_occlusion.Skipped, _occlusion.Cut);
 
     /// <summary>How often the shared sheet was painted; once at start unless sprites are registered later.</summary>
     public int SheetRebuilds => _sheet.Rebuilds;
 
-    public void Begin(int width, int height)
+    /// <param name="backdrop">The colour under everything.</param>
+    /// <param name="kept">The target still holds the last frame this renderer drew, so only changes need drawing.</param>
+    public void Begin(int width, int height, Color backdrop, bool kept)
     {
         EnsureSheet();
-        _fullTarget = new Rectangle(0, 0, width, height);
+        var full = new Rectangle(0, 0, width, height);
+        if (!kept || full != _fullTarget || backdrop != _backdrop) _diff.Forget();
+        _fullTarget = _pass = full;
+        _backdrop = backdrop;
         _clips.Clear();
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
@@ -76,10 +89,53 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
     public void End()
     {
         _occlusion.Analyse(_frame, _fullTarget);
+        var screen = new EdgeRect(_fullTarget.X, _fullTarget.Y, _fullTarget.Right, _fullTarget.Bottom);
+        _diff.Compare(_frame, _occlusion, screen, this);
+        if (_diff.Full)
+        {
+            _device.Clear(_backdrop);
+            DrawPass(_fullTarget, all: true);
+            Redrawn = 1f;
+        }
+        else
+        {
+            float area = 0;
+            foreach (var r in _diff.Regions)
+            {
+                var rect = new Rectangle((int)r.X0, (int)r.Y0, (int)(r.X1 - r.X0), (int)(r.Y1 - r.Y0));
+                area += rect.Width * rect.Height;
+                DrawPass(rect, all: false);
+            }
+            Redrawn = area / (_fullTarget.Width * (float)_fullTarget.Height);
+        }
+        _batch.Flush();
+        _device.ScissorRectangle = _pass = _fullTarget;
+        _diff.Keep();
+    }
+
+    /// <summary>Every step that reaches <paramref name="pass"/>, in order, scissored to it; a region is cleared first.</summary>
+    private void DrawPass(Rectangle pass, bool all)
+    {
+        _batch.Flush();
+        _clips.Clear();
+        _pass = pass;
+        _device.ScissorRectangle = pass;
+        var region = new EdgeRect(pass.X, pass.Y, pass.Right, pass.Bottom);
+        if (!all)
+        {
+            var c = _backdrop;
+            _batch.AddQuad(null,
+                new VertexPositionColorTexture(new Vector3(pass.X, pass.Y, 0), c, Vector2.Zero),
+                new VertexPositionColorTexture(new Vector3(pass.Right, pass.Y, 0), c, Vector2.Zero),
+                new VertexPositionColorTexture(new Vector3(pass.X, pass.Bottom, 0), c, Vector2.Zero),
+                new VertexPositionColorTexture(new Vector3(pass.Right, pass.Bottom, 0), c, Vector2.Zero));
+        }
         for (int i = 0; i < _frame.Count; i++)
         {
             _step = i;
-            switch (_frame.Op(i))
+            var op = _frame.Op(i);
+            if (!all && op is DrawOp.Shape or DrawOp.Sprite or DrawOp.Text && !_diff.BoundsOf(i).Overlaps(region)) continue;
+            switch (op)
             {
                 case DrawOp.Shape: if (!_occlusion.IsHidden(i)) EmitShape(_frame.Shape(i)); break;
                 case DrawOp.Sprite: if (!_occlusion.IsHidden(i)) EmitSprite(_frame.Sprite(i)); break;
@@ -90,6 +146,34 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         }
         _step = -1;
         _batch.Flush();
+    }
+
+    /// <summary>The rectangle a text's glyphs can reach, from its laid-out lines, with room for outlines and overhangs.</summary>
+    public EdgeRect Bounds(in TextDraw text)
+    {
+        if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0 || text.Color.A == 0 || !_fonts.HasFonts) return default;
+        var layout = _fonts.Layout(text.Text, text.FontSize, text.Bold, text.Wrap ? text.BoxSize.X : float.PositiveInfinity);
+        float width = layout.Width;
+        float x0 = text.Align switch
+        {
+            TextAlign.Center => (text.BoxSize.X - width) / 2,
+            TextAlign.Right => text.BoxSize.X - width,
+            _ => 0,
+        };
+        float top = text.VerticalCenter ? (text.BoxSize.Y - layout.Height) / 2 : 0;
+        // Glyphs may overhang their advance and the line box; an outline adds its width; whole-pixel placement half a pixel.
+        float pad = text.OutlineWidth + text.FontSize * 0.35f + 2f;
+        float ax = MathF.Min(0, x0) - pad, ay = MathF.Min(0, top) - pad;
+        float bx = MathF.Max(text.BoxSize.X, x0 + width) + pad, by = MathF.Max(text.BoxSize.Y, top + layout.Height) + pad;
+        float cos = MathF.Cos(text.Rotation), sin = MathF.Sin(text.Rotation);
+        var o = text.BoxOrigin;
+        var p0 = o + Rotate(ax, ay, cos, sin);
+        var p1 = o + Rotate(bx, ay, cos, sin);
+        var p2 = o + Rotate(ax, by, cos, sin);
+        var p3 = o + Rotate(bx, by, cos, sin);
+        return new EdgeRect(
+            MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)), MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)),
+            MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X)), MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y)));
     }
 
     public void DrawShape(in ShapeDraw shape) => _frame.Add(shape);
@@ -457,7 +541,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
 
     private void EmitPushClip(RectF rect)
     {
-        var current = _clips.Count > 0 ? _clips.Peek() : _fullTarget;
+        var current = _clips.Count > 0 ? _clips.Peek() : _pass;
         int x0 = (int)MathF.Floor(rect.X), y0 = (int)MathF.Floor(rect.Y);
         int x1 = (int)MathF.Ceiling(rect.Right), y1 = (int)MathF.Ceiling(rect.Bottom);
         var wanted = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
@@ -472,7 +556,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDisposab
         if (_clips.Count == 0) return;
         _clips.Pop();
         _batch.Flush();
-        _device.ScissorRectangle = _clips.Count > 0 ? _clips.Peek() : _fullTarget;
+        _device.ScissorRectangle = _clips.Count > 0 ? _clips.Peek() : _pass;
     }
 
     private static Color Premultiply(Rgba c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);

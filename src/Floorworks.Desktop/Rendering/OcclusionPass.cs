@@ -38,6 +38,9 @@ public sealed class OcclusionPass
 
     public bool IsHidden(int step) => _hidden[step];
 
+    /// <summary>The whole-pixel clip a step is drawn in (the target when none).</summary>
+    public EdgeRect ClipOf(int step) => _clipOf[step];
+
     /// <summary>The later opaque rectangles overlapping this step's body; empty unless the step is a large flat rectangle.</summary>
     public ReadOnlySpan<EdgeRect> HolesOf(int step) => _holes.AsSpan(_holeStart[step], _holeCount[step]);
 
