@@ -98,6 +98,9 @@ public static class GameComposition
         CameraViewMgr.Instance.FightFactory = static () => EnemyMgr.Instance.IsAttack ? EnemyMgr.Instance.FightFactotryInfo : null;
         // A second pass after the farm view refreshes the factory views; it never builds a second set.
         FactoryViewMgr.Instance.Init();
+        SoldierViewMgr.Instance.Init();
+        EnemyViewMgr.Instance.Init();
+        BulletViewMgr.Instance.Init();
         FarmRandomRewardMgr.Instance.Init();
         FarmDecorationMgr.Instance.Init();
     }
@@ -133,6 +136,10 @@ public static class GameComposition
         FactoryViewMgr.Instance.Update();
         CameraViewMgr.Instance.Update();
         FarmViewMgr.Instance.Update();
+        // The fight after the tower: guards, then the bandits they stand against, then the shots between them.
+        SoldierViewMgr.Instance.Update();
+        EnemyViewMgr.Instance.Update();
+        BulletViewMgr.Instance.Update();
         FarmDecorationMgr.Instance.Update();
         FarmRandomRewardMgr.Instance.Update();
         ParkourView.Instance.Update();

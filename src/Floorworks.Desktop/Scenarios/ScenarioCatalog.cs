@@ -6,6 +6,7 @@ using Floorworks.Engine.Frame;
 using Floorworks.Engine.Input;
 using Floorworks.Engine.Widgets;
 using Floorworks.Modes;
+using Floorworks.Scene;
 using Floorworks.UI.Screens.Battle;
 using Floorworks.UI.Screens.Economy;
 using Floorworks.UI.Screens.Goals;
@@ -170,6 +171,7 @@ public static class ScenarioCatalog
             EnemyMgr.Instance.Update(0.05f);
             SoldierMgr.Instance.Update(0.05f);
             BulletMgr.Instance.Update(0.05f);
+            BulletViewMgr.Instance.Advance(0.05f);
         }
     }
 

@@ -15,7 +15,8 @@ namespace Floorworks.Scene;
 /// <summary>
 /// The fight drawn over one factory: guards on their floors, bandits walking in from the head house and jumping
 /// onto floors, bullets, health bars, damage numbers, the helicopter and the fight button at the entrance.
-/// Everything is read from the battle managers each frame; views are made once and reused.
+/// Everything is read from the battle managers each frame; views are made once and reused. The scene's guard,
+/// bandit and bullet managers take the fight's messages and drive these parts in their turn each frame.
 /// </summary>
 public sealed class BattleView : Component
 {
@@ -28,8 +29,8 @@ public sealed class BattleView : Component
     internal const float FigureHeight = 66f;
 
     internal static readonly Rgba EnemyRed = new(214, 52, 48);
-    private static readonly Rgba TipEnemy = Rgba.Hex("#F82727FF");
-    private static readonly Rgba TipGuard = Rgba.Hex("#1FA6FFFF");
+    internal static readonly Rgba TipEnemy = Rgba.Hex("#F82727FF");
+    internal static readonly Rgba TipGuard = Rgba.Hex("#1FA6FFFF");
 
     private readonly BattleEnemySlot[] _enemies = new BattleEnemySlot[MaxEnemies];
     private readonly List<BattleGuardSlot> _guards = new();
@@ -41,9 +42,10 @@ public sealed class BattleView : Component
     private Button _fight = null!;
     private TextWidget _tapHint = null!;
     private int _nextTip;
-    private bool _tapTeach;
 
     public Button FightButton => _fight;
+
+    internal FactoryView Owner => _owner;
 
     public static Vector2 Entrance => new(SceneLayout.TowerLeftPx + 150f, GroundPx - 34f);
 
@@ -106,15 +108,6 @@ public sealed class BattleView : Component
         _tapHint = SceneDraw.Text(_root, "TapHint", Vector2.Zero, new Vector2(110f, 34f), 24f, UiPalette.TextLight, outline: true, bold: true);
         _tapHint.LangKey = "Tap!";
         _tapHint.Node.SetActive(false);
-        _tapTeach = EnemyMgr.Instance.IsShowTapTeach();
-        Send.RegisterMsg(SendType.InitEnemyView, OnInitEnemyView);
-        Send.RegisterMsg(SendType.EnemyHPChange, OnEnemyHPChange);
-        Send.RegisterMsg(SendType.SoldierHPChange, OnSoldierHPChange);
-        Send.RegisterMsg(SendType.EnemyBeTapCountChange, OnRefreshTapTeach);
-        Send.RegisterMsg(SendType.EnemyFightStateChange, OnRefreshTapTeach);
-        Send.RegisterMsg(SendType.CreateTapTip, objs => OnTip(objs, TipEnemy));
-        Send.RegisterMsg(SendType.CreateSoldierDamageTip, objs => OnTip(objs, TipEnemy));
-        Send.RegisterMsg(SendType.CreateEnemyDamageTip, objs => OnTip(objs, TipGuard));
     }
 
     private static Node BuildHeli(Node root)
@@ -128,24 +121,35 @@ public sealed class BattleView : Component
         return heli;
     }
 
-    /// <summary>Per frame while the factory is shown.</summary>
+    /// <summary>The invasion is in this factory.</summary>
+    internal bool FightHere
+    {
+        get
+        {
+            var enemies = EnemyMgr.Instance;
+            return ReferenceEquals(enemies.FightFactotryInfo, _owner.Factory)
+                || (enemies.Enemies.Count > 0 && ReferenceEquals(enemies.Enemies[0].fightFactoryInfo, _owner.Factory));
+        }
+    }
+
+    /// <summary>Per frame while the factory is shown: the fight button and the damage numbers.</summary>
     public void Tick()
     {
         var enemies = EnemyMgr.Instance;
-        bool ours = ReferenceEquals(enemies.FightFactotryInfo, _owner.Factory)
-            || (enemies.Enemies.Count > 0 && ReferenceEquals(enemies.Enemies[0].fightFactoryInfo, _owner.Factory));
-        _fight.Node.SetActive(ours && enemies.FightState == EnemyFightState.WaitAttack && enemies.Enemies.Count > 0);
-        TickGuards();
-        TickEnemies(ours ? enemies.Enemies : null);
-        TickBullets(ours);
-        TickHeli();
+        _fight.Node.SetActive(FightHere && enemies.FightState == EnemyFightState.WaitAttack && enemies.Enemies.Count > 0);
         TickTips();
     }
 
-    private void TickGuards()
+    /// <summary>The guards stand on the shown floors; new slots join the guard views' list.</summary>
+    internal void TickGuards(List<BattleGuardSlot> all)
     {
         var floors = _owner.FloorList;
-        while (_guards.Count < floors.Count) _guards.Add(new BattleGuardSlot(_root));
+        while (_guards.Count < floors.Count)
+        {
+            var made = new BattleGuardSlot(_root);
+            _guards.Add(made);
+            all.Add(made);
+        }
         bool fight = EnemyMgr.Instance.IsAttack;
         for (int i = 0; i < _guards.Count; i++)
         {
@@ -155,9 +159,10 @@ public sealed class BattleView : Component
         }
     }
 
-    private void TickEnemies(IReadOnlyList<EnemyInfo>? list)
+    internal void TickEnemies(bool tapTeach)
     {
         var mgr = EnemyMgr.Instance;
+        IReadOnlyList<EnemyInfo>? list = FightHere ? mgr.Enemies : null;
         bool hint = false;
         for (int i = 0; i < MaxEnemies; i++)
         {
@@ -167,7 +172,7 @@ public sealed class BattleView : Component
                     if (list[j].Index == i) enemy = list[j];
             _enemies[i].Show(enemy, _owner);
             _enemies[i].Hover(mgr.IsAttack && _enemies[i].Contains(InputRouter.Current.PointerPosition));
-            if (enemy is not null && !enemy.IsOut && enemy.Index == mgr.MidIndex() && _tapTeach)
+            if (enemy is not null && !enemy.IsOut && enemy.Index == mgr.MidIndex() && tapTeach)
             {
                 hint = true;
                 _tapHint.Node.LocalPosition = _enemies[i].Node.LocalPosition + new Vector2(0f, -86f);
@@ -176,24 +181,25 @@ public sealed class BattleView : Component
         _tapHint.Node.SetActive(hint);
     }
 
-    private void TickBullets(bool ours)
+    /// <summary>The shots in flight, then the helicopter.</summary>
+    internal void TickBullets(List<BulletView> active)
     {
-        var active = BulletMgr.Instance.Active;
+        bool ours = FightHere;
         int used = 0, flashes = 0;
         for (int i = 0; ours && i < active.Count && used < MaxBullets; i++)
         {
             var b = active[i];
-            if (b.Enemy is null) continue;
-            var enemySlot = _enemies[Math.Clamp(b.Enemy.Index, 0, MaxEnemies - 1)];
+            if (b.CurEnemyInfo is null) continue;
+            var enemySlot = _enemies[Math.Clamp(b.CurEnemyInfo.Index, 0, MaxEnemies - 1)];
             var enemyPos = enemySlot.Node.LocalPosition + new Vector2(0f, -20f);
             Vector2 from, to;
-            switch (b.Kind)
+            switch (b.CurBulletType)
             {
-                case BulletKind.Soldier when b.Soldier?.CurFloorInfo is { } floor:
-                    from = GuardOf(b.Soldier)?.Weapon.FirePoint(_root) ?? GuardSpot(floor) + new Vector2(-24f, -24f);
+                case BulletKind.Soldier when b.CurSoldierInfo?.CurFloorInfo is { } floor:
+                    from = GuardOf(b.CurSoldierInfo)?.Weapon.FirePoint(_root) ?? GuardSpot(floor) + new Vector2(-24f, -24f);
                     to = enemyPos;
                     break;
-                case BulletKind.Enemy when b.Soldier?.CurFloorInfo is { } floor:
+                case BulletKind.Enemy when b.CurSoldierInfo?.CurFloorInfo is { } floor:
                     from = enemySlot.Node.ActiveSelf ? enemySlot.Weapon.FirePoint(_root) : enemyPos;
                     to = GuardSpot(floor) + new Vector2(0f, -20f);
                     break;
@@ -204,7 +210,7 @@ public sealed class BattleView : Component
                 default:
                     continue;
             }
-            if (b.Elapsed < FlashTime && flashes < MaxFlashes && !DisplaySettings.Instance.ReducedMotion)
+            if (b.curTime < FlashTime && flashes < MaxFlashes && !DisplaySettings.Instance.ReducedMotion)
             {
                 var flash = _flashes[flashes++];
                 flash.SetActive(true);
@@ -215,13 +221,14 @@ public sealed class BattleView : Component
                 var node = _bullets[used++];
                 node.SetActive(true);
                 node.LocalPosition = Vector2.Lerp(from, to, b.Progress) + new Vector2(0f, k * 6f);
-                SceneDraw.SetColor(node, b.Kind == BulletKind.Enemy ? EnemyRed : UiPalette.Yellow);
+                SceneDraw.SetColor(node, b.CurBulletType == BulletKind.Enemy ? EnemyRed : UiPalette.Yellow);
             }
         }
         for (int i = used; i < MaxBullets; i++)
             if (_bullets[i].ActiveSelf) _bullets[i].SetActive(false);
         for (int i = flashes; i < MaxFlashes; i++)
             if (_flashes[i].ActiveSelf) _flashes[i].SetActive(false);
+        TickHeli();
     }
 
     private BattleGuardSlot? GuardOf(SoldierInfo soldier)
@@ -246,35 +253,20 @@ public sealed class BattleView : Component
             : Vector2.Lerp(from, target, p);
     }
 
-    private bool Ours(EnemyInfo enemy) => ReferenceEquals(enemy.fightFactoryInfo, _owner.Factory);
+    internal bool Ours(EnemyInfo enemy) => ReferenceEquals(enemy.fightFactoryInfo, _owner.Factory);
 
-    // A new invasion in this factory: the bandit figures are dressed for it and start at the entrance.
-    private void OnInitEnemyView(object[] objs)
+    /// <summary>A new invasion in this factory: every bandit figure is dressed afresh and starts at the entrance.</summary>
+    internal void ResetEnemies()
     {
-        var list = EnemyMgr.Instance.Enemies;
-        if (list.Count == 0 || !Ours(list[0])) return;
         for (int i = 0; i < MaxEnemies; i++) _enemies[i].Reset();
-        _tapTeach = EnemyMgr.Instance.IsShowTapTeach();
     }
-
-    private void OnEnemyHPChange(object[] objs)
-    {
-        if (objs.Length > 0 && objs[0] is EnemyInfo enemy && Ours(enemy) && (uint)enemy.Index < MaxEnemies) _enemies[enemy.Index].AnimateHealth();
-    }
-
-    private void OnSoldierHPChange(object[] objs)
-    {
-        if (objs.Length > 0 && objs[0] is SoldierInfo soldier) GuardOf(soldier)?.AnimateHealth();
-    }
-
-    // The "Tap!" hint shows until the player has tapped enough bandits, only while they attack.
-    private void OnRefreshTapTeach(object[] objs) => _tapTeach = EnemyMgr.Instance.IsShowTapTeach();
 
     internal BattleEnemySlot EnemySlot(int index) => _enemies[index];
 
     internal BattleGuardSlot? GuardSlotOf(SoldierInfo soldier) => GuardOf(soldier);
 
-    private void OnTip(object[] objs, Rgba color)
+    /// <summary>A damage number over the bandit or guard hit in this factory; others are not shown here.</summary>
+    internal void ShowTip(object[] objs, Rgba color)
     {
         if (!_root.ActiveInHierarchy || objs.Length < 2 || objs[1] is not double damage) return;
         Vector2 at;

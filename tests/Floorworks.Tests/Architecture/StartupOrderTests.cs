@@ -49,10 +49,12 @@ public sealed partial class StartupOrderTests
     public static TheoryData<string, string[]> Orders => new()
     {
         // Built once the logic exists; the factory views refresh after the farm's without a second set.
-        { "InitView", new[] { "FactoryViewMgr.Init", "CameraViewMgr.Init", "FarmViewMgr.Init", "FactoryViewMgr.Init", "FarmRandomRewardMgr.Init", "FarmDecorationMgr.Init" } },
+        { "InitView", new[] { "FactoryViewMgr.Init", "CameraViewMgr.Init", "FarmViewMgr.Init", "FactoryViewMgr.Init", "SoldierViewMgr.Init",
+            "EnemyViewMgr.Init", "BulletViewMgr.Init", "FarmRandomRewardMgr.Init", "FarmDecorationMgr.Init" } },
         { "UpdateLogic", new[] { "FarmMgr.Update", "DrillMgr.Update", "FactoryMgr.Update", "BoostMgr.Update", "TipMgr.Update", "SoldierMgr.Update",
             "EnemyMgr.Update", "OilMgr.Update", "AirSupportMgr.Update", "ConnectionMgr.OnUpdate" } },
-        { "UpdateView", new[] { "FactoryViewMgr.Update", "CameraViewMgr.Update", "FarmViewMgr.Update", "FarmRandomRewardMgr.Update" } },
+        { "UpdateView", new[] { "FactoryViewMgr.Update", "CameraViewMgr.Update", "FarmViewMgr.Update", "SoldierViewMgr.Update", "EnemyViewMgr.Update",
+            "BulletViewMgr.Update", "FarmRandomRewardMgr.Update" } },
         { "StartPlay", new[] { "SettingsMgr.PlaySound", "OfflineMgr.OnPause", "TimeMgr.StartBattle", "ConnectionMgr.CheckNetwork", "ResetWorldMgr.StartBattle",
             "NoticeMgr.StartBattle", "BattleMgr.StartBattle", "DrillMgr.StartBattle" } },
     };
