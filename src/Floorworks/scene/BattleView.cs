@@ -26,6 +26,9 @@ public sealed class BattleView : Component
     public const int MaxFlashes = 12;
     private const float FlashTime = 0.07f;
     private const float TipTime = 0.6f;
+    public const int MaxBursts = 3;
+    private const int BurstDrops = 6;
+    private const float BurstTime = 0.35f;
     internal const float FigureHeight = 66f;
 
     internal static readonly Rgba EnemyRed = new(214, 52, 48);
@@ -37,6 +40,8 @@ public sealed class BattleView : Component
     private readonly Node[] _bullets = new Node[MaxBullets];
     private readonly Node[] _flashes = new Node[MaxFlashes];
     private readonly (TextWidget Text, float Left)[] _tips = new (TextWidget, float)[MaxTips];
+    private readonly (Node Root, float Left)[] _bursts = new (Node, float)[MaxBursts];
+    private int _nextBurst;
     private FactoryView _owner = null!;
     private Node _root = null!, _heli = null!;
     private Button _fight = null!;
@@ -105,6 +110,13 @@ public sealed class BattleView : Component
             tip.Node.SetActive(false);
             _tips[i] = (tip, 0f);
         }
+        for (int i = 0; i < MaxBursts; i++)
+        {
+            var burst = _root.CreateChild("BloodBurst");
+            for (int d = 0; d < BurstDrops; d++) SceneDraw.Circle(burst, "Drop", Vector2.Zero, 7f + (d % 3) * 2f, EnemyRed);
+            burst.SetActive(false);
+            _bursts[i] = (burst, 0f);
+        }
         _tapHint = SceneDraw.Text(_root, "TapHint", Vector2.Zero, new Vector2(110f, 34f), 24f, UiPalette.TextLight, outline: true, bold: true);
         _tapHint.LangKey = "Tap!";
         _tapHint.Node.SetActive(false);
@@ -138,6 +150,48 @@ public sealed class BattleView : Component
         var enemies = EnemyMgr.Instance;
         _fight.Node.SetActive(FightHere && enemies.FightState == EnemyFightState.WaitAttack && enemies.Enemies.Count > 0);
         TickTips();
+        TickBursts();
+    }
+
+    /// <summary>A spray of blood a little above a bandit the helicopter hit in this factory.</summary>
+    internal void ShowBurst(EnemyInfo enemy)
+    {
+        if (!_root.ActiveInHierarchy || !Ours(enemy) || DisplaySettings.Instance.ReducedMotion) return;
+        var slot = _enemies[Math.Clamp(enemy.Index, 0, MaxEnemies - 1)];
+        var (burst, _) = _bursts[_nextBurst];
+        burst.LocalPosition = slot.Node.LocalPosition + new Vector2(0f, -FigureHeight * 0.6f);
+        burst.SetActive(true);
+        _bursts[_nextBurst] = (burst, BurstTime);
+        _nextBurst = (_nextBurst + 1) % MaxBursts;
+        PlaceDrops(burst, 0f);
+    }
+
+    private void TickBursts()
+    {
+        float dt = Floorworks.Engine.Frame.FrameClock.DeltaTime;
+        for (int i = 0; i < MaxBursts; i++)
+        {
+            var (burst, left) = _bursts[i];
+            if (left <= 0f) continue;
+            left -= dt;
+            if (left <= 0f) burst.SetActive(false);
+            else PlaceDrops(burst, 1f - left / BurstTime);
+            _bursts[i] = (burst, left);
+        }
+    }
+
+    // The drops fly out and fall a little as the burst ages (0 to 1).
+    private static void PlaceDrops(Node burst, float age)
+    {
+        var drops = burst.Children;
+        for (int d = 0; d < drops.Count; d++)
+        {
+            float angle = d * (MathF.Tau / BurstDrops) + 0.4f;
+            float reach = 6f + 30f * age;
+            drops[d].LocalPosition = new Vector2(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach * 0.7f + 24f * age * age);
+            float size = 1f - 0.6f * age;
+            drops[d].LocalScale = new Vector2(size, size);
+        }
     }
 
     /// <summary>The guards stand on the shown floors; new slots join the guard views' list.</summary>

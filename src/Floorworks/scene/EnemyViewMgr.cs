@@ -29,6 +29,7 @@ public sealed class EnemyViewMgr : Singleton<EnemyViewMgr>
             (SendType.ClearAllEnemyView, _ => ClearViews()),
             (SendType.EnemyBeTapCountChange, _ => RefreshTapTeach()),
             (SendType.EnemyFightStateChange, _ => RefreshTapTeach()),
+            (SendType.AirSupportHit, OnAirSupportHit),
         };
         RefreshTapTeach();
         if (_registered) return;
@@ -73,6 +74,11 @@ public sealed class EnemyViewMgr : Singleton<EnemyViewMgr>
     {
         if (objs.Length == 0 || objs[0] is not EnemyInfo enemy || (uint)enemy.Index >= BattleView.MaxEnemies) return;
         BattleViews.Of(enemy.fightFactoryInfo)?.EnemySlot(enemy.Index).AnimateHealth();
+    }
+
+    private static void OnAirSupportHit(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is EnemyInfo enemy) BattleViews.Of(enemy.fightFactoryInfo)?.ShowBurst(enemy);
     }
 
     private void ClearViews()

@@ -1,5 +1,6 @@
 using Floorworks.Battle;
 using Floorworks.Core;
+using Floorworks.Engine.Scene;
 using Floorworks.Scene;
 
 namespace Floorworks.Tests.Scene;
@@ -66,5 +67,21 @@ public sealed class BattleViewMgrTests : SceneTestBase
         GameComposition.InitView();
         Volley(EnemyMgr.Instance.Enemies[0], 1);
         Assert.Single(BulletViewMgr.Instance.BulletUseViewList);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_helicopter_hit_sprays_blood_over_the_bandit_for_a_moment_unless_motion_is_reduced(bool reduced)
+    {
+        StartInvasion(1);
+        DisplaySettings.Instance.ReducedMotion = reduced;
+        var target = EnemyMgr.Instance.Enemies[0];
+        Node? Burst() => View.Battle.Node.Children.FirstOrDefault(n => n.Name == "BloodBurst" && n.ActiveSelf);
+
+        Send.SendMsg(SendType.AirSupportHit, new object[] { target });
+        Assert.Equal(!reduced, Burst() is not null);
+        for (int frame = 0; frame < 30; frame++) Run(Dt);
+        Assert.Null(Burst());
     }
 }
