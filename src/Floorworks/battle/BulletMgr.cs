@@ -54,13 +54,7 @@ public sealed class BulletMgr : Singleton<BulletMgr>
 
     private void Add(BulletKind kind, SoldierInfo? soldier, EnemyInfo enemy, int count, float duration)
     {
-        BulletInfo bullet;
-        if (_free.Count > 0)
-        {
-            bullet = _free[^1];
-            _free.RemoveAt(_free.Count - 1);
-        }
-        else bullet = new BulletInfo();
+        var bullet = _free.TakeOrNew();
         bullet.Kind = kind;
         bullet.Soldier = soldier;
         bullet.Enemy = enemy;

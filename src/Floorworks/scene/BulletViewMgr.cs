@@ -53,13 +53,7 @@ public sealed class BulletViewMgr : Singleton<BulletViewMgr>
 
     private void Add(BulletKind kind, SoldierInfo? soldier, EnemyInfo enemy, int count, float moveTime)
     {
-        BulletView view;
-        if (BulletWaitList.Count > 0)
-        {
-            view = BulletWaitList[^1];
-            BulletWaitList.RemoveAt(BulletWaitList.Count - 1);
-        }
-        else view = new BulletView();
+        var view = BulletWaitList.TakeOrNew();
         view.CurBulletType = kind;
         view.CurSoldierInfo = soldier;
         view.CurEnemyInfo = enemy;
