@@ -36,13 +36,15 @@ public sealed class ToolMgr : Singleton<ToolMgr>
 
     /// <summary>
     /// <see cref="ACNum(double, bool, int)"/>, handing back <paramref name="shown"/> when the text would read the same:
-    /// an amount that changes every frame costs a new string only when its shown digits change.
+    /// an amount that changes every frame costs a new string only when its shown digits change. The
+    /// <paramref name="suffix"/> follows the number ("/s").
     /// </summary>
-    public string ACNum(string? shown, double num, bool getFloat = false, int unitCount = 3)
+    public string ACNum(string? shown, double num, bool getFloat = false, int unitCount = 3, string suffix = "")
     {
         Span<char> buffer = stackalloc char[96];
-        if (!TryWriteACNum(num, getFloat, unitCount, buffer, out int written)) return ACNum(num, getFloat, unitCount);
-        var text = buffer[..written];
+        if (!TryWriteACNum(num, getFloat, unitCount, buffer, out int written) || !suffix.AsSpan().TryCopyTo(buffer[written..]))
+            return ACNum(num, getFloat, unitCount) + suffix;
+        var text = buffer[..(written + suffix.Length)];
         return shown is not null && text.SequenceEqual(shown) ? shown : new string(text);
     }
 

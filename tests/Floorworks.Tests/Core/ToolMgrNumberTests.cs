@@ -120,6 +120,7 @@ public sealed class ToolMgrNumberTests : CoreTestBase
             Assert.Equal(expected, Tool.ACNum("other", num, getFloat, unitCount));
             var shown = new string(expected.AsSpan());
             if (notation == NumberNotation.Letters) Assert.Same(shown, Tool.ACNum(shown, num, getFloat, unitCount));
+            Assert.Equal(expected + "/s", Tool.ACNum(expected, num, getFloat, unitCount, "/s"));
         }
         finally { Tool.Notation = NumberNotation.Letters; }
     }
