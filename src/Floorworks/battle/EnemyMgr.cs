@@ -204,7 +204,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>, IInvasionState
         if (left != _shownLeft)
         {
             _shownLeft = left;
-            _shownTime = (left / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (left % 60).ToString("00", CultureInfo.InvariantCulture);
+            _shownTime = ToolMgr.ClockText(left / 60, left % 60);
         }
         return _shownTime;
     }

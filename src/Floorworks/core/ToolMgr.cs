@@ -232,6 +232,21 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return new Vector3((float)(centerPos.X + dx * cos - dy * sin), (float)(centerPos.Y + dx * sin + dy * cos), centerPos.Z);
     }
 
+    /// <summary>The parts two digits or more each, joined by ':' ("01:02:03"), made as one string.</summary>
+    public static string ClockText(long first, long second, long third = -1)
+    {
+        Span<char> buffer = stackalloc char[64];
+        int at = 0;
+        Span<long> parts = stackalloc long[] { first, second, third };
+        for (int i = 0; i < (third < 0 ? 2 : 3); i++)
+        {
+            if (i > 0) buffer[at++] = ':';
+            parts[i].TryFormat(buffer[at..], out int n, "00", Invariant);
+            at += n;
+        }
+        return new string(buffer[..at]);
+    }
+
     /// <summary>"mm:ss" (minutes may pass 99); "--:--" for 0 unless <paramref name="containZero"/>.</summary>
     public string GetTimeDesc(float _second, bool containZero)
     {

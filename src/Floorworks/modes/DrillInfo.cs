@@ -120,8 +120,7 @@ public sealed class DrillInfo
         if (remaining != _shownRemaining)
         {
             _shownRemaining = remaining;
-            _shownTime = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}",
-                remaining / 3600, remaining % 3600 / 60, remaining % 60);
+            _shownTime = ToolMgr.ClockText(remaining / 3600, remaining % 3600 / 60, remaining % 60);
         }
         return _shownTime;
     }

@@ -124,4 +124,11 @@ public sealed class ToolMgrNumberTests : CoreTestBase
         }
         finally { Tool.Notation = NumberNotation.Letters; }
     }
+
+    [Theory]
+    [InlineData(1L, 2L, -1L, "01:02")]
+    [InlineData(0L, 0L, 0L, "00:00:00")]
+    [InlineData(125L, 5L, 59L, "125:05:59")]
+    public void ClockText_pads_each_part_to_two_digits(long first, long second, long third, string expected) =>
+        Assert.Equal(expected, ToolMgr.ClockText(first, second, third));
 }
