@@ -19,23 +19,52 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
 
     public string CultureName { get; }
 
+    // Listing the interfaces reads the system's tables and allocates tens of kilobytes, so the answer is kept and
+    // read again only when the system reports an address or availability change (on its own thread).
+    private volatile int _reachable = -1;
+    private bool _watchTried, _watching;
+
     /// <summary>Any interface that is up, not loopback and not a tunnel counts as a way out.</summary>
     public bool IsNetworkReachable
     {
         get
         {
-            try
-            {
-                foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
-                {
-                    if (nic.OperationalStatus != OperationalStatus.Up) continue;
-                    if (nic.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
-                    return true;
-                }
-            }
-            catch (NetworkInformationException) { }
-            return false;
+            if (!_watchTried) Watch();
+            if (!_watching) return QueryReachable();
+            int known = _reachable;
+            if (known < 0) _reachable = known = QueryReachable() ? 1 : 0;
+            return known == 1;
         }
+    }
+
+    private void Watch()
+    {
+        _watchTried = true;
+        try
+        {
+            NetworkChange.NetworkAddressChanged += (_, _) => _reachable = -1;
+            NetworkChange.NetworkAvailabilityChanged += (_, _) => _reachable = -1;
+            _watching = true;
+        }
+        catch (Exception ex) when (ex is PlatformNotSupportedException or NetworkInformationException)
+        {
+            // No change reports here: every read asks again.
+        }
+    }
+
+    private static bool QueryReachable()
+    {
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus != OperationalStatus.Up) continue;
+                if (nic.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
+                return true;
+            }
+        }
+        catch (NetworkInformationException) { }
+        return false;
     }
 
     public int ScreenWidth { get; set; } = 540;

@@ -289,10 +289,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _dueAt = _clock() + _flushDelay;
     }
 
+    // Boxed once: a flush writes rows every second in play.
+    private static readonly object[] KindBoxes = { 0, (int)PreferenceKind.Int, (int)PreferenceKind.Float, (int)PreferenceKind.String };
+
     private void WriteRow(string key, PreferenceValue value, SqliteTransaction transaction)
     {
         _upsertKey!.Value = key;
-        _upsertKind!.Value = (int)value.Kind;
+        _upsertKind!.Value = KindBoxes[(int)value.Kind];
         if (value.Kind == PreferenceKind.String)
         {
             _upsertValue!.SqliteType = SqliteType.Text;

@@ -200,8 +200,17 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>, IInvasionState
     public string GetShowEnemyTimeDes()
     {
         int left = Math.Max(0, (int)(showEnemyTime - (int)curCutDownTime));
-        return (left / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (left % 60).ToString("00", CultureInfo.InvariantCulture);
+        // Screens ask every frame; the text changes once a second.
+        if (left != _shownLeft)
+        {
+            _shownLeft = left;
+            _shownTime = ToolMgr.ClockText(left / 60, left % 60);
+        }
+        return _shownTime;
     }
+
+    private int _shownLeft = -1;
+    private string _shownTime = string.Empty;
 
     /// <summary>Fixes the coins the coming fight promises: 30 s of the factory's income.</summary>
     public void SetRewardGold()

@@ -34,6 +34,49 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return Signed(num, magnitude.ToString(getFloat ? "#0.0" : "#0", Invariant));
     }
 
+    /// <summary>
+    /// <see cref="ACNum(double, bool, int)"/>, handing back <paramref name="shown"/> when the text would read the same:
+    /// an amount that changes every frame costs a new string only when its shown digits change. The
+    /// <paramref name="suffix"/> follows the number ("/s").
+    /// </summary>
+    public string ACNum(string? shown, double num, bool getFloat = false, int unitCount = 3, string suffix = "")
+    {
+        Span<char> buffer = stackalloc char[96];
+        if (!TryWriteACNum(num, getFloat, unitCount, buffer, out int written) || !suffix.AsSpan().TryCopyTo(buffer[written..]))
+            return ACNum(num, getFloat, unitCount) + suffix;
+        var text = buffer[..(written + suffix.Length)];
+        return shown is not null && text.SequenceEqual(shown) ? shown : new string(text);
+    }
+
+    // The letters notation written straight into a buffer; false for the other notations.
+    private bool TryWriteACNum(double num, bool getFloat, int unitCount, Span<char> dest, out int written)
+    {
+        written = 0;
+        num = AmountCodec.Sanitize(num);
+        double threshold = Threshold(unitCount);
+        double magnitude = Math.Abs(num);
+        int n = 0;
+        string format = getFloat ? "#0.0" : "#0";
+        if (magnitude >= threshold)
+        {
+            if (Notation != NumberNotation.Letters) return false;
+            n = Divide(ref magnitude, threshold);
+            format = "#0.00";
+        }
+        if (!magnitude.TryFormat(dest[1..], out int digits, format, Invariant)) return false;
+        int at = digits;
+        if (num < 0 && dest.Slice(1, digits).IndexOfAnyInRange('1', '9') >= 0)
+        {
+            dest[0] = '-';
+            at++;
+        }
+        else dest.Slice(1, digits).CopyTo(dest);
+        var unit = GetUnit(n);
+        if (!unit.AsSpan().TryCopyTo(dest[at..])) return false;
+        written = at + unit.Length;
+        return true;
+    }
+
     /// <summary>Big-number text rounded to a whole number, with a suffix when divided.</summary>
     public string ACNumToRound(double num, int unitCount = 3)
     {
@@ -187,6 +230,21 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         }
         double dy = pos1.Y - centerPos.Y;
         return new Vector3((float)(centerPos.X + dx * cos - dy * sin), (float)(centerPos.Y + dx * sin + dy * cos), centerPos.Z);
+    }
+
+    /// <summary>The parts two digits or more each, joined by ':' ("01:02:03"), made as one string.</summary>
+    public static string ClockText(long first, long second, long third = -1)
+    {
+        Span<char> buffer = stackalloc char[64];
+        int at = 0;
+        Span<long> parts = stackalloc long[] { first, second, third };
+        for (int i = 0; i < (third < 0 ? 2 : 3); i++)
+        {
+            if (i > 0) buffer[at++] = ':';
+            parts[i].TryFormat(buffer[at..], out int n, "00", Invariant);
+            at += n;
+        }
+        return new string(buffer[..at]);
     }
 
     /// <summary>"mm:ss" (minutes may pass 99); "--:--" for 0 unless <paramref name="containZero"/>.</summary>

@@ -62,8 +62,13 @@ public sealed class CEOMgr : Singleton<CEOMgr>
         ceo.Upgrade(true);
     }
 
-    public bool CanUnlockOrUpgrade() =>
-        infoList.Any(c => c.Lv >= 1 ? c.CanUpgrade() : CanHire(c.refCEO.BuildingID));
+    // A loop, not Any with a lambda: the main screen asks on every refresh and the lambda would be a new closure.
+    public bool CanUnlockOrUpgrade()
+    {
+        foreach (var c in infoList)
+            if (c.Lv >= 1 ? c.CanUpgrade() : CanHire(c.refCEO.BuildingID)) return true;
+        return false;
+    }
 
     private void OnCEOUpgrade(object[] objs) => RefreshAddition();
 }

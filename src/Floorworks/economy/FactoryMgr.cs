@@ -22,6 +22,7 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     private readonly Action _onStoreFlushing;
     private readonly List<FactoryInfo> currentFactoryInfoList = new();
     private readonly object[] _speedOn = { true }, _speedOff = { false };
+    private readonly object[] _coinPayload = { 0 };
 
     private int m_curFactoryID = 1;
     private int m_curWorldID = 100;
@@ -194,7 +195,9 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     public void TotalCollect()
     {
         for (int i = 0; i < currentFactoryInfoList.Count; i++) currentFactoryInfoList[i].CollectCoin();
-        Send.SendMsg(SendType.FactoryCoinChange, new object[] { CurFactoryID });
+        // Auto-collect runs every second: one payload, its boxed id made again only when the factory changes.
+        if (_coinPayload[0] is not int id || id != CurFactoryID) _coinPayload[0] = CurFactoryID;
+        Send.SendMsg(SendType.FactoryCoinChange, _coinPayload);
     }
 
     public void OpenBoost()

@@ -116,7 +116,15 @@ public sealed class DrillInfo
     public string GetUnlockTimeDes()
     {
         long remaining = Math.Max(0L, GetRemainingSeconds());
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}",
-            remaining / 3600, remaining % 3600 / 60, remaining % 60);
+        // Screens ask every frame; the text changes once a second.
+        if (remaining != _shownRemaining)
+        {
+            _shownRemaining = remaining;
+            _shownTime = ToolMgr.ClockText(remaining / 3600, remaining % 3600 / 60, remaining % 60);
+        }
+        return _shownTime;
     }
+
+    private long _shownRemaining = -1;
+    private string _shownTime = string.Empty;
 }

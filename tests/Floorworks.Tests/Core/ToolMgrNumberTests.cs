@@ -94,4 +94,41 @@ public sealed class ToolMgrNumberTests : CoreTestBase
     [InlineData(1.5e6, "M")]
     [InlineData(5d, "")]
     public void GetNumToUnit_gives_only_the_suffix(double num, string expected) => Assert.Equal(expected, Tool.GetNumToUnit(num));
+
+    public static TheoryData<NumberNotation, double, bool, int> ReusedTextCases()
+    {
+        var cases = new TheoryData<NumberNotation, double, bool, int>();
+        double[] amounts = { 0d, -0.4d, -0.5d, 7.25d, 999.96d, 1000d, -1234567d, 1.125e3, 4.5e17, 9.99e150, double.NaN, double.MaxValue, double.NegativeInfinity };
+        foreach (var notation in new[] { NumberNotation.Letters, NumberNotation.Scientific, NumberNotation.LongNames })
+            foreach (var amount in amounts)
+            {
+                cases.Add(notation, amount, false, 3);
+                cases.Add(notation, amount, true, 5);
+            }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(ReusedTextCases))]
+    public void ACNum_over_a_shown_text_reads_the_same_and_keeps_an_equal_one(NumberNotation notation, double num, bool getFloat, int unitCount)
+    {
+        Tool.Notation = notation;
+        try
+        {
+            var expected = Tool.ACNum(num, getFloat, unitCount);
+            Assert.Equal(expected, Tool.ACNum(null, num, getFloat, unitCount));
+            Assert.Equal(expected, Tool.ACNum("other", num, getFloat, unitCount));
+            var shown = new string(expected.AsSpan());
+            if (notation == NumberNotation.Letters) Assert.Same(shown, Tool.ACNum(shown, num, getFloat, unitCount));
+            Assert.Equal(expected + "/s", Tool.ACNum(expected, num, getFloat, unitCount, "/s"));
+        }
+        finally { Tool.Notation = NumberNotation.Letters; }
+    }
+
+    [Theory]
+    [InlineData(1L, 2L, -1L, "01:02")]
+    [InlineData(0L, 0L, 0L, "00:00:00")]
+    [InlineData(125L, 5L, 59L, "125:05:59")]
+    public void ClockText_pads_each_part_to_two_digits(long first, long second, long third, string expected) =>
+        Assert.Equal(expected, ToolMgr.ClockText(first, second, third));
 }

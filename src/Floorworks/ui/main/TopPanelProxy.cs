@@ -221,7 +221,7 @@ public sealed class TopPanelProxy
         {
             bool showTime = f.FightFactoryID == 0 || f.EnemyFightState == EnemyFightState.None;
             txtFightTime.Node.SetActive(showTime);
-            if (showTime) txtFightTime.Text = columns.Compact ? "⚔\n" + f.EnemyTimeDesc : UiText.Format("Bandit", null) + "\n" + f.EnemyTimeDesc;
+            if (showTime) txtFightTime.Text = Joined(ref _fightText, columns.Compact ? "⚔" : UiText.Format("Bandit", null), f.EnemyTimeDesc, false);
         }
 
         Show(btnSecurity, on && !f.IsFirstUnlockSoldier);
@@ -241,9 +241,19 @@ public sealed class TopPanelProxy
             if (txtDrillTime is not null)
             {
                 txtDrillTime.Node.SetActive(!ready);
-                if (!ready) txtDrillTime.Text = columns.Compact ? "▼\n" + ShortTime(f.DrillTimeDesc) : UiText.Format("New Drill", null) + "\n" + f.DrillTimeDesc;
+                if (!ready) txtDrillTime.Text = Joined(ref _drillText, columns.Compact ? "▼" : UiText.Format("New Drill", null), f.DrillTimeDesc, columns.Compact);
             }
         }
+    }
+
+    // The timers refresh the panel every second or more often; the two lines are joined anew only when a part changed.
+    private (string? Head, string? Time, bool Short, string Text) _fightText, _drillText;
+
+    private static string Joined(ref (string? Head, string? Time, bool Short, string Text) last, string head, string time, bool shortTime)
+    {
+        if (!ReferenceEquals(head, last.Head) || !ReferenceEquals(time, last.Time) || shortTime != last.Short)
+            last = (head, time, shortTime, head + "\n" + (shortTime ? ShortTime(time) : time));
+        return last.Text;
     }
 
     /// <summary>"21:04:02" as "21h04", "04:02" as it is: short enough for a closed-up button.</summary>
