@@ -139,9 +139,13 @@ if [ "$live" -gt 0 ]; then
     # The bare app live, for its resident memory.
     dotnet "$bare" > /dev/null 2>&1 &
     other=$!
-    window_of Bare > /dev/null
+    window_of Bare > /dev/null || true
     sleep 20
-    echo "bare     live: resident $(rss_mb "$other") MB after 20 s, CPU $(share "$other" 10) % of a core at 60 Hz"
+    if [ -r "/proc/$other/status" ]; then
+        echo "bare     live: resident $(rss_mb "$other") MB after 20 s, CPU $(share "$other" 10) % of a core at 60 Hz"
+    else
+        echo "bare     live: the bare app ended early (see its output: dotnet $bare)"
+    fi
     kill "$other" 2>/dev/null || true
     wait "$other" 2>/dev/null || true
 fi
