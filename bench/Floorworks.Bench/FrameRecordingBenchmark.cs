@@ -44,16 +44,7 @@ public class FrameRecordingBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryPreferenceStore();
-        EngineRuntime.ResetProcessState(store);
-        for (int floor = 1; floor <= 10; floor++) store.SetInt($"FLOOR_LEVEL_{floor}_1", 26 - 2 * floor);
-        store.SetInt(SaveKeys.IsNewPlayer, 0);
-        GameRandom.SetSeed(5);
-        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
-        var launch = GameComposition.Boot();
-        for (int i = 0; i < 600 && !launch.IsMainReached; i++) FrameHost.Current.Tick(FrameTime);
-        if (!launch.IsMainReached) throw new InvalidOperationException("the game never reached Main");
-        CameraViewMgr.Instance.targetPos = CameraViewMgr.Instance.targetPos with { Y = 6.2f };
+        GameBenchBoot.FullFirstFactory();
         for (int i = 0; i < 60 * 40; i++) FrameHost.Current.Tick(FrameTime);
         for (int i = 0; i < 10; i++) RecordAndAnalyse();
         for (int t = 0; t < 2; t++)

@@ -20,10 +20,7 @@ public class GameFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineRuntime.ResetProcessState();
-        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
-        var launch = GameComposition.Boot();
-        for (int i = 0; i < 600 && !launch.IsMainReached; i++) FrameHost.Current.Tick(1f / 60f);
+        GameBenchBoot.ToMain();
         // A minute of play warms the pools and caches.
         for (int i = 0; i < 3600; i++) Frame();
     }

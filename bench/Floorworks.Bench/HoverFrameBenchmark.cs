@@ -23,10 +23,7 @@ public class HoverFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineRuntime.ResetProcessState();
-        ResourceCatalog.TextRoot = ShippedData.RepositoryRoot;
-        var launch = GameComposition.Boot();
-        for (int i = 0; i < 600 && !launch.IsMainReached; i++) FrameHost.Current.Tick(1f / 60f);
+        GameBenchBoot.ToMain();
         InputRouter.Current.PointerMove(OnCollect);
         for (int i = 0; i < 600; i++) FrameHost.Current.Tick(1f / 60f);
     }

@@ -1,43 +1,16 @@
 #!/usr/bin/env python3
 """Per-pixel difference of two same-sized 8-bit RGB(A) PNGs: pixels that differ, the largest and the mean channel step."""
-import struct
+import os
 import sys
-import zlib
+
+# One PNG reader for the repository: the one the CI's blank-screenshot check uses.
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", ".ci"))
+from png_not_blank import pixels  # noqa: E402
 
 
 def rgb(path):
-    data = open(path, "rb").read()
-    pos, idat, width, height, bpp = 8, b"", 0, 0, 4
-    while pos < len(data):
-        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
-        body = data[pos + 8:pos + 8 + length]
-        if kind == b"IHDR":
-            width, height, _, colour = struct.unpack(">IIBB", body[:10])
-            bpp = 4 if colour == 6 else 3
-        elif kind == b"IDAT":
-            idat += body
-        pos += 12 + length
-    raw = zlib.decompress(idat)
-    stride = width * bpp
-    prev = bytearray(stride)
-    out = []
-    for y in range(height):
-        f = raw[y * (stride + 1)]
-        line = bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
-        for x in range(stride):
-            a = line[x - bpp] if x >= bpp else 0
-            b = prev[x]
-            c = prev[x - bpp] if x >= bpp else 0
-            if f == 1: line[x] = (line[x] + a) & 255
-            elif f == 2: line[x] = (line[x] + b) & 255
-            elif f == 3: line[x] = (line[x] + (a + b) // 2) & 255
-            elif f == 4:
-                p = a + b - c
-                pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
-                line[x] = (line[x] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
-        out.extend(tuple(line[x:x + 3]) for x in range(0, stride, bpp))
-        prev = line
-    return width, height, out
+    width, height, bpp, rows = pixels(path)
+    return width, height, [tuple(row[x:x + 3]) for row in rows for x in range(0, width * bpp, bpp)]
 
 
 def main():

@@ -9,16 +9,9 @@ using Floorworks.UI.Screens.Settings;
 namespace Floorworks.Tests.Play;
 
 /// <summary>The accessibility settings take effect on what is already on screen, the moment they change.</summary>
-public sealed class AccessibilityPlayTests : IDisposable
+public sealed class AccessibilityPlayTests : PlayTestBase
 {
-    private static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
     private const string Access = "Win_AccessWindow/Root/BG/";
-
-    private PlayDriver? _play;
-
-    private PlayDriver Play => _play!;
-
-    public void Dispose() => _play?.Dispose();
 
     private void Boot(string gold)
     {

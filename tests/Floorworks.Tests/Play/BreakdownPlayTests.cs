@@ -7,16 +7,9 @@ using Floorworks.UI.Screens.Economy;
 namespace Floorworks.Tests.Play;
 
 /// <summary>The income breakdown on a mid-game save: its factors multiply to the figures on screen.</summary>
-public sealed class BreakdownPlayTests : IDisposable
+public sealed class BreakdownPlayTests : PlayTestBase
 {
-    private static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
     private static readonly int[] Levels = [14, 9, 25, 4, 1, 7];
-
-    private PlayDriver? _play;
-
-    private PlayDriver Play => _play!;
-
-    public void Dispose() => _play?.Dispose();
 
     private void Boot(bool boost)
     {

@@ -8,16 +8,8 @@ using Floorworks.UI;
 namespace Floorworks.Tests.Play;
 
 /// <summary>Buying floor levels in bulk with the main screen's switch and the modifier keys, through the pointer.</summary>
-public sealed class BulkBuyPlayTests : IDisposable
+public sealed class BulkBuyPlayTests : PlayTestBase
 {
-    private static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
-
-    private PlayDriver? _play;
-
-    private PlayDriver Play => _play!;
-
-    public void Dispose() => _play?.Dispose();
-
     private void Boot(string gold)
     {
         _play = new PlayDriver(Start, s =>

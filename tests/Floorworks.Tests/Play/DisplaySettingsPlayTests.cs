@@ -8,17 +8,10 @@ using Floorworks.UI.Screens.Settings;
 namespace Floorworks.Tests.Play;
 
 /// <summary>The display and accessibility settings changed with the pointer, applied at once and kept over a restart.</summary>
-public sealed class DisplaySettingsPlayTests : IDisposable
+public sealed class DisplaySettingsPlayTests : PlayTestBase
 {
-    private static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
     private const string Settings = "Win_SettingWindow/Root/BG/";
     private const string Access = "Win_AccessWindow/Root/BG/";
-
-    private PlayDriver? _play;
-
-    private PlayDriver Play => _play!;
-
-    public void Dispose() => _play?.Dispose();
 
     private void Boot(MemoryPreferenceStore? store = null)
     {

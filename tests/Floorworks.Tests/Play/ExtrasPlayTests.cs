@@ -13,17 +13,10 @@ using Floorworks.UI.Screens.Modes;
 namespace Floorworks.Tests.Play;
 
 /// <summary>The factory's extras played with the pointer through the real start-up and frame loop.</summary>
-public sealed class ExtrasPlayTests : IDisposable
+public sealed class ExtrasPlayTests : PlayTestBase
 {
     private const string Tower = "MainRoot/World/Factories/Chalk Pit";
     private const string UnlockButton = Tower + "/FactoryUI/Unlock/btnUnlock";
-    private static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
-
-    private PlayDriver? _play;
-
-    private PlayDriver Play => _play!;
-
-    public void Dispose() => _play?.Dispose();
 
     private static FactoryInfo Factory => FactoryMgr.Instance.GetCurrentFactory()!;
 

@@ -10,16 +10,8 @@ using Floorworks.UI.Screens.Shop;
 namespace Floorworks.Tests.Play;
 
 /// <summary>The hotkeys pressed through the real input router on a booted game.</summary>
-public sealed class HotkeyPlayTests : IDisposable
+public sealed class HotkeyPlayTests : PlayTestBase
 {
-    private static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
-
-    private PlayDriver? _play;
-
-    private PlayDriver Play => _play!;
-
-    public void Dispose() => _play?.Dispose();
-
     private void Boot(MemoryPreferenceStore? store = null)
     {
         _play = new PlayDriver(Start, store is null ? Seed : null, store);

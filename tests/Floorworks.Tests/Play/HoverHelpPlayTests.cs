@@ -7,16 +7,8 @@ using Floorworks.UI;
 namespace Floorworks.Tests.Play;
 
 /// <summary>Hover help and the clickable pointer, with the pointer resting over the real screens.</summary>
-public sealed class HoverHelpPlayTests : IDisposable
+public sealed class HoverHelpPlayTests : PlayTestBase
 {
-    private static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
-
-    private PlayDriver? _play;
-
-    private PlayDriver Play => _play!;
-
-    public void Dispose() => _play?.Dispose();
-
     private void Boot(string gold)
     {
         _play = new PlayDriver(Start, s =>

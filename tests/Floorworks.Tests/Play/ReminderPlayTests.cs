@@ -13,17 +13,10 @@ namespace Floorworks.Tests.Play;
 /// "Remind me" switched with the pointer and kept over a restart, and the reminders of a running game reaching
 /// the desktop only when the player asked for them and is away from the window.
 /// </summary>
-public sealed class ReminderPlayTests : IDisposable
+public sealed class ReminderPlayTests : PlayTestBase
 {
-    private static readonly DateTimeOffset Start = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
     private const string Row = "Win_SettingWindow/Root/BG/Remind/btnRemind";
     private const double Day = 24 * 3600;
-
-    private PlayDriver? _play;
-
-    private PlayDriver Play => _play!;
-
-    public void Dispose() => _play?.Dispose();
 
     private sealed class RecordingDesktop : ILocalNotices
     {

@@ -197,12 +197,17 @@ public static class UiKit
 
     /// <summary>
     /// The standard modal frame under a window's "Root": a panel "BG" with a coloured header, the title "BG/title"
-    /// and the close button "BG/btnClose" at the header's right. Returns "BG".
+    /// and, unless the dialog must be answered, the close button "BG/btnClose" at the header's right. Returns "BG".
     /// </summary>
-    public static Node ModalFrame(Node root, string titleKey, Vector2 size, Rgba header, string name = "BG")
+    public static Node ModalFrame(Node root, string titleKey, Vector2 size, Rgba header, string name = "BG", bool closable = true)
     {
         var bg = HeaderPanel(name, size, header, titleKey);
         bg.AddComponent<TapBlocker>();
+        if (!closable)
+        {
+            root.AddChild(bg);
+            return bg;
+        }
         var close = CloseButton();
         close.LocalPosition = new Vector2(size.X / 2f - UiSizes.CloseButtonSize / 2f - 12f, -size.Y / 2f + UiSizes.HeaderHeight / 2f);
         bg.AddChild(close);

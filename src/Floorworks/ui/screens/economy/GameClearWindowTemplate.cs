@@ -21,9 +21,7 @@ public static class GameClearWindowTemplate
             info.animTime = 0.3f;
         });
         var size = new Vector2(460f, 600f);
-        var bg = UiKit.HeaderPanel("BG", size, UiPalette.Orange, "Game Clear!");
-        bg.AddComponent<TapBlocker>();
-        win.Find("Root")!.AddChild(bg);
+        var bg = UiKit.ModalFrame(win.Find("Root")!, "Game Clear!", size, UiPalette.Orange, closable: false);
         var cup = MainKit.Icon("imgTrophy", 120f, "guide_achievement");
         cup.LocalPosition = new Vector2(0f, -140f);
         bg.AddChild(cup);

@@ -14,9 +14,7 @@ public static class WorldTipWindowTemplate
     {
         var win = UiKit.Window<WorldTipWindow>(info => info.AsDialog(OpenAnimType.Alpha));
         var size = new Vector2(440f, 440f);
-        var bg = UiKit.HeaderPanel("BG", size, UiPalette.Blue, "New World");
-        bg.AddComponent<TapBlocker>();
-        win.Find("Root")!.AddChild(bg);
+        var bg = UiKit.ModalFrame(win.Find("Root")!, "New World", size, UiPalette.Blue, closable: false);
 
         var picture = new Node("imgPicture") { Size = new Vector2(300f, 130f), LocalPosition = new Vector2(0f, -60f) };
         for (int i = 0; i < 3; i++)

@@ -14,9 +14,7 @@ public static class RateWindowTemplate
     {
         var win = UiKit.Window<RateWindow>(info => info.AsDialog(OpenAnimType.Scale));
         var size = new Vector2(440f, 400f);
-        var bg = UiKit.HeaderPanel("BG", size, UiPalette.Orange, "Enjoying the game?");
-        bg.AddComponent<TapBlocker>();
-        win.Find("Root")!.AddChild(bg);
+        var bg = UiKit.ModalFrame(win.Find("Root")!, "Enjoying the game?", size, UiPalette.Orange, closable: false);
 
         for (int i = 0; i < 5; i++)
         {

@@ -19,9 +19,7 @@ public static class ParkourOverWindowTemplate
     {
         var win = UiKit.Window<ParkourOverWindow>(UiKit.FadingModal);
         var root = win.Find("Root")!;
-        var bg = UiKit.HeaderPanel("BG", PanelSize, UiPalette.Orange, "LEVEL COMPLETE!");
-        bg.AddComponent<TapBlocker>();
-        root.AddChild(bg);
+        var bg = UiKit.ModalFrame(root, "LEVEL COMPLETE!", PanelSize, UiPalette.Orange, closable: false);
 
         var level = UiKit.Text("txtLevel", new Vector2(380f, 44f), 30f, UiPalette.TextDark, bold: true);
         level.LocalPosition = new Vector2(0f, -PanelSize.Y / 2f + UiSizes.HeaderHeight + 40f);

@@ -110,9 +110,7 @@ public static class ParkourWindowTemplate
     {
         var quit = UiKit.Backdrop("Quit", UiPalette.Backdrop);
         var size = new Vector2(440f, 300f);
-        var bg = UiKit.HeaderPanel("BG", size, UiPalette.Orange, "Leave the run?");
-        bg.AddComponent<TapBlocker>();
-        quit.AddChild(bg);
+        var bg = UiKit.ModalFrame(quit, "Leave the run?", size, UiPalette.Orange, closable: false);
         var text = UiKit.Text("txtDesc", new Vector2(380f, 70f), UiSizes.BodyFontSize, UiPalette.TextDark, "The stones mined so far are lost.", bold: true);
         text.GetComponent<TextWidget>()!.Wrap = true;
         text.LocalPosition = new Vector2(0f, -10f);
