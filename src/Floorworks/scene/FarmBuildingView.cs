@@ -4,6 +4,7 @@ using Floorworks.Economy;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Frame;
 using Floorworks.Engine.Scene;
+using Floorworks.Engine.Tweens;
 using Floorworks.Engine.Widgets;
 using Floorworks.Modes;
 using Floorworks.UI;
@@ -75,7 +76,7 @@ public sealed class FarmBuildingView
         if (_drop < 0f) return;
         _drop += FrameClock.DeltaTime;
         float t = Math.Min(1f, _drop / DropSeconds);
-        _house.LocalPosition = new Vector2(0f, -DropHeight * (1f - Bounce(t)));
+        _house.LocalPosition = new Vector2(0f, -DropHeight * (1f - EaseCurves.Evaluate(Ease.OutBounce, t)));
         if (t >= 1f) _drop = -1f;
     }
 
@@ -101,16 +102,5 @@ public sealed class FarmBuildingView
             _drop = Motion.Reduced ? -1f : 0f;
         }
         Refresh();
-    }
-
-    // Falls, then two small bounces.
-    private static float Bounce(float t)
-    {
-        const float n = 7.5625f, d = 2.75f;
-        if (t < 1f / d) return n * t * t;
-        if (t < 2f / d) { t -= 1.5f / d; return n * t * t + 0.75f; }
-        if (t < 2.5f / d) { t -= 2.25f / d; return n * t * t + 0.9375f; }
-        t -= 2.625f / d;
-        return n * t * t + 0.984375f;
     }
 }

@@ -92,26 +92,10 @@ public sealed class GoalsPlayer
         }
     }
 
+    // The row's own tap; a row of no known kind goes back to its group.
     private static void Tap(TipInfo tip)
     {
-        switch (tip)
-        {
-            case TipGiftInfo gift when gift.refTipGift.TipGiftType == TipGiftType.Cash:
-                TipGiftWindow.Show(gift);
-                break;
-            case TipGiftInfo gift when gift.refTipGift.TipGiftType == TipGiftType.None:
-                GoldItemWindow.OpenWindow(gift, FactoryMgr.Instance.CurFactoryID);
-                break;
-            case TipNewsInfo news:
-                if (TipNewsWindow.Show(news)) news.Click();
-                break;
-            case TipGuideInfo guide:
-                if (TipGuideWindow.Show(guide)) guide.Click();
-                break;
-            default:
-                tip.Recycle();
-                break;
-        }
+        if (!TipPanelProxy.OpenTip(tip)) tip.Recycle();
     }
 
     private void FinishWindows()

@@ -131,11 +131,7 @@ public sealed class FarmPlayTests : IDisposable
     public void A_world_reset_empties_the_purse_on_screen_and_keeps_the_farm()
     {
         CloseStartWindows();
-        OpenFarm();
-        for (int i = 0; i < 3; i++) _play.Tap(Farm + "/UI_Conveyor/btnDiamond");
-        _play.Tap(Farm + "/Mine_1/offer/btnUnlock");
-        _play.Tap("Win_FarmUpgradeWindow/Root/BG/btnBuy");
-        _play.Play(70);
+        RunAChain();
         Assert.True(FarmViewMgr.Instance.Collect!.IsShown);
 
         Floorworks.Core.Send.SendMsg(Floorworks.Core.SendType.TryResetWorld);
@@ -180,17 +176,23 @@ public sealed class FarmPlayTests : IDisposable
         Assert.Equal(cap + (long)(AwayMinutes(away) * 60f), OfflineMgr.Instance.GetOffTimeCap());
     }
 
+    // The conveyor raised three times and the first mine bought, then a little over a minute of the chain running.
+    private void RunAChain()
+    {
+        OpenFarm();
+        for (int i = 0; i < 3; i++) _play.Tap(Farm + "/UI_Conveyor/btnDiamond");
+        _play.Tap(Farm + "/Mine_1/offer/btnUnlock");
+        _play.Tap("Win_FarmUpgradeWindow/Root/BG/btnBuy");
+        _play.Play(70);
+    }
+
     private static float AwayMinutes(CEOInfo ceo) => ceo.SkillList.Where(s => s.CEOSkillType == CEOSkillType.AwayTime).Sum(s => s.Add);
 
     [Fact]
     public void A_restart_in_the_middle_of_a_chain_keeps_the_purse_and_levels_and_pays_nothing_twice()
     {
         CloseStartWindows();
-        OpenFarm();
-        for (int i = 0; i < 3; i++) _play.Tap(Farm + "/UI_Conveyor/btnDiamond");
-        _play.Tap(Farm + "/Mine_1/offer/btnUnlock");
-        _play.Tap("Win_FarmUpgradeWindow/Root/BG/btnBuy");
-        _play.Play(70);
+        RunAChain();
         int items = FarmLogic.CollectCount;
         double purse = FarmLogic.FarmCollectGold;
         Assert.True(items >= 1);

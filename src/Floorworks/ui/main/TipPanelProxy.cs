@@ -115,8 +115,9 @@ public sealed class TipPanelProxy
         }
     }
 
-    // A gift opens its gift only for a cash row; news and guides count the tap once their screen is up.
-    private static void OpenTip(TipInfo info)
+    /// <summary>What a tap on a tip row does: a gift opens its gift only for a cash row; news and guides count the
+    /// tap once their screen is up. False for a row of no known kind.</summary>
+    public static bool OpenTip(TipInfo info)
     {
         switch (info)
         {
@@ -133,7 +134,10 @@ public sealed class TipPanelProxy
             case TipGuideInfo guide:
                 if (TipGuideWindow.Show(guide)) guide.Click();
                 break;
+            default:
+                return false;
         }
+        return true;
     }
 
     private void RecomputeHeight()
