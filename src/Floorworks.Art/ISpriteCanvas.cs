@@ -28,4 +28,7 @@ public interface ISpriteCanvas
 
     /// <summary>A filled polygon, any simple outline, even-odd rule.</summary>
     void FillPolygon(ReadOnlySpan<Vector2> points, Rgba color);
+
+    /// <summary>A filled polygon with a vertical gradient over its own height, from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    void FillPolygon(ReadOnlySpan<Vector2> points, Rgba top, Rgba bottom);
 }

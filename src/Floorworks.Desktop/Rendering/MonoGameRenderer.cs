@@ -33,6 +33,10 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
     private readonly VertexPositionColorTexture[] _grid = new VertexPositionColorTexture[16];
     private readonly List<NVector2> _outlinePath = new();
     private VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[32];
+    // One outlined line's glyphs, laid out once and drawn nine times.
+    private GlyphQuad[] _glyphs = new GlyphQuad[64];
+    private int _glyphCount;
+    private bool _capturing;
     private readonly DrawRecording _frame = new();
     private readonly OcclusionPass _occlusion = new();
     private readonly RectCutter _cutter = new();
@@ -79,8 +83,8 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _rasterizer;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _device.ScissorRectangle = _fullTarget;
         _batch.Begin(width, height);
+        Scissor(_fullTarget);
         _frame.Clear();
         _fonts.NextFrame();
     }
@@ -109,7 +113,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
             Redrawn = area / (_fullTarget.Width * (float)_fullTarget.Height);
         }
         _batch.Flush();
-        _device.ScissorRectangle = _pass = _fullTarget;
+        Scissor(_pass = _fullTarget);
         _diff.Keep();
     }
 
@@ -119,7 +123,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         _batch.Flush();
         _clips.Clear();
         _pass = pass;
-        _device.ScissorRectangle = pass;
+        Scissor(pass);
         var region = new EdgeRect(pass.X, pass.Y, pass.Right, pass.Bottom);
         if (!all)
         {
@@ -528,16 +532,52 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
             // Whole pixels keep upright glyphs crisp.
             if (upright) pos = new NVector2(MathF.Round(pos.X), MathF.Round(pos.Y));
             var segment = new StringSegment(text.Text, line.Start, line.Length);
-            if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
-                foreach (var d in OutlineDirections)
-                    font.DrawText(this, segment, ToXna(pos + Rotate(d.X * text.OutlineWidth, d.Y * text.OutlineWidth, cos, sin)), outline, text.Rotation);
+            if (text.OutlineWidth <= 0 || text.OutlineColor.A == 0)
+            {
+                font.DrawText(this, segment, ToXna(pos), color, text.Rotation);
+                continue;
+            }
+            // The line's glyphs are laid out once; the outline is eight shifted copies of them under the fill.
+            _glyphCount = 0;
+            _capturing = true;
             font.DrawText(this, segment, ToXna(pos), color, text.Rotation);
+            _capturing = false;
+            foreach (var d in OutlineDirections)
+            {
+                var shift = Rotate(d.X * text.OutlineWidth, d.Y * text.OutlineWidth, cos, sin);
+                var by = new Vector3(shift.X, shift.Y, 0);
+                for (int g = 0; g < _glyphCount; g++)
+                {
+                    ref var q = ref _glyphs[g];
+                    _batch.AddQuad(q.Texture, Shifted(q.TopLeft, by, outline), Shifted(q.TopRight, by, outline),
+                        Shifted(q.BottomLeft, by, outline), Shifted(q.BottomRight, by, outline));
+                }
+            }
+            for (int g = 0; g < _glyphCount; g++)
+            {
+                ref var q = ref _glyphs[g];
+                _batch.AddQuad(q.Texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight);
+            }
         }
     }
 
     void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
-        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight) =>
-        _batch.AddQuad(texture, topLeft, topRight, bottomLeft, bottomRight);
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        if (!_capturing)
+        {
+            _batch.AddQuad(texture, topLeft, topRight, bottomLeft, bottomRight);
+            return;
+        }
+        if (_glyphCount == _glyphs.Length) Array.Resize(ref _glyphs, _glyphs.Length * 2);
+        _glyphs[_glyphCount++] = new GlyphQuad(texture, topLeft, topRight, bottomLeft, bottomRight);
+    }
+
+    private static VertexPositionColorTexture Shifted(in VertexPositionColorTexture v, Vector3 by, Color color) =>
+        new(v.Position + by, color, v.TextureCoordinate);
+
+    private readonly record struct GlyphQuad(Texture2D Texture, VertexPositionColorTexture TopLeft, VertexPositionColorTexture TopRight,
+        VertexPositionColorTexture BottomLeft, VertexPositionColorTexture BottomRight);
 
     private void EmitPushClip(RectF rect)
     {
@@ -548,7 +588,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         var clip = Rectangle.Intersect(current, wanted);
         _clips.Push(clip);
         _batch.Flush();
-        _device.ScissorRectangle = clip;
+        Scissor(clip);
     }
 
     private void EmitPopClip()
@@ -556,7 +596,14 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         if (_clips.Count == 0) return;
         _clips.Pop();
         _batch.Flush();
-        _device.ScissorRectangle = _clips.Count > 0 ? _clips.Peek() : _pass;
+        Scissor(_clips.Count > 0 ? _clips.Peek() : _pass);
+    }
+
+    /// <summary>Callers flush first: queued triangles belong to the old scissor.</summary>
+    private void Scissor(Rectangle rect)
+    {
+        _device.ScissorRectangle = rect;
+        _batch.CullTo(rect);
     }
 
     private static Color Premultiply(Rgba c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);

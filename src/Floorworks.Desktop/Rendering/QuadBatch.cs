@@ -21,6 +21,9 @@ public sealed class QuadBatch : IDisposable
     private int _indexCount;
     private Texture2D? _texture;
     private bool _textureChosen;
+    // The scissor of the quads being added: what lies wholly outside it would only cost the rasteriser's vertex and
+    // setup stages (a changed-region pass walks every step that touches its region, glyphs and slices included).
+    private float _cullX0 = float.MinValue, _cullY0 = float.MinValue, _cullX1 = float.MaxValue, _cullY1 = float.MaxValue;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -38,6 +41,34 @@ public sealed class QuadBatch : IDisposable
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
     }
 
+    /// <summary>Quads added from now on that lie wholly outside <paramref name="scissor"/> are left out.</summary>
+    public void CullTo(Rectangle scissor)
+    {
+        _cullX0 = scissor.X;
+        _cullY0 = scissor.Y;
+        _cullX1 = scissor.Right;
+        _cullY1 = scissor.Bottom;
+    }
+
+    private bool Outside(float x0, float y0, float x1, float y1) => x1 <= _cullX0 || x0 >= _cullX1 || y1 <= _cullY0 || y0 >= _cullY1;
+
+    private bool Outside(in Vector3 a, in Vector3 b, in Vector3 c, in Vector3 d) => Outside(
+        MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+        MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+
+    private bool Outside(ReadOnlySpan<VertexPositionColorTexture> points)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (ref readonly var p in points)
+        {
+            x0 = MathF.Min(x0, p.Position.X);
+            y0 = MathF.Min(y0, p.Position.Y);
+            x1 = MathF.Max(x1, p.Position.X);
+            y1 = MathF.Max(y1, p.Position.Y);
+        }
+        return Outside(x0, y0, x1, y1);
+    }
+
     /// <summary>Room for this many more vertices and indices on <paramref name="texture"/>; flushes when needed.</summary>
     private int Reserve(Texture2D? texture, int vertices, int indices)
     {
@@ -53,6 +84,7 @@ public sealed class QuadBatch : IDisposable
     public void AddQuad(Texture2D? texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
         in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
     {
+        if (Outside(topLeft.Position, topRight.Position, bottomLeft.Position, bottomRight.Position)) return;
         int v = Reserve(texture, 4, 6);
         _vertices[v] = topLeft;
         _vertices[v + 1] = topRight;
@@ -69,6 +101,7 @@ public sealed class QuadBatch : IDisposable
     /// </summary>
     public void AddGrid(Texture2D? texture, ReadOnlySpan<VertexPositionColorTexture> grid, int columns, int rows, int skipQuad = -1)
     {
+        if (Outside(grid)) return;
         int quads = (columns - 1) * (rows - 1);
         int v = Reserve(texture, grid.Length, quads * 6);
         grid.CopyTo(_vertices.AsSpan(v));
@@ -77,6 +110,7 @@ public sealed class QuadBatch : IDisposable
             {
                 if (y * (columns - 1) + x == skipQuad) continue;
                 int a = v + y * columns + x;
+                if (Outside(_vertices[a].Position, _vertices[a + 1].Position, _vertices[a + columns].Position, _vertices[a + columns + 1].Position)) continue;
                 AddIndex(a, a + 1, a + columns);
                 AddIndex(a + 1, a + columns + 1, a + columns);
             }
@@ -86,7 +120,7 @@ public sealed class QuadBatch : IDisposable
     /// <summary>A convex polygon as a fan around its first vertex.</summary>
     public void AddFan(Texture2D? texture, ReadOnlySpan<VertexPositionColorTexture> points)
     {
-        if (points.Length < 3) return;
+        if (points.Length < 3 || Outside(points)) return;
         int v = Reserve(texture, points.Length, (points.Length - 2) * 3);
         points.CopyTo(_vertices.AsSpan(v));
         for (int i = 1; i < points.Length - 1; i++) AddIndex(v, v + i, v + i + 1);

@@ -89,7 +89,10 @@ public sealed class SpriteCanvas : ISpriteCanvas
     }
 
     /// <summary>A filled polygon (any simple outline, even-odd rule), anti-aliased by 4x4 supersampling.</summary>
-    public void FillPolygon(ReadOnlySpan<Vector2> points, Rgba color)
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Rgba color) => FillPolygon(points, color, color);
+
+    /// <summary>As the flat fill, the colour going from <paramref name="top"/> at its highest point to <paramref name="bottom"/> at its lowest.</summary>
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Rgba top, Rgba bottom)
     {
         if (points.Length < 3) return;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
@@ -128,6 +131,7 @@ public sealed class SpriteCanvas : ISpriteCanvas
                     for (int col = j0; col < j1; col++) coverage[col / S - x0]++;
                 }
             }
+            var color = top == bottom ? top : Rgba.Lerp(top, bottom, Math.Clamp((py + 0.5f - minY) / MathF.Max(1e-3f, maxY - minY), 0f, 1f));
             for (int px = x0; px < x1; px++)
                 if (coverage[px - x0] > 0) Blend(px, py, color, coverage[px - x0] / (float)(S * S));
         }

@@ -7,8 +7,14 @@ namespace Floorworks.Desktop.Rendering;
 public static class SpriteCatalogue
 {
     /// <summary>The game's pictures, with products dressed like the items on the belts.</summary>
-    public static SpriteBook GameBook() => GameArt.Book(id => MineralShapes.For(id), id => ScenePalette.Mineral(id),
-        new ProductSprites.AntiqueLook(id => MineralShapes.For(id, antique: true), id => ScenePalette.Mineral(id + 7), ScenePalette.Mineral(1, antique: true)));
+    public static SpriteBook GameBook()
+    {
+        var book = GameArt.Book(id => MineralShapes.For(id), id => ScenePalette.Mineral(id),
+            new ProductSprites.AntiqueLook(id => MineralShapes.For(id, antique: true), id => ScenePalette.Mineral(id + 7), ScenePalette.Mineral(1, antique: true)));
+        ItemSprites.Register(book, ItemLooks.Atlas, ItemLooks.Extent,
+            ItemLooks.All().Select(l => new ItemSprites.Look(l.Name, l.Outline, l.Top, l.Bottom, l.Edge, ItemLooks.EdgeWidth)), ItemLooks.Shadows());
+        return book;
+    }
 
     public static void RegisterAll()
     {

@@ -37,12 +37,19 @@ public static class MineralShapes
     }
 
     /// <summary>Item points for a product id; antique replacements use the large cut gem.</summary>
-    public static Vector2[] For(int productId, bool antique = false)
+    public static Vector2[] For(int productId, bool antique = false) => Shapes[IndexOf(productId, antique)];
+
+    /// <summary>Which of the <see cref="Count"/> outlines an item has.</summary>
+    public static int IndexOf(int productId, bool antique = false)
     {
-        if (antique) return Shapes[0];
+        if (antique) return 0;
         int i = (productId - 1) % Shapes.Length;
-        return Shapes[i < 0 ? i + Shapes.Length : i];
+        return i < 0 ? i + Shapes.Length : i;
     }
+
+    public static int Count => Shapes.Length;
+
+    public static Vector2[] Outline(int index) => Shapes[index];
 
     private static Vector2[] Polygon(int sides, float radius, float start)
     {

@@ -10,7 +10,7 @@ namespace Floorworks.Scene;
 /// <summary>One mineral drawn on a belt, a shelf, the lift or the pile; pooled and re-dressed for each product.</summary>
 public sealed class ProductView : Component
 {
-    private ShapeWidget? _shape;
+    private ItemImageWidget? _image;
     private int _productId = -1;
     private bool _antique;
 
@@ -29,16 +29,12 @@ public sealed class ProductView : Component
     public static ProductView Create(Node parent)
     {
         var node = new Node("Product") { Size = new Vector2(20f, 20f) };
-        var shape = node.AddComponent<ShapeWidget>();
-        shape.Kind = Engine.Rendering.ShapeKind.Polygon;
-        shape.ShadowOffset = new Vector2(0f, 2f);
-        shape.ShadowColor = UI.UiPalette.Shadow;
-        shape.OutlineWidth = 1f;
+        node.AddComponent<ItemImageWidget>();
         parent.AddChild(node);
         return node.AddComponent<ProductView>();
     }
 
-    protected override void Awake() => _shape = Node.GetComponent<ShapeWidget>();
+    protected override void Awake() => _image = Node.GetComponent<ItemImageWidget>();
 
     /// <summary>Dresses the view for an item on a belt.</summary>
     public void SetData(ProductInfo info, FloorInfo floor)
@@ -72,14 +68,11 @@ public sealed class ProductView : Component
 
     private void Dress(int productId, bool antique)
     {
-        if (_shape is null || (productId == _productId && antique == _antique)) return;
+        if (_image is null || (productId == _productId && antique == _antique)) return;
         _productId = productId;
         _antique = antique;
-        _shape.Points = MineralShapes.For(productId, antique);
-        var color = ScenePalette.Mineral(productId, antique);
-        _shape.Color = color.Shade(0.15f);
-        _shape.GradientBottom = color.Shade(-0.15f);
-        _shape.OutlineColor = color.Shade(-0.4f);
+        _image.SpriteName = ItemLooks.NameOf(productId, antique);
+        _image.ShadowName = ItemLooks.ShadowOf(productId, antique);
     }
 
     public int ProductId => _productId;

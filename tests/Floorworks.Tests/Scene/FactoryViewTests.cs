@@ -97,6 +97,9 @@ public sealed class FactoryViewTests : SceneTestBase
             float expected = FloorView.BeltStartX + (FloorView.BeltEndX - FloorView.BeltStartX) * Math.Clamp(view.Info!.Progress, 0f, 1f);
             Assert.Equal(expected, view.Node.LocalPosition.X, 3);
             Assert.True(view.Node.ActiveSelf);
+            var picture = view.Node.GetComponent<ItemImageWidget>()!;
+            Assert.Equal(ItemLooks.NameOf(floor.GetProductID(), antique: false), picture.SpriteName);
+            Assert.Equal(ItemLooks.ShadowOf(floor.GetProductID(), antique: false), picture.ShadowName);
         }
 
         int made = floorView.ProductViewsMade;
@@ -189,6 +192,24 @@ public sealed class FactoryViewTests : SceneTestBase
 
         Run(FactoryMgr.MAX_BOOST_TIME + 1f, 0.5f);
         Assert.Equal(normal, belt.speed);
+    }
+
+    [Fact]
+    public void EveryProductFindsThePictureOfItsOwnOutlineAndColour()
+    {
+        var looks = ItemLooks.All().ToDictionary(l => l.Name);
+        var shadows = ItemLooks.Shadows().ToDictionary(s => s.Name, s => s.Outline);
+        foreach (bool antique in new[] { false, true })
+            for (int id = -3; id <= 95; id++)
+            {
+                var look = looks[ItemLooks.NameOf(id, antique)];
+                var color = ScenePalette.Mineral(id, antique);
+                Assert.Same(MineralShapes.For(id, antique), look.Outline);
+                Assert.Equal(color.Shade(0.15f), look.Top);
+                Assert.Equal(color.Shade(-0.15f), look.Bottom);
+                Assert.Equal(color.Shade(-0.4f), look.Edge);
+                Assert.Same(MineralShapes.For(id, antique), shadows[ItemLooks.ShadowOf(id, antique)]);
+            }
     }
 
     [Theory]
