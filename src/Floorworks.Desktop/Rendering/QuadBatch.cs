@@ -69,6 +69,8 @@ public sealed class QuadBatch : IDisposable
         return Outside(x0, y0, x1, y1);
     }
 
+    private static bool Flat(in Vector3 a, in Vector3 b) => MathF.Abs(a.X - b.X) < 1e-3f && MathF.Abs(a.Y - b.Y) < 1e-3f;
+
     /// <summary>Room for this many more vertices and indices on <paramref name="texture"/>; flushes when needed.</summary>
     private int Reserve(Texture2D? texture, int vertices, int indices)
     {
@@ -110,7 +112,12 @@ public sealed class QuadBatch : IDisposable
             {
                 if (y * (columns - 1) + x == skipQuad) continue;
                 int a = v + y * columns + x;
-                if (Outside(_vertices[a].Position, _vertices[a + 1].Position, _vertices[a + columns].Position, _vertices[a + columns + 1].Position)) continue;
+                ref var p0 = ref _vertices[a];
+                ref var p1 = ref _vertices[a + 1];
+                ref var p2 = ref _vertices[a + columns];
+                // A slice of no width or height (the middle row of a capsule) would only cost the rasteriser its setup.
+                if (Flat(p0.Position, p1.Position) || Flat(p0.Position, p2.Position)) continue;
+                if (Outside(p0.Position, p1.Position, p2.Position, _vertices[a + columns + 1].Position)) continue;
                 AddIndex(a, a + 1, a + columns);
                 AddIndex(a + 1, a + columns + 1, a + columns);
             }
