@@ -126,7 +126,7 @@ public sealed class FloorworksGame : Game
         _backProbe = new BackBufferProbe(GraphicsAdapter.DefaultAdapter.Description ?? "");
         _present = new SpriteBatch(GraphicsDevice);
         var missing = new List<string>();
-        var fonts = new FontLibrary(FontSet.Load(FontSet.DefaultFolder, missing));
+        var fonts = new FontLibrary(FontSet.Load(FontSet.DefaultFolder, missing), GraphicsDevice);
         if (missing.Count > 0) Log.Warning($"fonts missing from {FontSet.DefaultFolder}: {string.Join(", ", missing)}");
         _renderer = new MonoGameRenderer(GraphicsDevice, fonts);
         var measurer = new FontTextMeasurer(fonts);

@@ -2,6 +2,8 @@ using Floorworks.Desktop.Fonts;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Rendering;
 using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Floorworks.Desktop.Rendering;
 
@@ -24,10 +26,11 @@ public sealed class FontLibrary
     private readonly Func<string, int, int, float> _measureBold;
     private float _measureSize;
 
-    public FontLibrary(FontSet fonts)
+    /// <param name="device">When given, each system's first page is made here with its top rows left free for glyph outlines.</param>
+    public FontLibrary(FontSet fonts, GraphicsDevice? device = null)
     {
-        Regular = Build(fonts, FontSet.RegularOrder, out int regular);
-        Bold = Build(fonts, FontSet.BoldOrder, out int bold);
+        Regular = Build(fonts, FontSet.RegularOrder, FirstPage(device), out int regular);
+        Bold = Build(fonts, FontSet.BoldOrder, FirstPage(device), out int bold);
         HasFonts = regular > 0 && bold > 0;
         _measureRegular = (t, s, l) => MeasureSlice(Regular, t, s, l);
         _measureBold = (t, s, l) => MeasureSlice(Bold, t, s, l);
@@ -42,9 +45,32 @@ public sealed class FontLibrary
 
     private static readonly ApproximateTextMeasurer Estimate = new();
 
-    private static FontSystem Build(FontSet fonts, string[] order, out int added)
+    /// <summary>The first glyph page of each system, made by the library, whose top rows the outlines may use.</summary>
+    public IReadOnlyList<Texture2D> OwnPages => _ownPages;
+
+    private readonly List<Texture2D> _ownPages = new();
+
+    private const int PageSize = 1024;
+
+    private Texture2D? FirstPage(GraphicsDevice? device)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        if (device is null) return null;
+        var page = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+        // Cleared, so the outline band and the gaps between glyphs sample as nothing.
+        page.SetData(new Color[PageSize * PageSize]);
+        _ownPages.Add(page);
+        return page;
+    }
+
+    private static FontSystem Build(FontSet fonts, string[] order, Texture2D? firstPage, out int added)
+    {
+        var settings = new FontSystemSettings { TextureWidth = PageSize, TextureHeight = PageSize };
+        if (firstPage is not null)
+        {
+            settings.ExistingTexture = firstPage;
+            settings.ExistingTextureUsedSpace = new Rectangle(0, 0, PageSize, GlyphOutlines.Band);
+        }
+        var system = new FontSystem(settings);
         added = 0;
         foreach (var name in order)
         {

@@ -35,6 +35,13 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
     private VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[32];
     // One outlined line's glyphs, laid out once and drawn nine times.
     private GlyphQuad[] _glyphs = new GlyphQuad[64];
+    private bool[] _copied = new bool[64];
+    // Frames each outline opacity was drawn in: only opacities texts rest at get pictures, not those a fade passes.
+    private readonly int[] _outlineAlphaFrames = new int[256];
+    private readonly long[] _outlineAlphaLast = new long[256];
+    private long _frameNumber;
+    private const int SettledFrames = 60;
+    private readonly GlyphOutlines? _outlines;
     private int _glyphCount;
     private bool _capturing;
     private readonly DrawRecording _frame = new();
@@ -54,6 +61,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         _device = device;
         _fonts = fonts;
         _batch = new QuadBatch(device);
+        if (fonts.OwnPages.Count > 0) _outlines = new GlyphOutlines(fonts.OwnPages, OutlineDirections);
     }
 
     public GraphicsDevice GraphicsDevice => _device;
@@ -87,6 +95,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         Scissor(_fullTarget);
         _frame.Clear();
         _fonts.NextFrame();
+        _frameNumber++;
     }
 
     /// <summary>Draws the recorded frame, leaving out what later opaque rectangles paint over.</summary>
@@ -542,17 +551,30 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
             _capturing = true;
             font.DrawText(this, segment, ToXna(pos), color, text.Rotation);
             _capturing = false;
-            foreach (var d in OutlineDirections)
+            // Glyphs whose page holds their outline take it as one quad; the rest, eight shifted copies. All are one
+            // colour, so the order of these layers does not change the picture.
+            int copied = 0;
+            bool settled = OutlineAlphaSettled(text.OutlineColor.A);
+            var opaqueOutline = new Color(text.OutlineColor.R, text.OutlineColor.G, text.OutlineColor.B, (byte)255);
+            for (int g = 0; g < _glyphCount; g++)
             {
-                var shift = Rotate(d.X * text.OutlineWidth, d.Y * text.OutlineWidth, cos, sin);
-                var by = new Vector3(shift.X, shift.Y, 0);
-                for (int g = 0; g < _glyphCount; g++)
-                {
-                    ref var q = ref _glyphs[g];
-                    _batch.AddQuad(q.Texture, Shifted(q.TopLeft, by, outline), Shifted(q.TopRight, by, outline),
-                        Shifted(q.BottomLeft, by, outline), Shifted(q.BottomRight, by, outline));
-                }
+                bool drawn = settled && DrawOutlinePicture(_glyphs[g], text.OutlineWidth, text.OutlineColor.A, opaqueOutline);
+                _copied[g] = !drawn;
+                if (!drawn) copied++;
             }
+            if (copied > 0)
+                foreach (var d in OutlineDirections)
+                {
+                    var shift = Rotate(d.X * text.OutlineWidth, d.Y * text.OutlineWidth, cos, sin);
+                    var by = new Vector3(shift.X, shift.Y, 0);
+                    for (int g = 0; g < _glyphCount; g++)
+                    {
+                        if (!_copied[g]) continue;
+                        ref var q = ref _glyphs[g];
+                        _batch.AddQuad(q.Texture, Shifted(q.TopLeft, by, outline), Shifted(q.TopRight, by, outline),
+                            Shifted(q.BottomLeft, by, outline), Shifted(q.BottomRight, by, outline));
+                    }
+                }
             for (int g = 0; g < _glyphCount; g++)
             {
                 ref var q = ref _glyphs[g];
@@ -569,8 +591,43 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
             _batch.AddQuad(texture, topLeft, topRight, bottomLeft, bottomRight);
             return;
         }
-        if (_glyphCount == _glyphs.Length) Array.Resize(ref _glyphs, _glyphs.Length * 2);
+        if (_glyphCount == _glyphs.Length)
+        {
+            Array.Resize(ref _glyphs, _glyphs.Length * 2);
+            Array.Resize(ref _copied, _glyphs.Length);
+        }
         _glyphs[_glyphCount++] = new GlyphQuad(texture, topLeft, topRight, bottomLeft, bottomRight);
+    }
+
+    /// <summary>The glyph's outline as one quad from its page, grown past the glyph by the picture's margin.</summary>
+    private bool OutlineAlphaSettled(byte alpha)
+    {
+        if (_outlineAlphaLast[alpha] != _frameNumber)
+        {
+            _outlineAlphaLast[alpha] = _frameNumber;
+            _outlineAlphaFrames[alpha]++;
+        }
+        return _outlineAlphaFrames[alpha] >= SettledFrames;
+    }
+
+    private bool DrawOutlinePicture(in GlyphQuad q, float width, byte alpha, Color outline)
+    {
+        if (_outlines is null) return false;
+        var tex = q.Texture;
+        int x0 = (int)MathF.Round(q.TopLeft.TextureCoordinate.X * tex.Width), y0 = (int)MathF.Round(q.TopLeft.TextureCoordinate.Y * tex.Height);
+        int x1 = (int)MathF.Round(q.BottomRight.TextureCoordinate.X * tex.Width), y1 = (int)MathF.Round(q.BottomRight.TextureCoordinate.Y * tex.Height);
+        if (x1 <= x0 || y1 <= y0 || !_outlines.TryGet(tex, new Rectangle(x0, y0, x1 - x0, y1 - y0), width, alpha, out var at, out int margin)) return false;
+        // One texel of the glyph along each of its sides, on screen.
+        var ex = (q.TopRight.Position - q.TopLeft.Position) / (x1 - x0) * margin;
+        var ey = (q.BottomLeft.Position - q.TopLeft.Position) / (y1 - y0) * margin;
+        float u0 = at.X / (float)tex.Width, u1 = at.Right / (float)tex.Width;
+        float v0 = at.Y / (float)tex.Height, v1 = at.Bottom / (float)tex.Height;
+        _batch.AddQuad(tex,
+            new VertexPositionColorTexture(q.TopLeft.Position - ex - ey, outline, new Vector2(u0, v0)),
+            new VertexPositionColorTexture(q.TopRight.Position + ex - ey, outline, new Vector2(u1, v0)),
+            new VertexPositionColorTexture(q.BottomLeft.Position - ex + ey, outline, new Vector2(u0, v1)),
+            new VertexPositionColorTexture(q.BottomRight.Position + ex + ey, outline, new Vector2(u1, v1)));
+        return true;
     }
 
     private static VertexPositionColorTexture Shifted(in VertexPositionColorTexture v, Vector3 by, Color color) =>
