@@ -20,6 +20,7 @@ public sealed class FontLibrary
     private readonly List<LayoutKey> _stale = new();
     private long _frame;
     private readonly List<TextLine> _scratch = new();
+    private readonly System.Text.StringBuilder _slice = new(64);
     private readonly Func<string, int, int, float> _measureRegular;
     private readonly Func<string, int, int, float> _measureBold;
     private float _measureSize;
@@ -125,7 +126,10 @@ public sealed class FontLibrary
         if (length <= 0) return 0;
         if (!HasFonts) return Estimate.Measure(text.Substring(start, length), _measureSize).X;
         var font = system.GetFont(_measureSize);
-        return font.MeasureString(start == 0 && length == text.Length ? text : text.Substring(start, length)).X;
+        if (start == 0 && length == text.Length) return font.MeasureString(text).X;
+        // Breaking a wrapped text measures every prefix of a line: a kept builder instead of a string for each.
+        _slice.Clear().Append(text, start, length);
+        return font.MeasureString(_slice).X;
     }
 
     private readonly record struct LayoutKey(string Text, int Size, bool Bold, int Wrap);
