@@ -19,7 +19,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly Func<double> _clock;
     private readonly double _flushDelay;
     private readonly double _maxRetryDelay;
+    // Prepared at the first flush, so a file that cannot take them fails there, where failures are handled.
     private StoreStatements? _statements;
+    private bool _hasMeta;
     private bool _pending;
     private bool _deleteAllPending;
     private double _dueAt;
@@ -58,7 +60,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _connection = connection;
         _lock = storeLock;
         _statements?.Dispose();
-        _statements = new StoreStatements(connection, StoreFile.Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE name = 'meta'") == 1);
+        _statements = null;
+        _hasMeta = StoreFile.Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE name = 'meta'") == 1;
     }
 
     /// <summary>
@@ -189,7 +192,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private void WritePending()
     {
-        var statements = _statements!;
+        var statements = _statements ??= new StoreStatements(_connection!, _hasMeta);
         try
         {
             statements.Begin();
