@@ -32,6 +32,24 @@ public sealed class FontLibrary
         HasFonts = regular > 0 && bold > 0;
         _measureRegular = (t, s, l) => MeasureSlice(Regular, t, s, l);
         _measureBold = (t, s, l) => MeasureSlice(Bold, t, s, l);
+        if (HasFonts) WarmCounters();
+    }
+
+    // The counters (coins, timers, pop-ups growing in) are bold digits at a few sizes.
+    private const string CounterChars = "0123456789.:+-/×KMBTh ";
+    private const int SmallestCounter = 10, LargestCounter = 32;
+
+    /// <summary>
+    /// Looks up, while loading, the counter glyphs and every pair of them at the counter sizes: the font keeps
+    /// both per size, and filling them in play would allocate whenever a new digit pair first shows.
+    /// </summary>
+    private void WarmCounters()
+    {
+        var pairs = new System.Text.StringBuilder(CounterChars.Length * CounterChars.Length * 2);
+        foreach (char a in CounterChars)
+            foreach (char b in CounterChars)
+                pairs.Append(a).Append(b);
+        for (int size = SmallestCounter; size <= LargestCounter; size++) Bold.GetFont(size).MeasureString(pairs);
     }
 
     public FontSystem Regular { get; }
