@@ -15,9 +15,11 @@ public sealed class FontLibrary
     // A layout not asked for in this many frames may be dropped when the cache is full.
     private const long StaleFrames = 120;
 
-    private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
-    private readonly Stack<TextLayout> _spare = new();
-    private readonly List<LayoutKey> _stale = new();
+    // A few hundred texts show at once; made with the library, the cache and its spares do not grow in play.
+    private const int LayoutsAhead = 512;
+    private readonly Dictionary<LayoutKey, TextLayout> _layouts = new(LayoutsAhead);
+    private readonly Stack<TextLayout> _spare = new(LayoutsAhead);
+    private readonly List<LayoutKey> _stale = new(LayoutsAhead);
     private long _frame;
     private readonly List<TextLine> _scratch = new();
     private readonly System.Text.StringBuilder _slice = new(64);
@@ -33,6 +35,7 @@ public sealed class FontLibrary
         _measureRegular = (t, s, l) => MeasureSlice(Regular, t, s, l);
         _measureBold = (t, s, l) => MeasureSlice(Bold, t, s, l);
         if (HasFonts) WarmCounters();
+        for (int i = 0; i < LayoutsAhead; i++) _spare.Push(new TextLayout());
     }
 
     // The counters (coins, timers, pop-ups growing in) are bold digits at a few sizes.
