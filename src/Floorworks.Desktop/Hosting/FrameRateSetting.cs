@@ -18,7 +18,8 @@ public static class FrameRateSetting
         get
         {
             int stored = LocalSave.GetInt(RateKey, (int)FrameRateChoice.Sixty);
-            return Enum.IsDefined(typeof(FrameRateChoice), stored) ? (FrameRateChoice)stored : FrameRateChoice.Sixty;
+            // The generic check: the host reads this once a second, and the object one boxes the number.
+            return Enum.IsDefined((FrameRateChoice)stored) ? (FrameRateChoice)stored : FrameRateChoice.Sixty;
         }
         set => LocalSave.SetInt(RateKey, (int)value);
     }

@@ -17,11 +17,14 @@ public sealed class FontLibrary
     // A layout not asked for in this many frames may be dropped when the cache is full.
     private const long StaleFrames = 120;
 
-    private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
-    private readonly Stack<TextLayout> _spare = new();
-    private readonly List<LayoutKey> _stale = new();
+    // A few hundred texts show at once; made with the library, the cache and its spares do not grow in play.
+    private const int LayoutsAhead = 512;
+    private readonly Dictionary<LayoutKey, TextLayout> _layouts = new(LayoutsAhead);
+    private readonly Stack<TextLayout> _spare = new(LayoutsAhead);
+    private readonly List<LayoutKey> _stale = new(LayoutsAhead);
     private long _frame;
     private readonly List<TextLine> _scratch = new();
+    private readonly System.Text.StringBuilder _slice = new(64);
     private readonly Func<string, int, int, float> _measureRegular;
     private readonly Func<string, int, int, float> _measureBold;
     private float _measureSize;
@@ -34,6 +37,25 @@ public sealed class FontLibrary
         HasFonts = regular > 0 && bold > 0;
         _measureRegular = (t, s, l) => MeasureSlice(Regular, t, s, l);
         _measureBold = (t, s, l) => MeasureSlice(Bold, t, s, l);
+        if (HasFonts) WarmCounters();
+        for (int i = 0; i < LayoutsAhead; i++) _spare.Push(new TextLayout());
+    }
+
+    // The counters (coins, timers, pop-ups growing in) are bold digits at a few sizes.
+    private const string CounterChars = "0123456789.:+-/×KMBTh ";
+    private const int SmallestCounter = 10, LargestCounter = 32;
+
+    /// <summary>
+    /// Looks up, while loading, the counter glyphs and every pair of them at the counter sizes: the font keeps
+    /// both per size, and filling them in play would allocate whenever a new digit pair first shows.
+    /// </summary>
+    private void WarmCounters()
+    {
+        var pairs = new System.Text.StringBuilder(CounterChars.Length * CounterChars.Length * 2);
+        foreach (char a in CounterChars)
+            foreach (char b in CounterChars)
+                pairs.Append(a).Append(b);
+        for (int size = SmallestCounter; size <= LargestCounter; size++) Bold.GetFont(size).MeasureString(pairs);
     }
 
     public FontSystem Regular { get; }
@@ -151,7 +173,10 @@ public sealed class FontLibrary
         if (length <= 0) return 0;
         if (!HasFonts) return Estimate.Measure(text.Substring(start, length), _measureSize).X;
         var font = system.GetFont(_measureSize);
-        return font.MeasureString(start == 0 && length == text.Length ? text : text.Substring(start, length)).X;
+        if (start == 0 && length == text.Length) return font.MeasureString(text).X;
+        // Breaking a wrapped text measures every prefix of a line: a kept builder instead of a string for each.
+        _slice.Clear().Append(text, start, length);
+        return font.MeasureString(_slice).X;
     }
 
     private readonly record struct LayoutKey(string Text, int Size, bool Bold, int Wrap);

@@ -19,14 +19,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly Func<double> _clock;
     private readonly double _flushDelay;
     private readonly double _maxRetryDelay;
-    private SqliteCommand? _upsert;
-    private SqliteParameter? _upsertKey;
-    private SqliteParameter? _upsertKind;
-    private SqliteParameter? _upsertValue;
-    private SqliteCommand? _delete;
-    private SqliteParameter? _deleteKey;
-    private SqliteCommand? _deleteAll;
-    private SqliteCommand? _stamp;
+    // Prepared at the first flush, so a file that cannot take them fails there, where failures are handled.
+    private StoreStatements? _statements;
+    private bool _hasMeta;
     private bool _pending;
     private bool _deleteAllPending;
     private double _dueAt;
@@ -64,24 +59,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         _connection = connection;
         _lock = storeLock;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText = "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($key, $kind, $value)";
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Integer);
-
-        _delete = connection.CreateCommand();
-        _delete.CommandText = "DELETE FROM prefs WHERE key = $key";
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-
-        _deleteAll = connection.CreateCommand();
-        _deleteAll.CommandText = "DELETE FROM prefs";
-
-        if (StoreFile.Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE name = 'meta'") == 1)
-        {
-            _stamp = connection.CreateCommand();
-            _stamp.CommandText = "UPDATE meta SET flushes = flushes + 1";
-        }
+        _statements?.Dispose();
+        _statements = null;
+        _hasMeta = StoreFile.Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE name = 'meta'") == 1;
     }
 
     /// <summary>
@@ -200,7 +180,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 Failed("the data folder cannot be written (read-only or full)");
                 return;
             }
-            if (_pending) WritePending(_connection!);
+            if (_pending) WritePending();
             _failedFlushes = 0;
             SetProblem(null);
         }
@@ -210,22 +190,25 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private void WritePending(SqliteConnection connection)
+    private void WritePending()
     {
-        using (var transaction = connection.BeginTransaction())
+        var statements = _statements ??= new StoreStatements(_connection!, _hasMeta);
+        try
         {
-            if (_stamp is not null) Run(_stamp, transaction);
-            if (_deleteAllPending) Run(_deleteAll!, transaction);
+            statements.Begin();
+            statements.Stamp();
+            if (_deleteAllPending) statements.DeleteAll();
             foreach (var key in _dirty)
             {
-                if (_values.TryGetValue(key, out var value)) WriteRow(key, value, transaction);
-                else
-                {
-                    _deleteKey!.Value = key;
-                    Run(_delete!, transaction);
-                }
+                if (_values.TryGetValue(key, out var value)) statements.Upsert(key, value);
+                else statements.Delete(key);
             }
-            transaction.Commit();
+            statements.Commit();
+        }
+        catch
+        {
+            statements.RollBackIfOpen();
+            throw;
         }
         _dirty.Clear();
         _deleteAllPending = false;
@@ -262,10 +245,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (_disposed) return;
         Flush();
         _disposed = true;
-        _upsert?.Dispose();
-        _delete?.Dispose();
-        _deleteAll?.Dispose();
-        _stamp?.Dispose();
+        _statements?.Dispose();
         _connection?.Dispose();
         _lock?.Dispose();
     }
@@ -287,31 +267,5 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (_pending) return;
         _pending = true;
         _dueAt = _clock() + _flushDelay;
-    }
-
-    // Boxed once: a flush writes rows every second in play.
-    private static readonly object[] KindBoxes = { 0, (int)PreferenceKind.Int, (int)PreferenceKind.Float, (int)PreferenceKind.String };
-
-    private void WriteRow(string key, PreferenceValue value, SqliteTransaction transaction)
-    {
-        _upsertKey!.Value = key;
-        _upsertKind!.Value = KindBoxes[(int)value.Kind];
-        if (value.Kind == PreferenceKind.String)
-        {
-            _upsertValue!.SqliteType = SqliteType.Text;
-            _upsertValue.Value = value.Text;
-        }
-        else
-        {
-            _upsertValue!.SqliteType = SqliteType.Integer;
-            _upsertValue.Value = value.Bits;
-        }
-        Run(_upsert!, transaction);
-    }
-
-    private static void Run(SqliteCommand command, SqliteTransaction transaction)
-    {
-        command.Transaction = transaction;
-        command.ExecuteNonQuery();
     }
 }

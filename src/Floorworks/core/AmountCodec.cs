@@ -18,11 +18,22 @@ public static class AmountCodec
 
     public static string General(double value)
     {
+        Span<char> text = stackalloc char[GeneralRoom];
+        return new string(text[..WriteGeneral(value, text)]);
+    }
+
+    /// <summary>Room enough for <see cref="WriteGeneral"/>.</summary>
+    public const int GeneralRoom = 32;
+
+    /// <summary>The text of <see cref="General"/> written into <paramref name="text"/> (<see cref="GeneralRoom"/> long); its length.</summary>
+    public static int WriteGeneral(double value, Span<char> text)
+    {
         value = Sanitize(value);
-        var text = value.ToString("G15", CultureInfo.InvariantCulture);
+        value.TryFormat(text, out int written, "G15", CultureInfo.InvariantCulture);
         // Fifteen digits round the largest doubles up past the range; those need the full form to read back.
-        double back = double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
-        return double.IsInfinity(back) ? value.ToString("R", CultureInfo.InvariantCulture) : text;
+        double back = double.Parse(text[..written], NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (double.IsInfinity(back)) value.TryFormat(text, out written, "R", CultureInfo.InvariantCulture);
+        return written;
     }
 
     public static string TwoDecimals(double value) => Sanitize(value).ToString("0.00", CultureInfo.InvariantCulture);

@@ -135,7 +135,14 @@ public static class LocalSave
     public static void SetAmountRounded(string key, double value) => Store.SetString(key, AmountCodec.Rounded(value));
 
     /// <summary>Writes an amount in the shortest general form.</summary>
-    public static void SetAmountGeneral(string key, double value) => Store.SetString(key, AmountCodec.General(value));
+    /// <remarks>A store already holding that text is left alone: the stats rewrite their totals at every flush.</remarks>
+    public static void SetAmountGeneral(string key, double value)
+    {
+        Span<char> text = stackalloc char[AmountCodec.GeneralRoom];
+        text = text[..AmountCodec.WriteGeneral(value, text)];
+        if (Store.HasKey(key) && text.SequenceEqual(Store.GetString(key, string.Empty))) return;
+        Store.SetString(key, new string(text));
+    }
 
     public static void SetAmountTwoDecimals(string key, double value) => Store.SetString(key, AmountCodec.TwoDecimals(value));
 }

@@ -24,6 +24,8 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     private float countTime;
     private float secondTime = 1f;
     private int dayInterval;
+    private long _shownSeconds = -1;
+    private string? _shownLeft;
 
     /// <summary>
     /// The mission kind posted with each played minute. The missions own the real enum value and set it here;
@@ -119,10 +121,14 @@ public sealed class TimeMgr : Singleton<TimeMgr>
             var left = m_lastDateTime.Date.AddDays(1) - WallClock.LocalNow;
             if (left < TimeSpan.Zero) left = TimeSpan.Zero;
             // Whole hours, so a clock set back shows the real wait instead of wrapping at a day.
-            long hours = (long)left.TotalHours;
-            return hours.ToString("00", CultureInfo.InvariantCulture) + ":" +
-                   left.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" +
-                   left.Seconds.ToString("00", CultureInfo.InvariantCulture);
+            long seconds = (long)left.TotalHours * 3600 + left.Minutes * 60 + left.Seconds;
+            // The once-a-second post asks for it; a new text only when the second has changed.
+            if (seconds != _shownSeconds || _shownLeft is null)
+            {
+                _shownSeconds = seconds;
+                _shownLeft = ToolMgr.ClockText(seconds / 3600, seconds % 3600 / 60, seconds % 60);
+            }
+            return _shownLeft;
         }
         return "00:00:00";
     }
@@ -136,7 +142,10 @@ public sealed class TimeMgr : Singleton<TimeMgr>
         if (secondTime >= 1f)
         {
             secondTime = 0f;
-            Send.SendMsg(SendType.RefreshRewardPlusTime, new object[] { GetNexDayIntervalDes() });
+            // Only an open advert button shows the wait; with none listening no text is made, the day is still checked.
+            if (Send.Instance.HandlerCount(SendType.RefreshRewardPlusTime) > 0)
+                Send.SendMsg(SendType.RefreshRewardPlusTime, new object[] { GetNexDayIntervalDes() });
+            else if (dayInterval < 1) CheckDayInterval();
         }
 
         countTime += dt;

@@ -133,12 +133,27 @@ public sealed class FactoryInfo
         RefreshSecondIncome();
     }
 
+    /// <summary>Makes free items up to <paramref name="count"/>, ahead of play; they are handed out in the same order.</summary>
+    public void ReserveProducts(int count)
+    {
+        int free = 0;
+        for (int i = 0; i < totalProductList.Count; i++)
+            if (totalProductList[i].State == ItemState.None) free++;
+        for (; free < count; free++) totalProductList.Add(NewProduct());
+    }
+
     public ProductInfo GetProductInfo()
     {
         for (int i = 0; i < totalProductList.Count; i++)
             if (totalProductList[i].State == ItemState.None) return totalProductList[i];
-        var item = new ProductInfo("Product_" + m_sid.ToString(CultureInfo.InvariantCulture));
+        var item = NewProduct();
         totalProductList.Add(item);
+        return item;
+    }
+
+    private ProductInfo NewProduct()
+    {
+        var item = new ProductInfo("Product_" + m_sid.ToString(CultureInfo.InvariantCulture));
         m_sid = m_sid == int.MaxValue - 1 ? 0 : m_sid + 1;
         return item;
     }

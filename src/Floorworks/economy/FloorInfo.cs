@@ -288,6 +288,17 @@ public sealed partial class FloorInfo
         return true;
     }
 
+    // Most belts carry a few items at once.
+    private const int MostOnBelt = 12;
+
+    /// <summary>Items on the belt at once: the travel time over the time between two items, and one arriving.</summary>
+    public int BeltLoad()
+    {
+        float travel = ProductInfo.ProductMoveTime / MathF.Max(0.01f, ConveyorSpeedMul);
+        if (productTime <= 0f || float.IsNaN(travel)) return 1;
+        return Math.Clamp((int)MathF.Ceiling(travel / productTime) + 1, 1, MostOnBelt);
+    }
+
     public void Produce()
     {
         var item = FactoryInfo.GetProductInfo();

@@ -16,6 +16,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     public const float SampleSeconds = 60f;
 
     private static readonly DiamondSource[] Sources = Enum.GetValues<DiamondSource>();
+    // Made once: the totals are stored at every flush.
+    private static readonly string[] SourceKeys = Array.ConvertAll(Sources, s => SaveKeys.Prefixed(SaveKeys.StatsDiamondsFromPrefix, s));
 
     private readonly MessageTable _handlers;
     private readonly Action _onStoreFlushing;
@@ -84,7 +86,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         BestIncome = Amount(SaveKeys.StatsBestIncome);
         FightsDone = Math.Max(0, LocalSave.GetInt(SaveKeys.StatsFightsDone, 0));
         FightsWon = Math.Clamp(LocalSave.GetInt(SaveKeys.StatsFightsWon, 0), 0, FightsDone);
-        foreach (var source in Sources) _diamondsFrom[(int)source] = Amount(SaveKeys.Prefixed(SaveKeys.StatsDiamondsFromPrefix, source));
+        for (int i = 0; i < Sources.Length; i++) _diamondsFrom[(int)Sources[i]] = Amount(SourceKeys[i]);
         Day.Load(LocalSave.GetString(SaveKeys.StatsDay, string.Empty));
         Week.Load(LocalSave.GetString(SaveKeys.StatsWeek, string.Empty));
         _lastDiamond = CurrencyMgr.Instance.Diamond;
@@ -153,7 +155,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         LocalSave.SetAmountGeneral(SaveKeys.StatsBestIncome, BestIncome);
         LocalSave.SetInt(SaveKeys.StatsFightsDone, FightsDone);
         LocalSave.SetInt(SaveKeys.StatsFightsWon, FightsWon);
-        foreach (var source in Sources) LocalSave.SetAmountGeneral(SaveKeys.Prefixed(SaveKeys.StatsDiamondsFromPrefix, source), _diamondsFrom[(int)source]);
+        for (int i = 0; i < Sources.Length; i++) LocalSave.SetAmountGeneral(SourceKeys[i], _diamondsFrom[(int)Sources[i]]);
     }
 
     private static double Amount(string key) => Math.Max(0d, AmountCodec.Sanitize(LocalSave.GetAmount(key)));

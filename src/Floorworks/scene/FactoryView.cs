@@ -141,8 +141,15 @@ public sealed class FactoryView : Component
     public void SetData()
     {
         var floors = Factory.UseFloorInfoList;
+        int onBelts = 0;
         for (int i = 0; i < floors.Count; i++)
-            if (floors[i].State == FloorState.Unlock) EnsureFloorView(floors[i], false);
+        {
+            if (floors[i].State != FloorState.Unlock) continue;
+            EnsureFloorView(floors[i], false);
+            onBelts += floors[i].BeltLoad();
+        }
+        // The items the belts carry at full flow exist before play, like their views.
+        Factory.ReserveProducts(onBelts);
         RefreshFloorViews();
         FactoryUI.SetData(Factory);
         Drill.SetData(Factory);

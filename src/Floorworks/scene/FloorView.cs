@@ -93,9 +93,30 @@ public sealed class FloorView : Component
         view.FloorUI = FloorUI.Build(node);
         view.FloorUI.OnUpgraded = view.OnUpgraded;
         view.Oil = OilFloorView.Build(node);
+        view.FillPool(floor);
         view.SetData(floor);
         return view;
     }
+
+    /// <summary>
+    /// Makes, with the floor, the item views its belt holds at full flow, so play takes them from the pool. They are
+    /// handed out first-made first, in the order they would have been made on demand.
+    /// </summary>
+    private void FillPool(FloorInfo floor)
+    {
+        int count = floor.BeltLoad();
+        for (int i = 0; i < count; i++)
+        {
+            var made = ProductView.Create(_items);
+            made.Node.SetActive(false);
+            _freeViews.Add(made);
+            _productsMade++;
+        }
+        _freeViews.Reverse();
+        _activeViews.Capacity = Math.Max(_activeViews.Capacity, count);
+        _productViews.EnsureCapacity(count);
+    }
+
 
     public void SetData(FloorInfo floor)
     {

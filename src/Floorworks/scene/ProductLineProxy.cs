@@ -18,6 +18,7 @@ public sealed class ProductLineProxy : Component
     public const float LineSpeed = 280f;
     public const int CollectCapacity = 12;
     public const float LoadTime = 0.45f;
+    private const int ShelfReserve = ShalfItemView.Slots;
 
     private readonly Dictionary<int, ShalfItemView> _shelves = new();
     private readonly List<ShalfItemView> _shelfList = new();
@@ -27,6 +28,7 @@ public sealed class ProductLineProxy : Component
     private readonly List<ProductView> _loading = new();
     private readonly List<Vector2> _loadFrom = new();
     private readonly List<ProductView> _free = new();
+    private readonly Dictionary<ProductView, RandomSpawnProxy> _unturned = new();
     private float _loadTime = -1f;
     private int _made;
 
@@ -114,6 +116,8 @@ public sealed class ProductLineProxy : Component
             shelf = new ShalfItemView { FloorID = floorId };
             _shelves[floorId] = shelf;
             _shelfList.Add(shelf);
+            // What a shelf usually shows at once; the first shelf also brings the pile's.
+            Reserve(ShelfReserve + (_shelfList.Count == 1 ? CollectCapacity : 0));
         }
         shelf.Position = position;
     }
@@ -276,14 +280,38 @@ public sealed class ProductLineProxy : Component
             var view = _free[^1];
             _free.RemoveAt(_free.Count - 1);
             view.Node.SetActive(true);
+            if (_unturned.Remove(view, out var turn)) view.Node.AddComponent(turn);
             return view;
         }
-        _made++;
-        var made = ProductView.Create(Node);
-        made.Node.AddComponent<TriggerCollider>().Tag = ProductTag;
+        var made = Make();
         // Each time an item is taken from the pool it lies the other way round now and then.
         made.Node.AddComponent<RandomSpawnProxy>();
         return made;
+    }
+
+    private ProductView Make()
+    {
+        _made++;
+        var made = ProductView.Create(Node);
+        made.Node.AddComponent<TriggerCollider>().Tag = ProductTag;
+        return made;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> items ahead of play, handed out after those already waiting and in the order
+    /// they would have been made on demand. Each gets its turning part when first taken, so the random draws stay
+    /// where they were.
+    /// </summary>
+    private void Reserve(int count)
+    {
+        _free.Capacity = Math.Max(_free.Capacity, _free.Count + count);
+        for (int i = 0; i < count; i++)
+        {
+            var view = Make();
+            view.Node.SetActive(false);
+            _unturned[view] = new RandomSpawnProxy();
+            _free.Insert(0, view);
+        }
     }
 
     private void Give(ProductView view)

@@ -30,6 +30,22 @@ public sealed class LocalSaveTests : CoreTestBase
     }
 
     [Theory]
+    [InlineData(1.25e40, "1.25E+40")]
+    [InlineData(0.1 + 0.2, "0.3")]
+    [InlineData(double.MaxValue, "1.7976931348623157E+308")]
+    [InlineData(double.NegativeInfinity, "-1.7976931348623157E+308")]
+    [InlineData(-0.5, "-0.5")]
+    public void General_amounts_are_stored_once_and_the_same_text_is_kept_when_written_again(double amount, string stored)
+    {
+        LocalSave.SetString(SaveKeys.StatsBestIncome, "12abc");
+        LocalSave.SetAmountGeneral(SaveKeys.StatsBestIncome, amount);
+        var first = LocalSave.GetString(SaveKeys.StatsBestIncome, "");
+        Assert.Equal(stored, first);
+        LocalSave.SetAmountGeneral(SaveKeys.StatsBestIncome, amount);
+        Assert.Same(first, LocalSave.GetString(SaveKeys.StatsBestIncome, ""));
+    }
+
+    [Theory]
     [InlineData("12abc")]
     [InlineData("")]
     [InlineData("NaN")]

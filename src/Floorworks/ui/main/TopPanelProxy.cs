@@ -251,16 +251,54 @@ public sealed class TopPanelProxy
 
     private static string Joined(ref (string? Head, string? Time, bool Short, string Text) last, string head, string time, bool shortTime)
     {
-        if (!ReferenceEquals(head, last.Head) || !ReferenceEquals(time, last.Time) || shortTime != last.Short)
-            last = (head, time, shortTime, head + "\n" + (shortTime ? ShortTime(time) : time));
-        return last.Text;
+        if (ReferenceEquals(head, last.Head) && ReferenceEquals(time, last.Time) && shortTime == last.Short) return last.Text;
+        // The drill's clock ticks every second while its short form changes once a minute: a new text only then.
+        Span<char> buffer = stackalloc char[96];
+        string text;
+        if (head.Length + 1 + time.Length > buffer.Length) text = head + "\n" + (shortTime ? ShortTime(time) : time);
+        else
+        {
+            head.AsSpan().CopyTo(buffer);
+            buffer[head.Length] = '\n';
+            var rest = buffer[(head.Length + 1)..];
+            int length = head.Length + 1 + (shortTime ? WriteShortTime(time, rest) : Copy(time, rest));
+            var joined = buffer[..length];
+            text = last.Text is not null && joined.SequenceEqual(last.Text) ? last.Text : new string(joined);
+        }
+        last = (head, time, shortTime, text);
+        return text;
+    }
+
+    private static int Copy(string text, Span<char> into)
+    {
+        text.AsSpan().CopyTo(into);
+        return text.Length;
     }
 
     /// <summary>"21:04:02" as "21h04", "04:02" as it is: short enough for a closed-up button.</summary>
     public static string ShortTime(string time)
     {
-        var parts = time.Split(':');
-        return parts.Length == 3 ? parts[0].TrimStart('0').PadLeft(1, '0') + "h" + parts[1] : time;
+        Span<char> buffer = stackalloc char[Math.Max(1, time.Length + 1)];
+        return new string(buffer[..WriteShortTime(time, buffer)]);
+    }
+
+    // Hours without their leading zeros (one zero at least), "h", then the minutes; other forms are copied.
+    private static int WriteShortTime(ReadOnlySpan<char> time, Span<char> into)
+    {
+        int first = time.IndexOf(':');
+        int second = first < 0 ? -1 : time[(first + 1)..].IndexOf(':');
+        if (second < 0 || time[(first + 1 + second + 1)..].Contains(':'))
+        {
+            time.CopyTo(into);
+            return time.Length;
+        }
+        var hours = time[..first].TrimStart('0');
+        if (hours.IsEmpty) hours = "0";
+        var minutes = time.Slice(first + 1, second);
+        hours.CopyTo(into);
+        into[hours.Length] = 'h';
+        minutes.CopyTo(into[(hours.Length + 1)..]);
+        return hours.Length + 1 + minutes.Length;
     }
 
     private static void Show(Button? button, bool shown)
