@@ -41,11 +41,12 @@ public sealed class GlyphOutlines
     }
 
     private readonly Dictionary<Texture2D, Page> _pages = new();
-    private readonly Dictionary<Key, Rectangle> _made = new();
+    // Sized for every glyph a band can hold, so making outlines in play does not grow them.
+    private readonly Dictionary<Key, Rectangle> _made = new(1024);
     private readonly GetTextureSubImageFn? _read;
     private readonly NVector2[] _directions;
-    private byte[] _glyph = new byte[64 * 64 * 4];
-    private XnaColor[] _picture = new XnaColor[80 * 80];
+    private byte[] _glyph = new byte[96 * 96 * 4];
+    private XnaColor[] _picture = new XnaColor[112 * 112];
     private bool _disabled;
 
     /// <param name="pages">Font pages whose top <see cref="Band"/> rows no glyph is packed into.</param>
