@@ -45,6 +45,8 @@ public class OcclusionPassTests
         var pass = Analyse(frame);
         Assert.True(hidden == pass.IsHidden(0), label);
         Assert.False(pass.IsHidden(1));
+        // A redrawn region there needs no backdrop under it exactly when the cover hides the step.
+        Assert.True(hidden == pass.Covers(new EdgeRect(190, 290, 210, 310)), label);
     }
 
     [Fact]

@@ -134,7 +134,9 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         _pass = pass;
         Scissor(pass);
         var region = new EdgeRect(pass.X, pass.Y, pass.Right, pass.Bottom);
-        if (!all)
+        // The backdrop goes under a region only where no opaque rectangle of the frame will paint it all (a pixel of
+        // room for a rectangle's anti-aliased edge).
+        if (!all && !_occlusion.Covers(region.Grow(1f)))
         {
             var c = _backdrop;
             _batch.AddQuad(null,

@@ -31,6 +31,7 @@ public sealed class OcclusionPass
     private int[] _holeCount = new int[1024];
     private EdgeRect[] _holes = new EdgeRect[256];
     private int _holeTotal;
+    private int _occluderCount;
 
     public int Skipped { get; private set; }
 
@@ -43,6 +44,9 @@ public sealed class OcclusionPass
 
     /// <summary>The later opaque rectangles overlapping this step's body; empty unless the step is a large flat rectangle.</summary>
     public ReadOnlySpan<EdgeRect> HolesOf(int step) => _holes.AsSpan(_holeStart[step], _holeCount[step]);
+
+    /// <summary>Some opaque rectangle of the frame covers all of <paramref name="area"/>: nothing drawn before the frame shows there.</summary>
+    public bool Covers(in EdgeRect area) => IsUnder(area, _occluderCount);
 
     public void Analyse(DrawRecording frame, Rectangle target)
     {
@@ -80,6 +84,7 @@ public sealed class OcclusionPass
             if (CutBody(shape, out var body)) CollectHoles(i, body, occluders);
             occluders = AddOccluder(shape, _clipOf[i], occluders);
         }
+        _occluderCount = occluders;
     }
 
     private void FindClips(DrawRecording frame, Rectangle target)
