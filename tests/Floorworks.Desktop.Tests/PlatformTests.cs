@@ -44,6 +44,18 @@ public class PlatformTests
     }
 
     [Theory]
+    [InlineData(16, null, "8")]
+    [InlineData(64, null, "8")]
+    [InlineData(8, null, null)] // few cores: the rasteriser's own choice already fits
+    [InlineData(4, null, null)]
+    [InlineData(32, "3", null)] // the player's own setting stays
+    [InlineData(32, "", null)]
+    public void Software_rendering_threads_are_capped_on_many_cores_unless_the_player_chose(int processors, string? player, string? expected)
+    {
+        Assert.Equal(expected, RasteriserThreads.Choose(processors, player));
+    }
+
+    [Theory]
     [InlineData(true, 60, 1.0 / 60)]
     [InlineData(true, 30, 1.0 / 30)]
     [InlineData(false, 60, 1.0 / FramePacing.BackgroundFrameRate)]

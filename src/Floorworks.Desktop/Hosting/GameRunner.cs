@@ -64,6 +64,7 @@ public static class GameRunner
         if (options.BatterySaver is { } saver) FrameRateSetting.BatterySaver = saver;
         GameRandom.SetSeed(options.Seed);
         NativeHeapTuning.Apply();
+        RasteriserThreads.Apply();
         var device = new DesktopDeviceInfo(osCulture);
         Services.Device = device;
         Services.Haptics = new DesktopHaptics();
