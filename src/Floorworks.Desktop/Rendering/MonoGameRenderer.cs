@@ -601,7 +601,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         _glyphs[_glyphCount++] = new GlyphQuad(texture, topLeft, topRight, bottomLeft, bottomRight);
     }
 
-    /// <summary>The glyph's outline as one quad from its page, grown past the glyph by the picture's margin.</summary>
+    /// <summary>True once texts have rested at this outline opacity for a second's frames: a fade passes each opacity too briefly.</summary>
     private bool OutlineAlphaSettled(byte alpha)
     {
         if (_outlineAlphaLast[alpha] != _frameNumber)
@@ -612,6 +612,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         return _outlineAlphaFrames[alpha] >= SettledFrames;
     }
 
+    /// <summary>The glyph's outline as one quad from its page, grown past the glyph by the picture's margin.</summary>
     private bool DrawOutlinePicture(in GlyphQuad q, float width, byte alpha, Color outline)
     {
         if (_outlines is null) return false;
