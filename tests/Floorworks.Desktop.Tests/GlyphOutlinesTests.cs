@@ -68,4 +68,16 @@ public class GlyphOutlinesTests
         var (picture, _, _) = Outline(new bool[5, 4], 1f, 1f);
         Assert.All(picture, c => Assert.Equal(0, c.A));
     }
+
+    [Theory]
+    [InlineData("4.5 (Compatibility Profile) Mesa 22.3.6", 4, 5)]
+    [InlineData("3.3.0 NVIDIA 535.54", 3, 3)]
+    [InlineData("OpenGL ES 3.2 Mesa", 0, 0)] // not desktop GL: no texture reads
+    [InlineData("", 0, 0)]
+    [InlineData(null, 0, 0)]
+    [InlineData("4", 0, 0)]
+    public void The_driver_version_is_read_from_the_start_of_its_text(string? text, int major, int minor)
+    {
+        Assert.Equal(new Version(major, minor), GlyphOutlines.ParseVersion(text));
+    }
 }

@@ -68,13 +68,45 @@ public sealed class GlyphOutlines
         }
     }
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int ExtensionSupportedFn([MarshalAs(UnmanagedType.LPStr)] string name);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr GetStringFn(uint name);
+
+    private const uint GlVersion = 0x1F02;
+
     private static GetTextureSubImageFn? Bind()
     {
         var sdl = SdlDisplay.Library;
         if (sdl == IntPtr.Zero || !NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var export)) return null;
         var getProc = Marshal.GetDelegateForFunctionPointer<GetProcAddressFn>(export);
+        // The window system hands out an address for any name, so the context must say it has the call.
+        if (!Offered(sdl, getProc)) return null;
         var proc = getProc("glGetTextureSubImage");
         return proc == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<GetTextureSubImageFn>(proc);
+    }
+
+    private static bool Offered(IntPtr sdl, GetProcAddressFn getProc)
+    {
+        var getString = getProc("glGetString");
+        if (getString != IntPtr.Zero
+            && ParseVersion(Marshal.PtrToStringAnsi(Marshal.GetDelegateForFunctionPointer<GetStringFn>(getString)(GlVersion))) >= new Version(4, 5))
+            return true;
+        return NativeLibrary.TryGetExport(sdl, "SDL_GL_ExtensionSupported", out var fn)
+            && Marshal.GetDelegateForFunctionPointer<ExtensionSupportedFn>(fn)("GL_ARB_get_texture_sub_image") != 0;
+    }
+
+    /// <summary>The leading "major.minor" of a GL version string ("4.5 (Compatibility Profile) Mesa 22.3.6"); 0.0 when unreadable.</summary>
+    public static Version ParseVersion(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return new Version(0, 0);
+        int end = 0;
+        while (end < text.Length && (char.IsAsciiDigit(text[end]) || text[end] == '.')) end++;
+        var parts = text[..end].Split('.', StringSplitOptions.RemoveEmptyEntries);
+        return parts.Length >= 2 && int.TryParse(parts[0], out int major) && int.TryParse(parts[1], out int minor)
+            ? new Version(major, minor)
+            : new Version(0, 0);
     }
 
     /// <summary>
