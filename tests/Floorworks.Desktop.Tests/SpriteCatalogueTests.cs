@@ -23,7 +23,7 @@ public class SpriteCatalogueTests
     public void Every_picture_of_the_book_reaches_its_atlas()
     {
         var book = SpriteCatalogue.GameBook();
-        Assert.Equal(new[] { GameIcons.Atlas, UiSprites.Atlas, ProductSprites.Atlas, ItemLooks.Atlas }, book.Atlases);
+        Assert.Equal(new[] { GameIcons.Atlas, UiSprites.Atlas, ProductSprites.Atlas, ItemLooks.Atlas, BeltStripeLook.Atlas }, book.Atlases);
         foreach (var atlasName in book.Atlases)
         {
             var atlas = SpriteAtlas.Named(atlasName);

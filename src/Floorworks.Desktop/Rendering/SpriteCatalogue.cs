@@ -13,6 +13,10 @@ public static class SpriteCatalogue
             new ProductSprites.AntiqueLook(id => MineralShapes.For(id, antique: true), id => ScenePalette.Mineral(id + 7), ScenePalette.Mineral(1, antique: true)));
         ItemSprites.Register(book, ItemLooks.Atlas, ItemLooks.Extent,
             ItemLooks.All().Select(l => new ItemSprites.Look(l.Name, l.Outline, l.Top, l.Bottom, l.Edge, ItemLooks.EdgeWidth)), ItemLooks.Shadows());
+        // Painted at twice its size, like the items beside it.
+        var stripe = BeltStripeLook.Size * ItemSprites.PixelsPerUnit;
+        book.Add(BeltStripeLook.Atlas, BeltStripeLook.Name, (int)stripe.X, (int)stripe.Y,
+            c => c.FillRoundRect(0, 0, stripe.X, stripe.Y, BeltStripeLook.CornerRadius * ItemSprites.PixelsPerUnit, BeltStripeLook.Color, BeltStripeLook.Color));
         return book;
     }
 

@@ -71,7 +71,9 @@ public sealed class FloorView : Component
         conveyor.repeatsPerSpeed = (BeltEndX - BeltStartX) / ProductInfo.ProductMoveTime / conveyor.spacing;
         for (int i = 0; i < 12; i++)
         {
-            var stripe = SceneDraw.Rect(belt, "Stripe", new Vector2(0f, 0f), new Vector2(5f, 10f), ScenePalette.BeltStripe, null, 2f);
+            var stripe = new Node("Stripe") { Size = BeltStripeLook.Size };
+            stripe.AddComponent<ImageWidget>().SetSprite(BeltStripeLook.Atlas, BeltStripeLook.Name);
+            belt.AddChild(stripe);
             conveyor.conveyorMatList.Add(stripe);
         }
 
