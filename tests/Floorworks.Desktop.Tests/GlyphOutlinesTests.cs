@@ -1,18 +1,11 @@
 using Floorworks.Desktop.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
-using NVector2 = System.Numerics.Vector2;
 
 namespace Floorworks.Desktop.Tests;
 
 /// <summary>An outline picture is what eight shifted copies of the glyph blend into.</summary>
 public class GlyphOutlinesTests
 {
-    private static readonly NVector2[] Directions =
-    {
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    };
-
     private static (XnaColor[] Picture, int Width, int Height) Outline(bool[,] ink, float width, float alpha)
     {
         int h = ink.GetLength(0), w = ink.GetLength(1);
@@ -22,7 +15,7 @@ public class GlyphOutlinesTests
                 if (ink[y, x]) glyph[(y * w + x) * 4 + 3] = 255;
         int margin = (int)MathF.Ceiling(width) + 1, ow = w + 2 * margin, oh = h + 2 * margin;
         var picture = new XnaColor[ow * oh];
-        GlyphOutlines.Paint(glyph, w, h, width, alpha, margin, Directions, picture);
+        GlyphOutlines.Paint(glyph, w, h, width, alpha, margin, picture);
         return (picture, ow, oh);
     }
 

@@ -32,18 +32,11 @@ public static class NativeHeapTuning
     public static bool Apply()
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(TrimVariable) is not null) return false;
-        if (!NativeLibrary.TryLoad("libc.so.6", out var libc)) return false;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(libc, "mallopt", out var fn)) return false;
-            bool applied = Marshal.GetDelegateForFunctionPointer<MalloptFn>(fn)(TrimThresholdParameter, TrimThresholdBytes) == 1;
-            if (applied) Log.Info($"native heap keeps up to {TrimThresholdBytes >> 20} MB of freed memory for reuse");
-            return applied;
-        }
-        finally
-        {
-            NativeLibrary.Free(libc);
-        }
+        var mallopt = LibC.Bind<MalloptFn>("mallopt");
+        if (mallopt is null) return false;
+        bool applied = mallopt(TrimThresholdParameter, TrimThresholdBytes) == 1;
+        if (applied) Log.Info($"native heap keeps up to {TrimThresholdBytes >> 20} MB of freed memory for reuse");
+        return applied;
     }
 
     /// <summary>
@@ -55,8 +48,7 @@ public static class NativeHeapTuning
         if (!_trimLooked)
         {
             _trimLooked = true;
-            if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "malloc_trim", out var fn))
-                _trim = Marshal.GetDelegateForFunctionPointer<MallocTrimFn>(fn);
+            _trim = LibC.Bind<MallocTrimFn>("malloc_trim");
         }
         _trim?.Invoke(0);
     }

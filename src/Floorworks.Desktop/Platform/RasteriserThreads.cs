@@ -27,16 +27,8 @@ public static class RasteriserThreads
     {
         if (!OperatingSystem.IsLinux()) return;
         var threads = Choose(Environment.ProcessorCount, Environment.GetEnvironmentVariable(Variable));
-        if (threads is null || !NativeLibrary.TryLoad("libc.so.6", out var libc)) return;
-        try
-        {
-            if (NativeLibrary.TryGetExport(libc, "setenv", out var fn)
-                && Marshal.GetDelegateForFunctionPointer<SetEnvFn>(fn)(Variable, threads, 0) == 0)
-                Log.Info($"software rendering uses at most {threads} threads");
-        }
-        finally
-        {
-            NativeLibrary.Free(libc);
-        }
+        if (threads is null) return;
+        var setenv = LibC.Bind<SetEnvFn>("setenv");
+        if (setenv is not null && setenv(Variable, threads, 0) == 0) Log.Info($"software rendering uses at most {threads} threads");
     }
 }

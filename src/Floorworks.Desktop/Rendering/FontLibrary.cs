@@ -74,12 +74,14 @@ public sealed class FontLibrary
 
     private const int PageSize = 1024;
 
+    private Color[]? _blankPage;
+
     private Texture2D? FirstPage(GraphicsDevice? device)
     {
         if (device is null) return null;
         var page = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
         // Cleared, so the outline band and the gaps between glyphs sample as nothing.
-        page.SetData(new Color[PageSize * PageSize]);
+        page.SetData(_blankPage ??= new Color[PageSize * PageSize]);
         _ownPages.Add(page);
         return page;
     }

@@ -18,13 +18,17 @@ namespace Floorworks.Desktop.Rendering;
 /// </summary>
 public sealed class GlyphOutlines
 {
+    /// <summary>The unit shifts of the eight copies an outline is drawn as, and its picture is made from.</summary>
+    public static readonly NVector2[] Directions =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
     /// <summary>Rows at the top of each page the glyph packer leaves to the outlines.</summary>
     public const int Band = 256;
 
     private const uint GlRgba = 0x1908, GlUnsignedByte = 0x1401;
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr GetProcAddressFn([MarshalAs(UnmanagedType.LPStr)] string name);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void GetTextureSubImageFn(uint texture, int level, int x, int y, int z, int width, int height, int depth,
@@ -44,16 +48,13 @@ public sealed class GlyphOutlines
     // Sized for every glyph a band can hold, so making outlines in play does not grow them.
     private readonly Dictionary<Key, Rectangle> _made = new(1024);
     private readonly GetTextureSubImageFn? _read;
-    private readonly NVector2[] _directions;
     private byte[] _glyph = new byte[96 * 96 * 4];
     private XnaColor[] _picture = new XnaColor[112 * 112];
     private bool _disabled;
 
     /// <param name="pages">Font pages whose top <see cref="Band"/> rows no glyph is packed into.</param>
-    /// <param name="directions">The unit shifts of the eight copies.</param>
-    public GlyphOutlines(IEnumerable<Texture2D> pages, NVector2[] directions)
+    public GlyphOutlines(IEnumerable<Texture2D> pages)
     {
-        _directions = directions;
         var nameField = typeof(Texture).GetField("glTexture", BindingFlags.Instance | BindingFlags.NonPublic);
         _read = Bind();
         foreach (var page in pages)
@@ -76,25 +77,16 @@ public sealed class GlyphOutlines
 
     private const uint GlVersion = 0x1F02;
 
-    private static GetTextureSubImageFn? Bind()
-    {
-        var sdl = SdlDisplay.Library;
-        if (sdl == IntPtr.Zero || !NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var export)) return null;
-        var getProc = Marshal.GetDelegateForFunctionPointer<GetProcAddressFn>(export);
+    private static GetTextureSubImageFn? Bind() =>
         // The window system hands out an address for any name, so the context must say it has the call.
-        if (!Offered(sdl, getProc)) return null;
-        var proc = getProc("glGetTextureSubImage");
-        return proc == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<GetTextureSubImageFn>(proc);
-    }
+        Offered() ? GlFunctions.Get<GetTextureSubImageFn>("glGetTextureSubImage") : null;
 
-    private static bool Offered(IntPtr sdl, GetProcAddressFn getProc)
+    private static bool Offered()
     {
-        var getString = getProc("glGetString");
-        if (getString != IntPtr.Zero
-            && ParseVersion(Marshal.PtrToStringAnsi(Marshal.GetDelegateForFunctionPointer<GetStringFn>(getString)(GlVersion))) >= new Version(4, 5))
-            return true;
-        return NativeLibrary.TryGetExport(sdl, "SDL_GL_ExtensionSupported", out var fn)
-            && Marshal.GetDelegateForFunctionPointer<ExtensionSupportedFn>(fn)("GL_ARB_get_texture_sub_image") != 0;
+        var getString = GlFunctions.Get<GetStringFn>("glGetString");
+        if (getString is not null && ParseVersion(Marshal.PtrToStringAnsi(getString(GlVersion))) >= new Version(4, 5)) return true;
+        var supported = SdlDisplay.Bind<ExtensionSupportedFn>(SdlDisplay.Library, "SDL_GL_ExtensionSupported");
+        return supported is not null && supported("GL_ARB_get_texture_sub_image") != 0;
     }
 
     /// <summary>The leading "major.minor" of a GL version string ("4.5 (Compatibility Profile) Mesa 22.3.6"); 0.0 when unreadable.</summary>
@@ -162,7 +154,7 @@ public sealed class GlyphOutlines
             pin.Free();
         }
         if (_picture.Length < ow * oh) _picture = new XnaColor[ow * oh];
-        Paint(_glyph, w, h, width, alpha, margin, _directions, _picture);
+        Paint(_glyph, w, h, width, alpha, margin, _picture);
         page.Texture.SetData(0, at, _picture, 0, ow * oh);
         return at;
     }
@@ -171,7 +163,7 @@ public sealed class GlyphOutlines
     /// The outline picture of a glyph (RGBA, coverage in alpha) as premultiplied white, <paramref name="margin"/>
     /// texels wider than the glyph on every side, for copies of opacity <paramref name="alpha"/>.
     /// </summary>
-    public static void Paint(byte[] glyph, int w, int h, float width, float alpha, int margin, NVector2[] directions, XnaColor[] picture)
+    public static void Paint(byte[] glyph, int w, int h, float width, float alpha, int margin, XnaColor[] picture)
     {
         int ow = w + 2 * margin, oh = h + 2 * margin;
         for (int oy = 0; oy < oh; oy++)
@@ -180,7 +172,7 @@ public sealed class GlyphOutlines
                 // This pixel's centre in the glyph's texel space.
                 float px = ox - margin + 0.5f, py = oy - margin + 0.5f;
                 float through = 1f;
-                foreach (var d in directions)
+                foreach (var d in Directions)
                 {
                     float sx = d.X * width, sy = d.Y * width;
                     // A copy covers the pixels whose centres lie in its quad, and samples between texel centres.

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Floorworks.Desktop.Platform;
 using Floorworks.Engine.Core;
 
 namespace Floorworks.Desktop.Rendering;
@@ -10,9 +9,6 @@ namespace Floorworks.Desktop.Rendering;
 /// </summary>
 public static class GpuFence
 {
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr GetProcAddressFn([MarshalAs(UnmanagedType.LPStr)] string name);
-
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void FinishFn();
 
@@ -25,18 +21,9 @@ public static class GpuFence
         if (!_looked)
         {
             _looked = true;
-            _finish = Bind();
+            _finish = GlFunctions.Get<FinishFn>("glFinish");
             if (_finish is null) Log.Warning("glFinish not found; screenshots may catch a frame mid-draw");
         }
         _finish?.Invoke();
-    }
-
-    private static FinishFn? Bind()
-    {
-        var sdl = SdlDisplay.Library;
-        if (sdl == IntPtr.Zero || !NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var export)) return null;
-        // Needs the current GL context, which MonoGame keeps on the drawing thread.
-        var proc = Marshal.GetDelegateForFunctionPointer<GetProcAddressFn>(export)("glFinish");
-        return proc == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<FinishFn>(proc);
     }
 }

@@ -16,12 +16,6 @@ namespace Floorworks.Desktop.Rendering;
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBounds, IDisposable
 {
-    private static readonly NVector2[] OutlineDirections =
-    {
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    };
-
     private readonly GraphicsDevice _device;
     private readonly FontLibrary _fonts;
     private readonly QuadBatch _batch;
@@ -61,7 +55,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         _device = device;
         _fonts = fonts;
         _batch = new QuadBatch(device);
-        if (fonts.OwnPages.Count > 0) _outlines = new GlyphOutlines(fonts.OwnPages, OutlineDirections);
+        if (fonts.OwnPages.Count > 0) _outlines = new GlyphOutlines(fonts.OwnPages);
     }
 
     public GraphicsDevice GraphicsDevice => _device;
@@ -565,7 +559,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
                 if (!drawn) copied++;
             }
             if (copied > 0)
-                foreach (var d in OutlineDirections)
+                foreach (var d in GlyphOutlines.Directions)
                 {
                     var shift = Rotate(d.X * text.OutlineWidth, d.Y * text.OutlineWidth, cos, sin);
                     var by = new Vector3(shift.X, shift.Y, 0);

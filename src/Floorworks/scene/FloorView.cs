@@ -119,7 +119,6 @@ public sealed class FloorView : Component
         _productViews.EnsureCapacity(count);
     }
 
-
     public void SetData(FloorInfo floor)
     {
         FloorInfo = floor;
