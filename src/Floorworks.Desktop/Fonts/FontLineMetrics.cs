@@ -20,6 +20,20 @@ public static class FontLineMetrics
         return line <= 0 || upm == 0 ? null : upm / (float)line;
     }
 
+    /// <summary>The horizontal header's ascent, descent and line gap, in font units.</summary>
+    public readonly record struct Vertical(short Ascent, short Descent, short LineGap);
+
+    /// <summary>The font's line metrics; null when its tables are missing or give no line height.</summary>
+    public static Vertical? VerticalOf(byte[] font)
+    {
+        if (!TryFind(font, out _, out int hhea) || hhea + 10 > font.Length) return null;
+        var v = new Vertical(
+            BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(hhea + 4)),
+            BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(hhea + 6)),
+            BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(hhea + 8)));
+        return v.Ascent - v.Descent > 0 ? v : null;
+    }
+
     /// <summary>A copy whose line height gives <paramref name="ratio"/>; the original bytes when it cannot be changed.</summary>
     public static byte[] WithEmToLineRatio(byte[] font, float ratio)
     {

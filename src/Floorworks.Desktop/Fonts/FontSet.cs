@@ -45,6 +45,9 @@ public sealed class FontSet
 
     public byte[]? Bytes(string name) => _bytes.TryGetValue(name, out var b) ? b : null;
 
+    /// <summary>The font's character map, or null when it has none or was not found.</summary>
+    public TrueTypeCmap? Map(string name) => _maps.TryGetValue(name, out var m) ? m : null;
+
     /// <summary>
     /// The font's bytes for a fallback chain headed by <paramref name="primary"/>: a font whose letters would come out
     /// less than 85% of the primary's size gets its line height matched to the primary's.
@@ -52,13 +55,39 @@ public sealed class FontSet
     public byte[]? BytesFor(string name, string primary)
     {
         var bytes = Bytes(name);
+        if (bytes is null) return null;
+        var ratio = LineRatioFor(name, primary);
+        return ratio is null ? bytes : FontLineMetrics.WithEmToLineRatio(bytes, ratio.Value);
+    }
+
+    /// <summary>The em-to-line ratio the font is given in a chain headed by <paramref name="primary"/>; null: left as shipped.</summary>
+    public float? LineRatioFor(string name, string primary)
+    {
+        var bytes = Bytes(name);
         var head = Bytes(primary);
-        if (bytes is null || head is null || name == primary) return bytes;
+        if (bytes is null || head is null || name == primary) return null;
         var own = FontLineMetrics.EmToLineRatio(bytes);
         var wanted = FontLineMetrics.EmToLineRatio(head);
-        if (own is null || wanted is null || own.Value >= wanted.Value * 0.85f) return bytes;
-        return FontLineMetrics.WithEmToLineRatio(bytes, wanted.Value);
+        if (own is null || wanted is null || own.Value >= wanted.Value * 0.85f) return null;
+        return wanted.Value;
     }
+
+    /// <summary>Reads the font from its file again, with the line ratio it was given; null when it can no longer be read.</summary>
+    public static byte[]? Reread(string path, float? ratio)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        return ratio is null ? bytes : FontLineMetrics.WithEmToLineRatio(bytes, ratio.Value);
+    }
+
+    public string PathOf(string name) => Path.Combine(Folder, name);
 
     /// <summary>Code points of <paramref name="text"/> that no font of the order can draw (spaces and controls excepted).</summary>
     public List<int> MissingCodePoints(string text, IReadOnlyList<string> order)

@@ -11,12 +11,16 @@ public sealed class TrueTypeCmap
     private readonly byte[] _data;
     private readonly int _format4 = -1;
     private readonly int _format12 = -1;
+    private readonly int _table;
+    private readonly int _tableLength;
 
-    private TrueTypeCmap(byte[] data, int format4, int format12)
+    private TrueTypeCmap(byte[] data, int format4, int format12, int table, int tableLength)
     {
         _data = data;
         _format4 = format4;
         _format12 = format12;
+        _table = table;
+        _tableLength = tableLength;
     }
 
     /// <summary>Null when the bytes are not a TrueType font with a Unicode character map.</summary>
@@ -24,7 +28,7 @@ public sealed class TrueTypeCmap
     {
         if (data.Length < 12) return null;
         int tables = U16(data, 4);
-        int cmap = -1;
+        int cmap = -1, cmapLength = 0;
         for (int i = 0; i < tables; i++)
         {
             int rec = 12 + i * 16;
@@ -32,6 +36,7 @@ public sealed class TrueTypeCmap
             if (data[rec] == 'c' && data[rec + 1] == 'm' && data[rec + 2] == 'a' && data[rec + 3] == 'p')
             {
                 cmap = (int)U32(data, rec + 8);
+                cmapLength = (int)Math.Min(U32(data, rec + 12), int.MaxValue);
                 break;
             }
         }
@@ -51,8 +56,24 @@ public sealed class TrueTypeCmap
             if (format == 4 && f4 < 0) f4 = offset;
             else if (format == 12 && f12 < 0) f12 = offset;
         }
-        return f4 < 0 && f12 < 0 ? null : new TrueTypeCmap(data, f4, f12);
+        return f4 < 0 && f12 < 0 ? null : new TrueTypeCmap(data, f4, f12, cmap, cmapLength);
     }
+
+    /// <summary>
+    /// The same map over a copy of the character map table alone, so it can be kept without the font's other
+    /// megabytes.
+    /// </summary>
+    public TrueTypeCmap Compact()
+    {
+        int end = (int)Math.Min((long)_table + _tableLength, _data.Length);
+        // A directory that understates the table keeps the whole file rather than cut a subtable short.
+        if (_format4 >= end || _format12 >= end) return this;
+        var table = _data[_table..end];
+        return new TrueTypeCmap(table, _format4 < 0 ? -1 : _format4 - _table, _format12 < 0 ? -1 : _format12 - _table, 0, table.Length);
+    }
+
+    /// <summary>Bytes this map keeps alive.</summary>
+    public int KeptBytes => _data.Length;
 
     public static TrueTypeCmap? ReadFile(string path) => File.Exists(path) ? Read(File.ReadAllBytes(path)) : null;
 

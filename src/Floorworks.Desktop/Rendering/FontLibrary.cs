@@ -32,8 +32,12 @@ public sealed class FontLibrary
     /// <param name="device">When given, each system's first page is made here with its top rows left free for glyph outlines.</param>
     public FontLibrary(FontSet fonts, GraphicsDevice? device = null)
     {
-        Regular = Build(fonts, FontSet.RegularOrder, FirstPage(device), out int regular);
-        Bold = Build(fonts, FontSet.BoldOrder, FirstPage(device), out int bold);
+        var sources = new FontSources(Settings());
+        // Cleared, so the outline band and the gaps between glyphs sample as nothing; dropped once both pages are made.
+        var blank = device is null ? null : new Color[PageSize * PageSize];
+        Regular = Build(fonts, sources, FontSet.RegularOrder, FirstPage(device, blank), out int regular);
+        Bold = Build(fonts, sources, FontSet.BoldOrder, FirstPage(device, blank), out int bold);
+        Sources = sources;
         HasFonts = regular > 0 && bold > 0;
         _measureRegular = (t, s, l) => MeasureSlice(Regular, t, s, l);
         _measureBold = (t, s, l) => MeasureSlice(Bold, t, s, l);
@@ -74,21 +78,24 @@ public sealed class FontLibrary
 
     private const int PageSize = 1024;
 
-    private Color[]? _blankPage;
+    /// <summary>The fonts behind both systems, the fallbacks shared between them.</summary>
+    public FontSources Sources { get; }
 
-    private Texture2D? FirstPage(GraphicsDevice? device)
+    private Texture2D? FirstPage(GraphicsDevice? device, Color[]? blank)
     {
-        if (device is null) return null;
+        if (device is null || blank is null) return null;
         var page = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
-        // Cleared, so the outline band and the gaps between glyphs sample as nothing.
-        page.SetData(_blankPage ??= new Color[PageSize * PageSize]);
+        page.SetData(blank);
         _ownPages.Add(page);
         return page;
     }
 
-    private static FontSystem Build(FontSet fonts, string[] order, Texture2D? firstPage, out int added)
+    private static FontSystemSettings Settings() => new() { TextureWidth = PageSize, TextureHeight = PageSize };
+
+    private static FontSystem Build(FontSet fonts, FontSources sources, string[] order, Texture2D? firstPage, out int added)
     {
-        var settings = new FontSystemSettings { TextureWidth = PageSize, TextureHeight = PageSize };
+        var settings = Settings();
+        settings.FontLoader = sources.Loader;
         if (firstPage is not null)
         {
             settings.ExistingTexture = firstPage;
@@ -97,20 +104,7 @@ public sealed class FontLibrary
         var system = new FontSystem(settings);
         added = 0;
         foreach (var name in order)
-        {
-            var bytes = fonts.BytesFor(name, order[0]);
-            if (bytes is null) continue;
-            try
-            {
-                system.AddFont(bytes);
-                added++;
-            }
-            catch (Exception ex)
-            {
-                // A damaged font file costs its script, not the game.
-                Log.Error($"font {name} could not be read: {ex.Message}");
-            }
-        }
+            if (sources.Add(system, fonts, name, order[0])) added++;
         if (added == 0) Log.Error($"no fonts found in {fonts.Folder}; text will not show");
         return system;
     }
