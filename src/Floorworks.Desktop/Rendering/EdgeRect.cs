@@ -16,5 +16,8 @@ public readonly record struct EdgeRect(float X0, float Y0, float X1, float Y1)
 
     public bool Contains(in EdgeRect o) => o.X0 >= X0 && o.X1 <= X1 && o.Y0 >= Y0 && o.Y1 <= Y1;
 
+    /// <summary>The smallest rectangle holding both.</summary>
+    public EdgeRect Union(in EdgeRect o) => new(MathF.Min(X0, o.X0), MathF.Min(Y0, o.Y0), MathF.Max(X1, o.X1), MathF.Max(Y1, o.Y1));
+
     public EdgeRect Grow(float by) => new(X0 - by, Y0 - by, X1 + by, Y1 + by);
 }

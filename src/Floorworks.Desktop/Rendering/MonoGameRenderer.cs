@@ -86,6 +86,8 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         _device.RasterizerState = _rasterizer;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _batch.Begin(width, height);
+        var white = _shapes.White;
+        _batch.WhiteTexel(_shapes.Texture, new Vector2((white.X + white.Width / 2f) / _shapes.Texture.Width, (white.Y + white.Height / 2f) / _shapes.Texture.Height));
         Scissor(_fullTarget);
         _frame.Clear();
         _fonts.NextFrame();
@@ -146,15 +148,70 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
             if (!all && op is DrawOp.Shape or DrawOp.Sprite or DrawOp.Text && !_diff.BoundsOf(i).Overlaps(region)) continue;
             switch (op)
             {
-                case DrawOp.Shape: if (!_occlusion.IsHidden(i)) EmitShape(_frame.Shape(i)); break;
-                case DrawOp.Sprite: if (!_occlusion.IsHidden(i)) EmitSprite(_frame.Sprite(i)); break;
-                case DrawOp.Text: EmitText(_frame.Text(i)); break;
+                case DrawOp.Shape:
+                    if (_occlusion.IsHidden(i)) break;
+                    TextsBefore(i);
+                    EmitShape(_frame.Shape(i));
+                    break;
+                case DrawOp.Sprite:
+                    if (_occlusion.IsHidden(i)) break;
+                    TextsBefore(i);
+                    EmitSprite(_frame.Sprite(i));
+                    break;
+                case DrawOp.Text: Wait(i); break;
                 case DrawOp.PushClip: EmitPushClip(_frame.Clip(i)); break;
                 case DrawOp.PopClip: EmitPopClip(); break;
             }
         }
+        DrawWaitingTexts();
         _step = -1;
         _batch.Flush();
+    }
+
+    // Texts wait until something drawn after them would touch them, so the glyphs of many texts share a draw call
+    // instead of alternating with the sprites between them (a row of icons and labels). What does not overlap comes
+    // out the same in either order.
+    private (int Step, Rectangle Clip)[] _waiting = new (int, Rectangle)[64];
+    private int _waitingCount;
+    private EdgeRect _waitingReach;
+
+    private Rectangle CurrentClip => _clips.Count > 0 ? _clips.Peek() : _pass;
+
+    private void Wait(int step)
+    {
+        var bounds = _diff.BoundsOf(step);
+        if (bounds.IsEmpty) return;
+        if (_waitingCount == _waiting.Length) Array.Resize(ref _waiting, _waiting.Length * 2);
+        _waiting[_waitingCount++] = (step, CurrentClip);
+        _waitingReach = _waitingCount == 1 ? bounds : _waitingReach.Union(bounds);
+    }
+
+    private void TextsBefore(int step)
+    {
+        if (_waitingCount == 0) return;
+        var bounds = _diff.BoundsOf(step);
+        if (!bounds.Overlaps(_waitingReach)) return;
+        for (int k = 0; k < _waitingCount; k++)
+            if (bounds.Overlaps(_diff.BoundsOf(_waiting[k].Step)))
+            {
+                DrawWaitingTexts();
+                _step = step;
+                return;
+            }
+    }
+
+    private void DrawWaitingTexts()
+    {
+        if (_waitingCount == 0) return;
+        var clip = CurrentClip;
+        for (int k = 0; k < _waitingCount; k++)
+        {
+            _step = _waiting[k].Step;
+            Scissor(_waiting[k].Clip);
+            EmitText(_frame.Text(_step));
+        }
+        Scissor(clip);
+        _waitingCount = 0;
     }
 
     /// <summary>The rectangle a text's glyphs can reach, from its laid-out lines, with room for outlines and overhangs.</summary>
@@ -641,7 +698,6 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         var wanted = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         var clip = Rectangle.Intersect(current, wanted);
         _clips.Push(clip);
-        _batch.Flush();
         Scissor(clip);
     }
 
@@ -649,16 +705,11 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
     {
         if (_clips.Count == 0) return;
         _clips.Pop();
-        _batch.Flush();
         Scissor(_clips.Count > 0 ? _clips.Peek() : _pass);
     }
 
-    /// <summary>Callers flush first: queued triangles belong to the old scissor.</summary>
-    private void Scissor(Rectangle rect)
-    {
-        _device.ScissorRectangle = rect;
-        _batch.CullTo(rect);
-    }
+    /// <summary>The batch changes the device's scissor itself, and only where it has to.</summary>
+    private void Scissor(Rectangle rect) => _batch.ClipTo(rect);
 
     private static Color Premultiply(Rgba c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
 

@@ -24,6 +24,20 @@ public sealed class QuadBatch : IDisposable
     // The scissor of the quads being added: what lies wholly outside it would only cost the rasteriser's vertex and
     // setup stages (a changed-region pass walks every step that touches its region, glyphs and slices included).
     private float _cullX0 = float.MinValue, _cullY0 = float.MinValue, _cullX1 = float.MaxValue, _cullY1 = float.MaxValue;
+    // The scissor wanted for the triangles being added, and the one the device holds for those queued. A triangle
+    // wholly inside both comes out the same under either, so a clip only costs a draw call where something crosses
+    // its edge (a panel's clip holds its rows, a region's pass most of what it redraws).
+    private Rectangle _wanted;
+    private Rectangle _applied;
+    private bool _appliedKnown;
+    // Small flat shapes between sprites sample the sheet's white texel instead of breaking the batch twice for an
+    // untextured draw; large ones stay untextured, which a software rasteriser fills faster.
+    private Texture2D? _whiteTexture;
+    private Vector2 _whiteUv;
+    private float _lastArea;
+    // Flat area queued in an untextured batch, which may still join a following sprite's texture while small.
+    private float _flatArea;
+    private static readonly float SmallFlatArea = float.Parse(Environment.GetEnvironmentVariable("FW_FLAT") ?? "4000");
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -33,24 +47,55 @@ public sealed class QuadBatch : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Times this frame the device's scissor had to change under queued or coming triangles.</summary>
+    public int ScissorChanges { get; private set; }
+
     public void Begin(int width, int height)
     {
         DrawCalls = 0;
+        ScissorChanges = 0;
+        // Others may have set the device's scissor since the last frame.
+        _appliedKnown = false;
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
     }
 
-    /// <summary>Quads added from now on that lie wholly outside <paramref name="scissor"/> are left out.</summary>
-    public void CullTo(Rectangle scissor)
+    /// <summary>
+    /// Clips what is added from now on to <paramref name="scissor"/>: what lies wholly outside it is left out, and
+    /// the device's scissor follows only when something added would come out differently under the old one.
+    /// </summary>
+    public void ClipTo(Rectangle scissor)
     {
+        _wanted = scissor;
         _cullX0 = scissor.X;
         _cullY0 = scissor.Y;
         _cullX1 = scissor.Right;
         _cullY1 = scissor.Bottom;
     }
 
-    private bool Outside(float x0, float y0, float x1, float y1) => x1 <= _cullX0 || x0 >= _cullX1 || y1 <= _cullY0 || y0 >= _cullY1;
+    /// <summary>
+    /// True when the bounds lie wholly outside the clip (left out); otherwise makes sure the device's scissor gives
+    /// them the clip they were added under.
+    /// </summary>
+    private bool Outside(float x0, float y0, float x1, float y1)
+    {
+        if (Culled(x0, y0, x1, y1)) return true;
+        _lastArea = (x1 - x0) * (y1 - y0);
+        if (_appliedKnown && (_applied == _wanted || (Within(_wanted, x0, y0, x1, y1) && Within(_applied, x0, y0, x1, y1)))) return false;
+        Flush();
+        _device.ScissorRectangle = _wanted;
+        _applied = _wanted;
+        _appliedKnown = true;
+        ScissorChanges++;
+        return false;
+    }
+
+    private bool Culled(float x0, float y0, float x1, float y1) => x1 <= _cullX0 || x0 >= _cullX1 || y1 <= _cullY0 || y0 >= _cullY1;
+
+    // Every pixel centre a triangle covers lies within its vertices' bounds.
+    private static bool Within(Rectangle r, float x0, float y0, float x1, float y1) =>
+        x0 >= r.X && y0 >= r.Y && x1 <= r.Right && y1 <= r.Bottom;
 
     private bool Outside(in Vector3 a, in Vector3 b, in Vector3 c, in Vector3 d) => Outside(
         MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
@@ -71,27 +116,61 @@ public sealed class QuadBatch : IDisposable
 
     private static bool Flat(in Vector3 a, in Vector3 b) => MathF.Abs(a.X - b.X) < 1e-3f && MathF.Abs(a.Y - b.Y) < 1e-3f;
 
-    /// <summary>Room for this many more vertices and indices on <paramref name="texture"/>; flushes when needed.</summary>
-    private int Reserve(Texture2D? texture, int vertices, int indices)
+    /// <summary>The texture whose texel at <paramref name="uv"/> is opaque white (the shared sheet).</summary>
+    public void WhiteTexel(Texture2D texture, Vector2 uv)
     {
-        if (texture != _texture || !_textureChosen || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
+        if (texture == _whiteTexture && uv == _whiteUv) return;
+        Flush();
+        _whiteTexture = texture;
+        _whiteUv = uv;
+    }
+
+    /// <summary>
+    /// Room for this many more vertices and indices on <paramref name="texture"/>, flushing when needed; true when
+    /// the caller's flat (untextured) vertices must sample the white texel instead.
+    /// </summary>
+    private bool Reserve(Texture2D? texture, int vertices, int indices)
+    {
+        bool fits = _textureChosen && _vertexCount + vertices <= MaxVertices && _indexCount + indices <= MaxIndices;
+        if (fits && texture == _texture)
         {
-            Flush();
-            _texture = texture;
-            _textureChosen = true;
+            if (texture is null) _flatArea += _lastArea;
+            return false;
         }
-        return _vertexCount;
+        if (fits && _whiteTexture is not null)
+        {
+            // A small flat shape joins the sheet's batch; a small flat run joins the sprite that follows it.
+            if (texture is null && _texture == _whiteTexture && _lastArea <= SmallFlatArea) return true;
+            if (texture == _whiteTexture && _texture is null && _flatArea <= SmallFlatArea)
+            {
+                for (int i = 0; i < _vertexCount; i++) _vertices[i].TextureCoordinate = _whiteUv;
+                _texture = texture;
+                return false;
+            }
+        }
+        Flush();
+        _texture = texture;
+        _textureChosen = true;
+        _flatArea = texture is null ? _lastArea : 0f;
+        return false;
+    }
+
+    private void Whiten(int from, int count)
+    {
+        for (int i = from; i < from + count; i++) _vertices[i].TextureCoordinate = _whiteUv;
     }
 
     public void AddQuad(Texture2D? texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
         in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
     {
         if (Outside(topLeft.Position, topRight.Position, bottomLeft.Position, bottomRight.Position)) return;
-        int v = Reserve(texture, 4, 6);
+        bool white = Reserve(texture, 4, 6);
+        int v = _vertexCount;
         _vertices[v] = topLeft;
         _vertices[v + 1] = topRight;
         _vertices[v + 2] = bottomLeft;
         _vertices[v + 3] = bottomRight;
+        if (white) Whiten(v, 4);
         AddIndex(v, v + 1, v + 2);
         AddIndex(v + 1, v + 3, v + 2);
         _vertexCount += 4;
@@ -105,8 +184,10 @@ public sealed class QuadBatch : IDisposable
     {
         if (Outside(grid)) return;
         int quads = (columns - 1) * (rows - 1);
-        int v = Reserve(texture, grid.Length, quads * 6);
+        bool white = Reserve(texture, grid.Length, quads * 6);
+        int v = _vertexCount;
         grid.CopyTo(_vertices.AsSpan(v));
+        if (white) Whiten(v, grid.Length);
         for (int y = 0; y < rows - 1; y++)
             for (int x = 0; x < columns - 1; x++)
             {
@@ -117,7 +198,12 @@ public sealed class QuadBatch : IDisposable
                 ref var p2 = ref _vertices[a + columns];
                 // A slice of no width or height (the middle row of a capsule) would only cost the rasteriser its setup.
                 if (Flat(p0.Position, p1.Position) || Flat(p0.Position, p2.Position)) continue;
-                if (Outside(p0.Position, p1.Position, p2.Position, _vertices[a + columns + 1].Position)) continue;
+                // The grid's own bounds settled the scissor; a cell only needs culling.
+                ref var p3 = ref _vertices[a + columns + 1];
+                if (Culled(MathF.Min(MathF.Min(p0.Position.X, p1.Position.X), MathF.Min(p2.Position.X, p3.Position.X)),
+                        MathF.Min(MathF.Min(p0.Position.Y, p1.Position.Y), MathF.Min(p2.Position.Y, p3.Position.Y)),
+                        MathF.Max(MathF.Max(p0.Position.X, p1.Position.X), MathF.Max(p2.Position.X, p3.Position.X)),
+                        MathF.Max(MathF.Max(p0.Position.Y, p1.Position.Y), MathF.Max(p2.Position.Y, p3.Position.Y)))) continue;
                 AddIndex(a, a + 1, a + columns);
                 AddIndex(a + 1, a + columns + 1, a + columns);
             }
@@ -128,8 +214,10 @@ public sealed class QuadBatch : IDisposable
     public void AddFan(Texture2D? texture, ReadOnlySpan<VertexPositionColorTexture> points)
     {
         if (points.Length < 3 || Outside(points)) return;
-        int v = Reserve(texture, points.Length, (points.Length - 2) * 3);
+        bool white = Reserve(texture, points.Length, (points.Length - 2) * 3);
+        int v = _vertexCount;
         points.CopyTo(_vertices.AsSpan(v));
+        if (white) Whiten(v, points.Length);
         for (int i = 1; i < points.Length - 1; i++) AddIndex(v, v + i, v + i + 1);
         _vertexCount += points.Length;
     }
