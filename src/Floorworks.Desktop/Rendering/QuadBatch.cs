@@ -30,6 +30,9 @@ public sealed class QuadBatch : IDisposable
     private Rectangle _wanted;
     private Rectangle _applied;
     private bool _appliedKnown;
+    // The whole target. Unrotated quads are cut to the clip here, so they can share any scissor that holds them;
+    // the device's scissor is then widened to this, and narrowed only for what cannot be cut.
+    private Rectangle _widest;
     // Small flat shapes between sprites sample the sheet's white texel instead of breaking the batch twice for an
     // untextured draw; large ones stay untextured, which a software rasteriser fills faster.
     private Texture2D? _whiteTexture;
@@ -37,7 +40,7 @@ public sealed class QuadBatch : IDisposable
     private float _lastArea;
     // Flat area queued in an untextured batch, which may still join a following sprite's texture while small.
     private float _flatArea;
-    private static readonly float SmallFlatArea = float.Parse(Environment.GetEnvironmentVariable("FW_FLAT") ?? "4000");
+    private const float SmallFlatArea = 4000f;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -56,6 +59,7 @@ public sealed class QuadBatch : IDisposable
         ScissorChanges = 0;
         // Others may have set the device's scissor since the last frame.
         _appliedKnown = false;
+        _widest = new Rectangle(0, 0, width, height);
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
@@ -81,14 +85,21 @@ public sealed class QuadBatch : IDisposable
     private bool Outside(float x0, float y0, float x1, float y1)
     {
         if (Culled(x0, y0, x1, y1)) return true;
+        Settle(x0, y0, x1, y1);
+        return false;
+    }
+
+    private void Settle(float x0, float y0, float x1, float y1)
+    {
         _lastArea = (x1 - x0) * (y1 - y0);
-        if (_appliedKnown && (_applied == _wanted || (Within(_wanted, x0, y0, x1, y1) && Within(_applied, x0, y0, x1, y1)))) return false;
+        bool inside = Within(_wanted, x0, y0, x1, y1);
+        if (_appliedKnown && (_applied == _wanted || (inside && Within(_applied, x0, y0, x1, y1)))) return;
         Flush();
-        _device.ScissorRectangle = _wanted;
-        _applied = _wanted;
+        var to = inside ? _widest : _wanted;
+        _device.ScissorRectangle = to;
+        _applied = to;
         _appliedKnown = true;
         ScissorChanges++;
-        return false;
     }
 
     private bool Culled(float x0, float y0, float x1, float y1) => x1 <= _cullX0 || x0 >= _cullX1 || y1 <= _cullY0 || y0 >= _cullY1;
@@ -103,6 +114,12 @@ public sealed class QuadBatch : IDisposable
 
     private bool Outside(ReadOnlySpan<VertexPositionColorTexture> points)
     {
+        var (x0, y0, x1, y1) = Bounds(points);
+        return Outside(x0, y0, x1, y1);
+    }
+
+    private static (float X0, float Y0, float X1, float Y1) Bounds(ReadOnlySpan<VertexPositionColorTexture> points)
+    {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (ref readonly var p in points)
         {
@@ -111,7 +128,7 @@ public sealed class QuadBatch : IDisposable
             x1 = MathF.Max(x1, p.Position.X);
             y1 = MathF.Max(y1, p.Position.Y);
         }
-        return Outside(x0, y0, x1, y1);
+        return (x0, y0, x1, y1);
     }
 
     private static bool Flat(in Vector3 a, in Vector3 b) => MathF.Abs(a.X - b.X) < 1e-3f && MathF.Abs(a.Y - b.Y) < 1e-3f;
@@ -163,13 +180,32 @@ public sealed class QuadBatch : IDisposable
     public void AddQuad(Texture2D? texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
         in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
     {
-        if (Outside(topLeft.Position, topRight.Position, bottomLeft.Position, bottomRight.Position)) return;
+        var tl = topLeft;
+        var tr = topRight;
+        var bl = bottomLeft;
+        var br = bottomRight;
+        float x0 = MathF.Min(tl.Position.X, tr.Position.X), x1 = MathF.Max(tl.Position.X, tr.Position.X);
+        float y0 = MathF.Min(tl.Position.Y, bl.Position.Y), y1 = MathF.Max(tl.Position.Y, bl.Position.Y);
+        if (QuadClip.IsAligned(tl, tr, bl, br))
+        {
+            if (Culled(x0, y0, x1, y1)) return;
+            if (!Within(_wanted, x0, y0, x1, y1) && QuadClip.Cut(ref tl, ref tr, ref bl, ref br, _wanted))
+            {
+                if (tl.Position.X == tr.Position.X || tl.Position.Y == bl.Position.Y) return;
+                x0 = MathF.Min(tl.Position.X, tr.Position.X);
+                x1 = MathF.Max(tl.Position.X, tr.Position.X);
+                y0 = MathF.Min(tl.Position.Y, bl.Position.Y);
+                y1 = MathF.Max(tl.Position.Y, bl.Position.Y);
+            }
+            Settle(x0, y0, x1, y1);
+        }
+        else if (Outside(tl.Position, tr.Position, bl.Position, br.Position)) return;
         bool white = Reserve(texture, 4, 6);
         int v = _vertexCount;
-        _vertices[v] = topLeft;
-        _vertices[v + 1] = topRight;
-        _vertices[v + 2] = bottomLeft;
-        _vertices[v + 3] = bottomRight;
+        _vertices[v] = tl;
+        _vertices[v + 1] = tr;
+        _vertices[v + 2] = bl;
+        _vertices[v + 3] = br;
         if (white) Whiten(v, 4);
         AddIndex(v, v + 1, v + 2);
         AddIndex(v + 1, v + 3, v + 2);
@@ -182,7 +218,22 @@ public sealed class QuadBatch : IDisposable
     /// </summary>
     public void AddGrid(Texture2D? texture, ReadOnlySpan<VertexPositionColorTexture> grid, int columns, int rows, int skipQuad = -1)
     {
-        if (Outside(grid)) return;
+        var (x0, y0, x1, y1) = Bounds(grid);
+        if (Culled(x0, y0, x1, y1)) return;
+        if (!Within(_wanted, x0, y0, x1, y1) && QuadClip.IsAlignedGrid(grid, columns, rows))
+        {
+            // Crossing the clip: cell by cell, each cut like a quad.
+            for (int y = 0; y < rows - 1; y++)
+                for (int x = 0; x < columns - 1; x++)
+                {
+                    if (y * (columns - 1) + x == skipQuad) continue;
+                    int a = y * columns + x;
+                    if (Flat(grid[a].Position, grid[a + 1].Position) || Flat(grid[a].Position, grid[a + columns].Position)) continue;
+                    AddQuad(texture, grid[a], grid[a + 1], grid[a + columns], grid[a + columns + 1]);
+                }
+            return;
+        }
+        Settle(x0, y0, x1, y1);
         int quads = (columns - 1) * (rows - 1);
         bool white = Reserve(texture, grid.Length, quads * 6);
         int v = _vertexCount;
