@@ -3,13 +3,15 @@
 # pixels differ and by how much: the check that a renderer change keeps the look.
 #
 #   bench/Floorworks.Bench/shots-compare.sh BEFORE.dll AFTER.dll [OUT_DIR]
+#
+#   SCENARIOS   other scenarios to compare, space-separated (default: the five below).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 before="$1"
 after="$2"
 out="${3:-$(mktemp -d)}"
 frames="${SMOKE_FRAMES:-240}"
-scenarios=(first-start mid-game shop research offline)
+read -r -a scenarios <<< "${SCENARIOS:-first-start mid-game shop research offline}"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 for side in before after; do

@@ -36,3 +36,41 @@ public class DirtyRegionsTests
             Assert.Contains(regions.Rects.ToArray(), k => k.Contains(r));
     }
 }
+
+public class DisjointRegionsTests
+{
+    public static TheoryData<string, EdgeRect[]> Overlapping => new()
+    {
+        { "apart", new[] { new EdgeRect(0, 0, 10, 10), new EdgeRect(20, 20, 30, 30) } },
+        { "crossing", new[] { new EdgeRect(0, 0, 40, 10), new EdgeRect(10, -5, 20, 30), new EdgeRect(15, 5, 50, 8) } },
+        { "one inside another", new[] { new EdgeRect(0, 0, 100, 100), new EdgeRect(10, 10, 20, 20) } },
+        { "the same twice", new[] { new EdgeRect(5, 5, 15, 15), new EdgeRect(5, 5, 15, 15) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overlapping))]
+    public void Pieces_share_no_pixel_and_cover_exactly_the_regions(string label, EdgeRect[] regions)
+    {
+        var pieces = new List<Microsoft.Xna.Framework.Rectangle>();
+        Assert.True(DirtyRegions.Disjoint(regions, new RectCutter(), pieces), label);
+        for (int a = 0; a < pieces.Count; a++)
+            for (int b = a + 1; b < pieces.Count; b++)
+                Assert.False(pieces[a].Intersects(pieces[b]), $"{label}: {pieces[a]} and {pieces[b]} overlap");
+        // Pixel by pixel, a pixel is in some piece exactly when it is in some region.
+        for (int y = -6; y < 102; y++)
+            for (int x = -1; x < 102; x++)
+            {
+                bool inRegion = regions.Any(r => x >= r.X0 && x < r.X1 && y >= r.Y0 && y < r.Y1);
+                Assert.Equal(inRegion, pieces.Any(p => p.Contains(x, y)));
+            }
+    }
+
+    [Fact]
+    public void Too_many_pieces_for_the_cutter_is_reported_not_drawn_overlapping()
+    {
+        // A comb of thin bars under one wide band cuts the band into more pieces than the cutter holds.
+        var regions = Enumerable.Range(0, 30).Select(i => new EdgeRect(i * 4, 0, i * 4 + 2, 50))
+            .Append(new EdgeRect(0, 10, 200, 20)).ToArray();
+        Assert.False(DirtyRegions.Disjoint(regions, new RectCutter(), new List<Microsoft.Xna.Framework.Rectangle>()));
+    }
+}

@@ -1,3 +1,5 @@
+using Microsoft.Xna.Framework;
+
 namespace Floorworks.Desktop.Rendering;
 
 /// <summary>
@@ -65,6 +67,25 @@ public sealed class DirtyRegions
             }
         _rects[bestA] = Union(_rects[bestA], _rects[bestB]);
         _rects[bestB] = _rects[--_count];
+    }
+
+    /// <summary>
+    /// The regions as rectangles that share no pixel and together cover the same area, so one walk of a frame can
+    /// draw them all; false when the cutter ran out of room (pieces might then overlap).
+    /// </summary>
+    public static bool Disjoint(ReadOnlySpan<EdgeRect> regions, RectCutter cutter, List<Rectangle> into)
+    {
+        into.Clear();
+        for (int k = 0; k < regions.Length; k++)
+        {
+            cutter.Start(regions[k]);
+            for (int j = 0; j < k; j++) cutter.Remove(regions[j]);
+            // A full cutter may have left overlaps behind.
+            if (cutter.Pieces.Length >= RectCutter.MaxPieces || into.Count + cutter.Pieces.Length > RectCutter.MaxPieces) return false;
+            foreach (var p in cutter.Pieces)
+                into.Add(new Rectangle((int)p.X0, (int)p.Y0, (int)(p.X1 - p.X0), (int)(p.Y1 - p.Y0)));
+        }
+        return true;
     }
 
     private static EdgeRect Union(in EdgeRect a, in EdgeRect b) =>

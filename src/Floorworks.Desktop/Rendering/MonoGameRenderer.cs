@@ -103,16 +103,28 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         if (_diff.Full)
         {
             _device.Clear(_backdrop);
+            _pieces.Clear();
+            _pieces.Add(_fullTarget);
             DrawPass(_fullTarget, all: true);
             Redrawn = 1f;
         }
+        else if (Disjoint(_diff.Regions))
+        {
+            float area = 0;
+            foreach (var p in _pieces) area += p.Width * p.Height;
+            DrawPass(_fullTarget, all: false);
+            Redrawn = area / (_fullTarget.Width * (float)_fullTarget.Height);
+        }
         else
         {
+            // Too finely cut to share a pass: one pass per region, each clearing its own.
             float area = 0;
             foreach (var r in _diff.Regions)
             {
                 var rect = new Rectangle((int)r.X0, (int)r.Y0, (int)(r.X1 - r.X0), (int)(r.Y1 - r.Y0));
                 area += rect.Width * rect.Height;
+                _pieces.Clear();
+                _pieces.Add(rect);
                 DrawPass(rect, all: false);
             }
             Redrawn = area / (_fullTarget.Width * (float)_fullTarget.Height);
@@ -122,50 +134,84 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         _diff.Keep();
     }
 
-    /// <summary>Every step that reaches <paramref name="pass"/>, in order, scissored to it; a region is cleared first.</summary>
+    // The changed regions as rectangles that do not overlap, so one walk of the frame's steps can draw them all:
+    // each step is cut to each piece it reaches, and pieces never share a pixel.
+    private readonly List<Rectangle> _pieces = new(RectCutter.MaxPieces);
+    private readonly RectCutter _regionCutter = new();
+    private bool _drawingAll;
+
+    private bool Disjoint(ReadOnlySpan<EdgeRect> regions) => DirtyRegions.Disjoint(regions, _regionCutter, _pieces);
+
+    /// <summary>
+    /// Every step that reaches a piece, in order, cut to the pieces it reaches; outside a whole redraw a piece gets the
+    /// backdrop first.
+    /// </summary>
     private void DrawPass(Rectangle pass, bool all)
     {
+        _drawingAll = all;
         _batch.Flush();
         _clips.Clear();
         _pass = pass;
         Scissor(pass);
-        var region = new EdgeRect(pass.X, pass.Y, pass.Right, pass.Bottom);
-        // The backdrop goes under a region only where no opaque rectangle of the frame will paint it all (a pixel of
+        // The backdrop goes under a piece only where no opaque rectangle of the frame will paint it all (a pixel of
         // room for a rectangle's anti-aliased edge).
-        if (!all && !_occlusion.Covers(region.Grow(1f)))
-        {
-            var c = _backdrop;
-            _batch.AddQuad(null,
-                new VertexPositionColorTexture(new Vector3(pass.X, pass.Y, 0), c, Vector2.Zero),
-                new VertexPositionColorTexture(new Vector3(pass.Right, pass.Y, 0), c, Vector2.Zero),
-                new VertexPositionColorTexture(new Vector3(pass.X, pass.Bottom, 0), c, Vector2.Zero),
-                new VertexPositionColorTexture(new Vector3(pass.Right, pass.Bottom, 0), c, Vector2.Zero));
-        }
+        if (!all)
+            foreach (var p in _pieces)
+            {
+                if (_occlusion.Covers(new EdgeRect(p.X, p.Y, p.Right, p.Bottom).Grow(1f))) continue;
+                Scissor(p);
+                var c = _backdrop;
+                _batch.AddQuad(null,
+                    new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), c, Vector2.Zero),
+                    new VertexPositionColorTexture(new Vector3(p.Right, p.Y, 0), c, Vector2.Zero),
+                    new VertexPositionColorTexture(new Vector3(p.X, p.Bottom, 0), c, Vector2.Zero),
+                    new VertexPositionColorTexture(new Vector3(p.Right, p.Bottom, 0), c, Vector2.Zero));
+            }
         for (int i = 0; i < _frame.Count; i++)
         {
             _step = i;
             var op = _frame.Op(i);
-            if (!all && op is DrawOp.Shape or DrawOp.Sprite or DrawOp.Text && !_diff.BoundsOf(i).Overlaps(region)) continue;
+            if (!all && op is DrawOp.Shape or DrawOp.Sprite or DrawOp.Text && !Reaches(_diff.BoundsOf(i))) continue;
             switch (op)
             {
                 case DrawOp.Shape:
                     if (_occlusion.IsHidden(i)) break;
                     TextsBefore(i);
-                    EmitShape(_frame.Shape(i));
+                    for (int k = 0; k < _pieces.Count; k++)
+                        if (Into(k, i, all)) EmitShape(_frame.Shape(i));
                     break;
                 case DrawOp.Sprite:
                     if (_occlusion.IsHidden(i)) break;
                     TextsBefore(i);
-                    EmitSprite(_frame.Sprite(i));
+                    for (int k = 0; k < _pieces.Count; k++)
+                        if (Into(k, i, all)) EmitSprite(_frame.Sprite(i));
                     break;
                 case DrawOp.Text: Wait(i); break;
                 case DrawOp.PushClip: EmitPushClip(_frame.Clip(i)); break;
                 case DrawOp.PopClip: EmitPopClip(); break;
             }
         }
-        DrawWaitingTexts();
+        DrawWaitingTexts(all);
         _step = -1;
         _batch.Flush();
+    }
+
+    private bool Reaches(in EdgeRect bounds)
+    {
+        foreach (var p in _pieces)
+            if (bounds.Overlaps(new EdgeRect(p.X, p.Y, p.Right, p.Bottom))) return true;
+        return false;
+    }
+
+    /// <summary>Clips to piece <paramref name="piece"/> within the current clip; false when step's drawing cannot reach it.</summary>
+    private bool Into(int piece, int step, bool all)
+    {
+        var p = _pieces[piece];
+        if (!all && !_diff.BoundsOf(step).Overlaps(new EdgeRect(p.X, p.Y, p.Right, p.Bottom))) return false;
+        var clip = Rectangle.Intersect(CurrentClip, p);
+        if (clip.Width <= 0 || clip.Height <= 0) return false;
+        _batch.ClipTo(clip);
+        return true;
     }
 
     // Texts wait until something drawn after them would touch them, so the glyphs of many texts share a draw call
@@ -194,21 +240,28 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         for (int k = 0; k < _waitingCount; k++)
             if (bounds.Overlaps(_diff.BoundsOf(_waiting[k].Step)))
             {
-                DrawWaitingTexts();
+                DrawWaitingTexts(_drawingAll);
                 _step = step;
                 return;
             }
     }
 
-    private void DrawWaitingTexts()
+    private void DrawWaitingTexts(bool all)
     {
         if (_waitingCount == 0) return;
         var clip = CurrentClip;
         for (int k = 0; k < _waitingCount; k++)
         {
             _step = _waiting[k].Step;
-            Scissor(_waiting[k].Clip);
-            EmitText(_frame.Text(_step));
+            var bounds = _diff.BoundsOf(_step);
+            foreach (var p in _pieces)
+            {
+                if (!all && !bounds.Overlaps(new EdgeRect(p.X, p.Y, p.Right, p.Bottom))) continue;
+                var within = Rectangle.Intersect(_waiting[k].Clip, p);
+                if (within.Width <= 0 || within.Height <= 0) continue;
+                _batch.ClipTo(within);
+                EmitText(_frame.Text(_step));
+            }
         }
         Scissor(clip);
         _waitingCount = 0;

@@ -51,7 +51,6 @@ public static class QuadClip
         float ma = Math.Clamp(ya, clip.Y, clip.Bottom), mb = Math.Clamp(yb, clip.Y, clip.Bottom);
         // A colour cut between its corners would round to whole levels: such a quad keeps the scissor instead.
         bool cutsX = na != xa || nb != xb, cutsY = ma != ya || mb != yb;
-        if ((cutsX && (tl.Color != tr.Color || bl.Color != br.Color)) || (cutsY && (tl.Color != bl.Color || tr.Color != br.Color))) return false;
         if (cutsX)
         {
             float ta = (na - xa) / (xb - xa), tb = (nb - xa) / (xb - xa);
@@ -76,6 +75,10 @@ public static class QuadClip
     }
 
     private static VertexPositionColorTexture At(in VertexPositionColorTexture a, in VertexPositionColorTexture b, float t, float x, float y) =>
-        new(new Vector3(x, y, a.Position.Z), a.Color,
+        new(new Vector3(x, y, a.Position.Z), a.Color == b.Color ? a.Color : Lerp(a.Color, b.Color, t),
             t == 0 ? a.TextureCoordinate : t == 1 ? b.TextureCoordinate : Vector2.Lerp(a.TextureCoordinate, b.TextureCoordinate, t));
+
+    private static Color Lerp(Color a, Color b, float t) => new(
+        (byte)MathF.Round(a.R + (b.R - a.R) * t), (byte)MathF.Round(a.G + (b.G - a.G) * t),
+        (byte)MathF.Round(a.B + (b.B - a.B) * t), (byte)MathF.Round(a.A + (b.A - a.A) * t));
 }
