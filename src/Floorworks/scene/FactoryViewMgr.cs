@@ -36,6 +36,9 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
     private float _changeTime;
     private int _earnsMade;
 
+    /// <summary>Pop-ups at once at most: two per floor (one rises while the next waits out the spacing), and oil's.</summary>
+    public const int EarnsAhead = FactoryInfo.MAX_FLOOR_COUNT * FloorView.EarnsAtOnce + 4;
+
     public FactoryViewMgr() => Messages = new FactoryViewMsg(this);
 
     public void Clear()
@@ -79,6 +82,8 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
             Portal = PortalView.Build(scene.PortalRoot);
             ProductDisplay.Load();
             Messages.InitMsg();
+            // Made while loading, so the first busy seconds of play do not grow the pool.
+            for (int i = waitEarnProxyList.Count; i < EarnsAhead; i++) waitEarnProxyList.Add(CreateEarnProxy());
         }
         InitFactory();
     }

@@ -202,6 +202,7 @@ public abstract class BaseWindow : Component
                 break;
             case OpenAnimType.Scale:
                 Node.LocalScale = Vector2.Zero;
+                TextWidget.WarmGrowth(Node, 0f, 1f);
                 Track(Tween.Scale(Node, Vector2.One, time), open: true);
                 break;
             case OpenAnimType.Alpha:
@@ -211,6 +212,7 @@ public abstract class BaseWindow : Component
             case OpenAnimType.ScaleAndAlpha:
                 canvasGroup!.Alpha = 0f;
                 Node.LocalScale = Vector2.Zero;
+                TextWidget.WarmGrowth(Node, 0f, 1f);
                 _companion = Tween.Fade(canvasGroup, 1f, time).SetUnscaled();
                 Track(Tween.Scale(Node, Vector2.One, time), open: true);
                 break;
