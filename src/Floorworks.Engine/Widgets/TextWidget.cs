@@ -40,6 +40,16 @@ public sealed class TextWidget : Widget
         _charsVersion++;
     }
 
+    /// <summary>Makes the buffer <see cref="SetChars"/> writes into now (while loading), not at the first digits shown.</summary>
+    public void ReserveChars(int capacity) => _chars ??= new StringBuilder(capacity);
+
+    /// <summary>Width of the shown text at <paramref name="fontSize"/>, read from the buffer when it shows one.</summary>
+    public float MeasureWidth(float fontSize)
+    {
+        var measurer = Floorworks.Engine.Platform.Services.Get<ITextMeasurer>() ?? Approximate;
+        return (_showsChars ? measurer.Measure(_chars!, fontSize) : measurer.Measure(Text, fontSize)).X;
+    }
+
     /// <summary>True when the widget shows <paramref name="chars"/>, without making a string.</summary>
     public bool Shows(ReadOnlySpan<char> chars) => _showsChars ? _chars!.Equals(chars) : chars.SequenceEqual(Text);
 

@@ -61,8 +61,8 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         else widget.Text = ACNum(num, getFloat, unitCount) + suffix;
     }
 
-    // The letters notation written straight into a buffer; false for the other notations.
-    private bool TryWriteACNum(double num, bool getFloat, int unitCount, Span<char> dest, out int written) =>
+    /// <summary><see cref="ACNum(double, bool, int)"/> written into <paramref name="dest"/>; false for notations other than letters.</summary>
+    public bool TryWriteACNum(double num, bool getFloat, int unitCount, Span<char> dest, out int written) =>
         TryWriteLetters(num, Threshold(unitCount), getFloat ? "#0.0" : "#0", "#0.00", dest, out written);
 
     /// <summary><see cref="ACNumToRound"/> written into <paramref name="dest"/>; false for notations other than letters.</summary>

@@ -58,6 +58,7 @@ public sealed class FxEarnProxy : Component
     protected override void Awake()
     {
         txtEarn = Node.Find("txtEarn")?.GetComponent<TextWidget>() ?? Node.GetComponentInChildren<TextWidget>();
+        txtEarn?.ReserveChars(EarnTextRoom);
         _alpha = Node.GetOrAddComponent<OpacityGroup>();
     }
 
