@@ -27,7 +27,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
     public bool inChange;
 
     public readonly List<FxEarnProxy> waitEarnProxyList = new();
-    private readonly List<FxEarnProxy> _earnsInUse = new();
+    private readonly List<FxEarnProxy> _earnsInUse = new(EarnsAhead);
     private readonly List<CoinBurstView> _bursts = new();
     private readonly List<CoinBurstView> _burstsInUse = new();
 
