@@ -186,6 +186,9 @@ public static class GameComposition
             case GameState.Main:
                 WindowMgr.Open<MainWindow>();
                 WindowMgr.Open<TopDataWindow>();
+                // A fight's result opens in the middle of play.
+                WindowMgr.Prepare<RewardTreasureWindow>();
+                WindowMgr.Prepare<EnemyVictoryWindow>();
                 StartPlay();
                 break;
             case GameState.Battle:

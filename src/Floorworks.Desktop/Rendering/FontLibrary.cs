@@ -1,3 +1,4 @@
+using System.Text;
 using Floorworks.Desktop.Fonts;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Floorworks.Desktop.Rendering;
 /// The two FontStashSharp font systems (regular and bold), each holding every shipped font in fallback order,
 /// and cached layouts of the texts drawn with them.
 /// </summary>
-public sealed class FontLibrary
+public sealed class FontLibrary : ISliceMeasure
 {
     private const int LayoutCacheLimit = 4096;
     // A layout not asked for in this many frames may be dropped when the cache is full.
@@ -115,27 +116,75 @@ public sealed class FontLibrary
     public DynamicSpriteFont Font(float fontSize, bool bold) => (bold ? Bold : Regular).GetFont(SizeKey(fontSize));
 
     /// <summary>The lines of <paramref name="text"/> at a size, wrapped to <paramref name="wrapWidth"/> (infinity: no wrap).</summary>
-    public TextLayout Layout(string text, float fontSize, bool bold, float wrapWidth)
+    public TextLayout Layout(string text, float fontSize, bool bold, float wrapWidth) => Layout(text, null, fontSize, bold, wrapWidth);
+
+    /// <summary>
+    /// The lines of a text kept in a buffer (a counter's digits). The layout is kept for the buffer itself and laid
+    /// out again, in place, when its letters change, so new digits make neither a string nor a layout.
+    /// </summary>
+    public TextLayout Layout(StringBuilder chars, float fontSize, bool bold, float wrapWidth) => Layout(chars, chars, fontSize, bold, wrapWidth);
+
+    /// <summary>The layout a drawn text is placed by, from its buffer when it has one.</summary>
+    public TextLayout Layout(in TextDraw text)
+    {
+        float wrap = text.Wrap ? text.BoxSize.X : float.PositiveInfinity;
+        return text.Chars is { } chars ? Layout(chars, chars, text.FontSize, text.Bold, wrap) : Layout(text.Text, null, text.FontSize, text.Bold, wrap);
+    }
+
+    private TextLayout Layout(object source, StringBuilder? chars, float fontSize, bool bold, float wrapWidth)
     {
         int size = SizeKey(fontSize);
         int wrap = float.IsInfinity(wrapWidth) ? -1 : Math.Max(1, (int)MathF.Floor(wrapWidth));
-        var key = new LayoutKey(text, size, bold, wrap);
+        // A string is keyed by its letters, a buffer by itself.
+        var key = new LayoutKey(source, size, bold, wrap);
         if (_layouts.TryGetValue(key, out var layout))
         {
             layout.LastUsed = _frame;
-            return layout;
+            if (chars is null || layout.Holds(chars)) return layout;
         }
-        if (_layouts.Count >= LayoutCacheLimit) DropStale();
+        else
+        {
+            if (_layouts.Count >= LayoutCacheLimit) DropStale();
+            layout = _spare.Count > 0 ? _spare.Pop() : new TextLayout();
+            layout.LastUsed = _frame;
+            _layouts[key] = layout;
+        }
         _measureSize = size;
-        LineBreaker.Layout(text, wrap < 0 ? float.PositiveInfinity : wrap, bold ? _measureBold : _measureRegular, _scratch);
+        float limit = wrap < 0 ? float.PositiveInfinity : wrap;
+        if (chars is null) LineBreaker.Layout((string)source, limit, bold ? _measureBold : _measureRegular, _scratch);
+        else
+        {
+            _measuring = layout.Keep(chars);
+            _measuringBold = bold;
+            LineBreaker.Layout(_measuring.Span, limit, this, _scratch);
+            _measuring = default;
+        }
         float lineHeight = HasFonts ? Font(size, bold).LineHeight : size * 1.2f;
         float width = 0;
         foreach (var line in _scratch) width = MathF.Max(width, line.Width);
-        layout = _spare.Count > 0 ? _spare.Pop() : new TextLayout();
         layout.Set(_scratch, lineHeight, width);
-        layout.LastUsed = _frame;
-        _layouts[key] = layout;
         return layout;
+    }
+
+    // The buffered text being broken into lines: the layout's own copy of its letters.
+    private ReadOnlyMemory<char> _measuring;
+    private bool _measuringBold;
+
+    float ISliceMeasure.Width(int start, int length)
+    {
+        if (length <= 0) return 0;
+        var slice = _measuring.Span.Slice(start, length);
+        _slice.Clear().Append(slice);
+        if (!HasFonts) return Estimate.Measure(_slice, _measureSize).X;
+        return (_measuringBold ? Bold : Regular).GetFont(_measureSize).MeasureString(_slice).X;
+    }
+
+    /// <summary>Looks up the text's glyphs at every whole size from one to the other, so none is first met in play.</summary>
+    public void Warm(string text, bool bold, float fromSize, float toSize)
+    {
+        if (!HasFonts || text.Length == 0) return;
+        int last = SizeKey(MathF.Max(fromSize, toSize));
+        for (int size = SizeKey(MathF.Min(fromSize, toSize)); size <= last; size++) (bold ? Bold : Regular).GetFont(size).MeasureString(text);
     }
 
     /// <summary>Marks the start of a frame, so layouts no frame asks for any more can be told apart.</summary>
@@ -175,5 +224,5 @@ public sealed class FontLibrary
         return font.MeasureString(_slice).X;
     }
 
-    private readonly record struct LayoutKey(string Text, int Size, bool Bold, int Wrap);
+    private readonly record struct LayoutKey(object Text, int Size, bool Bold, int Wrap);
 }

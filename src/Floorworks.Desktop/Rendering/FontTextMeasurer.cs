@@ -16,4 +16,13 @@ public sealed class FontTextMeasurer : ITextMeasurer
         var layout = _fonts.Layout(text, fontSize, bold: false, float.PositiveInfinity);
         return new Vector2(layout.Width, layout.Height);
     }
+
+    public void Warm(string text, bool bold, float fromSize, float toSize) => _fonts.Warm(text, bold, fromSize, toSize);
+
+    public Vector2 Measure(System.Text.StringBuilder text, float fontSize)
+    {
+        if (text.Length == 0) return Vector2.Zero;
+        var layout = _fonts.Layout(text, fontSize, bold: false, float.PositiveInfinity);
+        return new Vector2(layout.Width, layout.Height);
+    }
 }

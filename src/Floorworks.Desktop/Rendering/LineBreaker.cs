@@ -9,7 +9,10 @@ namespace Floorworks.Desktop.Rendering;
 public static class LineBreaker
 {
     /// <param name="measure">Width of text[start .. start+length).</param>
-    public static void Layout(string text, float maxWidth, Func<string, int, int, float> measure, List<TextLine> into)
+    public static void Layout(string text, float maxWidth, Func<string, int, int, float> measure, List<TextLine> into) =>
+        Layout(text, maxWidth, new StringSliceMeasure(text, measure), into);
+
+    public static void Layout<TMeasure>(ReadOnlySpan<char> text, float maxWidth, TMeasure measure, List<TextLine> into) where TMeasure : ISliceMeasure
     {
         into.Clear();
         int paragraphStart = 0;
@@ -22,11 +25,11 @@ public static class LineBreaker
         }
     }
 
-    private static void BreakParagraph(string text, int start, int end, float maxWidth, Func<string, int, int, float> measure, List<TextLine> into)
+    private static void BreakParagraph<TMeasure>(ReadOnlySpan<char> text, int start, int end, float maxWidth, TMeasure measure, List<TextLine> into) where TMeasure : ISliceMeasure
     {
         if (float.IsInfinity(maxWidth) || maxWidth <= 0)
         {
-            into.Add(new TextLine(start, end - start, measure(text, start, end - start)));
+            into.Add(new TextLine(start, end - start, measure.Width(start, end - start)));
             return;
         }
         int lineStart = start;
@@ -44,7 +47,7 @@ public static class LineBreaker
             {
                 if (i < end && !CanBreakBefore(text, i)) continue;
                 int visible = TrimEnd(text, lineStart, i);
-                if (visible == lineStart || measure(text, lineStart, visible - lineStart) <= maxWidth)
+                if (visible == lineStart || measure.Width(lineStart, visible - lineStart) <= maxWidth)
                 {
                     fitEnd = i;
                     if (i == end || IsBreakOpportunity(text, i)) lastBreak = i;
@@ -54,7 +57,7 @@ public static class LineBreaker
             }
             int cut = i > end ? end : lastBreak > lineStart ? lastBreak : Math.Max(fitEnd, NextCluster(text, lineStart, end));
             int lineEnd = TrimEnd(text, lineStart, cut);
-            into.Add(new TextLine(lineStart, lineEnd - lineStart, measure(text, lineStart, lineEnd - lineStart)));
+            into.Add(new TextLine(lineStart, lineEnd - lineStart, measure.Width(lineStart, lineEnd - lineStart)));
             lineStart = cut;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
             if (lineStart >= end) return;
@@ -62,25 +65,25 @@ public static class LineBreaker
     }
 
     /// <summary>Where a line may end even when the word still fits: after a space or around a CJK character.</summary>
-    private static bool IsBreakOpportunity(string text, int i) =>
+    private static bool IsBreakOpportunity(ReadOnlySpan<char> text, int i) =>
         text[i - 1] == ' ' || text[i] == ' ' || IsCjk(text[i - 1]) || IsCjk(text[i]);
 
     /// <summary>Splitting here keeps combining marks and surrogate pairs whole.</summary>
-    private static bool CanBreakBefore(string text, int i)
+    private static bool CanBreakBefore(ReadOnlySpan<char> text, int i)
     {
         if (char.IsLowSurrogate(text[i])) return false;
         var cat = CharUnicodeInfo.GetUnicodeCategory(text[i]);
         return cat is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark);
     }
 
-    private static int NextCluster(string text, int i, int end)
+    private static int NextCluster(ReadOnlySpan<char> text, int i, int end)
     {
         i++;
         while (i < end && !CanBreakBefore(text, i)) i++;
         return i;
     }
 
-    private static int TrimEnd(string text, int start, int end)
+    private static int TrimEnd(ReadOnlySpan<char> text, int start, int end)
     {
         while (end > start && text[end - 1] == ' ') end--;
         return end;

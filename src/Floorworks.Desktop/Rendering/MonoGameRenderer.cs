@@ -270,8 +270,8 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
     /// <summary>The rectangle a text's glyphs can reach, from its laid-out lines, with room for outlines and overhangs.</summary>
     public EdgeRect Bounds(in TextDraw text)
     {
-        if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0 || text.Color.A == 0 || !_fonts.HasFonts) return default;
-        var layout = _fonts.Layout(text.Text, text.FontSize, text.Bold, text.Wrap ? text.BoxSize.X : float.PositiveInfinity);
+        if (text.Length == 0 || text.FontSize <= 0 || text.Color.A == 0 || !_fonts.HasFonts) return default;
+        var layout = _fonts.Layout(text);
         float width = layout.Width;
         float x0 = text.Align switch
         {
@@ -625,8 +625,8 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
 
     private void EmitText(in TextDraw text)
     {
-        if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0 || text.Color.A == 0 || !_fonts.HasFonts) return;
-        var layout = _fonts.Layout(text.Text, text.FontSize, text.Bold, text.Wrap ? text.BoxSize.X : float.PositiveInfinity);
+        if (text.Length == 0 || text.FontSize <= 0 || text.Color.A == 0 || !_fonts.HasFonts) return;
+        var layout = _fonts.Layout(text);
         var font = _fonts.Font(text.FontSize, text.Bold);
         float cos = MathF.Cos(text.Rotation), sin = MathF.Sin(text.Rotation);
         float top = text.VerticalCenter ? (text.BoxSize.Y - layout.Height) / 2 : 0;
@@ -646,16 +646,15 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
             var pos = text.BoxOrigin + Rotate(x, top + i * layout.LineHeight, cos, sin);
             // Whole pixels keep upright glyphs crisp.
             if (upright) pos = new NVector2(MathF.Round(pos.X), MathF.Round(pos.Y));
-            var segment = new StringSegment(text.Text, line.Start, line.Length);
             if (text.OutlineWidth <= 0 || text.OutlineColor.A == 0)
             {
-                font.DrawText(this, segment, ToXna(pos), color, text.Rotation);
+                DrawLine(font, text, line, pos, color);
                 continue;
             }
             // The line's glyphs are laid out once; the outline is eight shifted copies of them under the fill.
             _glyphCount = 0;
             _capturing = true;
-            font.DrawText(this, segment, ToXna(pos), color, text.Rotation);
+            DrawLine(font, text, line, pos, color);
             _capturing = false;
             // Glyphs whose page holds their outline take it as one quad; the rest, eight shifted copies. All are one
             // colour, so the order of these layers does not change the picture.
@@ -688,6 +687,20 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
             }
         }
     }
+
+    // A buffered text's line is drawn from the buffer, or from a kept copy of its slice, never from a new string.
+    private void DrawLine(DynamicSpriteFont font, in TextDraw text, TextLine line, NVector2 pos, Color color)
+    {
+        if (text.Chars is not { } chars)
+        {
+            font.DrawText(this, new StringSegment(text.Text, line.Start, line.Length), ToXna(pos), color, text.Rotation);
+            return;
+        }
+        var source = line.Start == 0 && line.Length == chars.Length ? chars : _lineChars.Clear().Append(chars, line.Start, line.Length);
+        font.DrawText(this, source, ToXna(pos), color, text.Rotation);
+    }
+
+    private readonly System.Text.StringBuilder _lineChars = new(64);
 
     void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)

@@ -33,6 +33,17 @@ public struct StepHash
     {
         if (s is null) { Add(-1); return; }
         Add(s.Length);
+        AddLetters(s);
+    }
+
+    public void Add(System.Text.StringBuilder chars)
+    {
+        Add(chars.Length);
+        foreach (var chunk in chars.GetChunks()) AddLetters(chunk.Span);
+    }
+
+    private void AddLetters(ReadOnlySpan<char> s)
+    {
         int i = 0;
         for (; i + 1 < s.Length; i += 2) Add(s[i] | (s[i + 1] << 16));
         if (i < s.Length) Add(s[i]);
@@ -56,7 +67,8 @@ public struct StepHash
     public static ulong Of(in TextDraw t, in EdgeRect clip)
     {
         var h = new StepHash(DrawOp.Text, clip);
-        h.Add(t.Text); h.Add(t.BoxOrigin); h.Add(t.BoxSize); h.Add(t.Rotation); h.Add(t.FontSize); h.Add(t.Color);
+        if (t.Chars is { } chars) h.Add(chars); else h.Add(t.Text);
+        h.Add(t.BoxOrigin); h.Add(t.BoxSize); h.Add(t.Rotation); h.Add(t.FontSize); h.Add(t.Color);
         h.Add((int)t.Align | (t.VerticalCenter ? 16 : 0) | (t.Wrap ? 32 : 0) | (t.Bold ? 64 : 0));
         h.Add(t.OutlineWidth); h.Add(t.OutlineColor);
         return h.Value;

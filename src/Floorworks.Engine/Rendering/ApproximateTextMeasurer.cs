@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Floorworks.Engine.Rendering;
 
@@ -7,13 +8,32 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
     public Vector2 Measure(string text, float fontSize)
     {
-        float width = 0f, widest = 0f;
-        int lines = 1;
-        foreach (char c in text)
+        var size = new Estimate(fontSize);
+        size.Add(text);
+        return size.Result;
+    }
+
+    public Vector2 Measure(StringBuilder text, float fontSize)
+    {
+        var size = new Estimate(fontSize);
+        foreach (var chunk in text.GetChunks()) size.Add(chunk.Span);
+        return size.Result;
+    }
+
+    private struct Estimate(float fontSize)
+    {
+        private float _width, _widest;
+        private int _lines = 1;
+
+        public void Add(ReadOnlySpan<char> text)
         {
-            if (c == '\n') { widest = MathF.Max(widest, width); width = 0f; lines++; continue; }
-            width += (c > 0x2E80 ? 1.0f : 0.55f) * fontSize;
+            foreach (char c in text)
+            {
+                if (c == '\n') { _widest = MathF.Max(_widest, _width); _width = 0f; _lines++; continue; }
+                _width += (c > 0x2E80 ? 1.0f : 0.55f) * fontSize;
+            }
         }
-        return new Vector2(MathF.Max(widest, width), lines * fontSize * 1.2f);
+
+        public readonly Vector2 Result => new(MathF.Max(_widest, _width), _lines * fontSize * 1.2f);
     }
 }

@@ -43,7 +43,7 @@ public sealed class NullRenderer : IRenderer
     public void DrawText(in TextDraw text)
     {
         Texts++;
-        if (RecordTexts) TextLog.Add(text.Text);
+        if (RecordTexts) TextLog.Add(text.Shown);
     }
 
     public void DrawSprite(in SpriteDraw sprite) => Sprites++;

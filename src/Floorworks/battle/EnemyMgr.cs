@@ -197,9 +197,18 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>, IInvasionState
 
     public int MidIndex() => UseEnemyInfoList.Count / 2;
 
+    /// <summary>The time until the next fight, "mm:ss", written into <paramref name="into"/>; the length written.</summary>
+    public int WriteShowEnemyTime(Span<char> into)
+    {
+        int left = ShowEnemySecondsLeft();
+        return ToolMgr.WriteClock(into, left / 60, left % 60);
+    }
+
+    private int ShowEnemySecondsLeft() => Math.Max(0, (int)(showEnemyTime - (int)curCutDownTime));
+
     public string GetShowEnemyTimeDes()
     {
-        int left = Math.Max(0, (int)(showEnemyTime - (int)curCutDownTime));
+        int left = ShowEnemySecondsLeft();
         // Screens ask every frame; the text changes once a second.
         if (left != _shownLeft)
         {

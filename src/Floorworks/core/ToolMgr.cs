@@ -4,6 +4,7 @@ using System.Numerics;
 using Floorworks.Engine.Core;
 using Floorworks.Engine.Rendering;
 using Floorworks.Engine.Routines;
+using Floorworks.Engine.Widgets;
 
 namespace Floorworks.Core;
 
@@ -48,20 +49,39 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return shown is not null && text.SequenceEqual(shown) ? shown : new string(text);
     }
 
-    // The letters notation written straight into a buffer; false for the other notations.
-    private bool TryWriteACNum(double num, bool getFloat, int unitCount, Span<char> dest, out int written)
+    /// <summary>
+    /// Shows <see cref="ACNum(double, bool, int)"/> and <paramref name="suffix"/> in <paramref name="widget"/>, the
+    /// digits written into the widget's own buffer: a counter that changes every frame makes no string.
+    /// </summary>
+    public void ShowACNum(TextWidget widget, double num, bool getFloat = false, int unitCount = 3, string suffix = "")
+    {
+        Span<char> buffer = stackalloc char[96];
+        if (TryWriteACNum(num, getFloat, unitCount, buffer, out int written) && suffix.AsSpan().TryCopyTo(buffer[written..]))
+            widget.SetChars(buffer[..(written + suffix.Length)]);
+        else widget.Text = ACNum(num, getFloat, unitCount) + suffix;
+    }
+
+    /// <summary><see cref="ACNum(double, bool, int)"/> written into <paramref name="dest"/>; false for notations other than letters.</summary>
+    public bool TryWriteACNum(double num, bool getFloat, int unitCount, Span<char> dest, out int written) =>
+        TryWriteLetters(num, Threshold(unitCount), getFloat ? "#0.0" : "#0", "#0.00", dest, out written);
+
+    /// <summary><see cref="ACNumToRound"/> written into <paramref name="dest"/>; false for notations other than letters.</summary>
+    public bool TryWriteACNumToRound(double num, int unitCount, Span<char> dest, out int written) =>
+        TryWriteLetters(num, Threshold(unitCount), "0", "0", dest, out written);
+
+    // Below the threshold the whole amount in one format; from it up, divided by thousands in another, with a suffix.
+    private bool TryWriteLetters(double num, double threshold, string below, string above, Span<char> dest, out int written)
     {
         written = 0;
         num = AmountCodec.Sanitize(num);
-        double threshold = Threshold(unitCount);
         double magnitude = Math.Abs(num);
         int n = 0;
-        string format = getFloat ? "#0.0" : "#0";
+        string format = below;
         if (magnitude >= threshold)
         {
             if (Notation != NumberNotation.Letters) return false;
             n = Divide(ref magnitude, threshold);
-            format = "#0.00";
+            format = above;
         }
         if (!magnitude.TryFormat(dest[1..], out int digits, format, Invariant)) return false;
         int at = digits;
@@ -235,16 +255,25 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     /// <summary>The parts two digits or more each, joined by ':' ("01:02:03"), made as one string.</summary>
     public static string ClockText(long first, long second, long third = -1)
     {
-        Span<char> buffer = stackalloc char[64];
+        Span<char> buffer = stackalloc char[ClockRoom];
+        return new string(buffer[..WriteClock(buffer, first, second, third)]);
+    }
+
+    /// <summary>Room for any <see cref="WriteClock"/> text.</summary>
+    public const int ClockRoom = 64;
+
+    /// <summary><see cref="ClockText"/> written into <paramref name="into"/> (at least <see cref="ClockRoom"/> long); the length written.</summary>
+    public static int WriteClock(Span<char> into, long first, long second, long third = -1)
+    {
         int at = 0;
         Span<long> parts = stackalloc long[] { first, second, third };
         for (int i = 0; i < (third < 0 ? 2 : 3); i++)
         {
-            if (i > 0) buffer[at++] = ':';
-            parts[i].TryFormat(buffer[at..], out int n, "00", Invariant);
+            if (i > 0) into[at++] = ':';
+            parts[i].TryFormat(into[at..], out int n, "00", Invariant);
             at += n;
         }
-        return new string(buffer[..at]);
+        return at;
     }
 
     /// <summary>"mm:ss" (minutes may pass 99); "--:--" for 0 unless <paramref name="containZero"/>.</summary>

@@ -31,7 +31,7 @@ public sealed partial class FloorInfo
     private static readonly double fixedPow = Math.Pow((double)0.94f, 10);
 
     private readonly string _levelKey, _prestigeKey, _antiqueKey, _unlockTimeKey;
-    private readonly List<ProductInfo> productInfoList = new();
+    private readonly List<ProductInfo> productInfoList = new(MostOnBelt);
 
     // Payloads posted from the frame path, built once so production allocates nothing.
     private readonly object[] _floorIdPayload;

@@ -11,13 +11,16 @@ public sealed class AchievementData
     public readonly RefAchievement refAchievement;
     public int CurValue;
     private AchievementState _state;
+    // Made once: every save writes every achievement's count.
+    private readonly string _curValueKey;
 
     public AchievementData(AchievementInfo info, RefAchievement row)
     {
         achInfo = info;
         refAchievement = row;
         int index = row.Index;
-        int cur = LocalSave.GetInt(SaveKeys.AchievementCurValue(index), 0);
+        _curValueKey = SaveKeys.AchievementCurValue(index);
+        int cur = LocalSave.GetInt(_curValueKey, 0);
         if (cur < 0)
         {
             Log.Error("achievement " + index + " has a negative count " + cur + "; read as 0");
@@ -59,5 +62,5 @@ public sealed class AchievementData
 
     public bool CanComplete() => State == AchievementState.Doing && CurValue >= GetCondition();
 
-    public void SaveCurValue() => LocalSave.SetInt(SaveKeys.AchievementCurValue(refAchievement.Index), CurValue);
+    public void SaveCurValue() => LocalSave.SetInt(_curValueKey, CurValue);
 }

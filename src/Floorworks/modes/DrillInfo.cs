@@ -125,6 +125,13 @@ public sealed class DrillInfo
         return _shownTime;
     }
 
+    /// <summary><see cref="GetUnlockTimeDes"/> written into <paramref name="into"/>; the length written.</summary>
+    public int WriteUnlockTime(Span<char> into)
+    {
+        long remaining = Math.Max(0L, GetRemainingSeconds());
+        return ToolMgr.WriteClock(into, remaining / 3600, remaining % 3600 / 60, remaining % 60);
+    }
+
     private long _shownRemaining = -1;
     private string _shownTime = string.Empty;
 }

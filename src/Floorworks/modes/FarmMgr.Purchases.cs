@@ -62,7 +62,8 @@ public sealed partial class FarmMgr
     {
         if (HasConveyorToBuy() && IsCanUnlockConveyor()) return true;
         if (DecorationOnOffer() != 0 && CurrencyMgr.Instance.CanAffordDiamond(DecorationCost)) return true;
-        foreach (var factory in Factories)
+        // The list itself, not the read-only view: asked on every refresh of the top panel, with no enumerator to box.
+        foreach (var factory in _factories)
         {
             if (factory.State == FarmFactoryState.CanUnlock) return factory.IsCanUnlock();
             if (factory.State == FarmFactoryState.Unlcok) return factory.IsCanUpgrade();

@@ -74,7 +74,7 @@ public sealed class FactoryCollectUI : Component
         if (coin != _coin)
         {
             _coin = coin;
-            txtCoin.Text = ToolMgr.Instance.ACNum(txtCoin.Text, coin, false, 3);
+            ToolMgr.Instance.ShowACNum(txtCoin, coin, false, 3);
             // The pile grows with the coins waiting: one more coin shown per power of ten.
             int shown = coin <= 0d ? 0 : Math.Clamp((int)Math.Log10(coin + 1d) / 2 + 1, 1, pile.Children.Count);
             for (int i = 0; i < pile.Children.Count; i++) pile.Children[i].SetActive(i < shown);
@@ -88,7 +88,7 @@ public sealed class FactoryCollectUI : Component
         if (income != _income)
         {
             _income = income;
-            txtIncome.Text = ToolMgr.Instance.ACNum(txtIncome.Text, income, false, 3, "/s");
+            ToolMgr.Instance.ShowACNum(txtIncome, income, false, 3, "/s");
         }
     }
 }

@@ -198,15 +198,49 @@ public sealed class FactoryUI : Component
         long seconds = (long)Math.Max(0d, Math.Ceiling((1f - progress) * floor.TotalUnlockTime * 60f));
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
-        txtTime.Text = TimeLeftText(seconds);
-        TextFit.Set(txtSkipPrice, "◆ " + ToolMgr.Instance.ACNum(floor.GetSkipUnlockTimeCost(), false, 3) + " " + RefLanguage.GetValue("Skip"), SkipFontSize, SkipLabelWidth);
+        // The clock and the price written into the labels' own buffers: the countdown makes no strings.
+        Span<char> buffer = stackalloc char[TextRoom];
+        txtTime.SetChars(buffer[..WriteTimeLeft(seconds, buffer)]);
+        double cost = floor.GetSkipUnlockTimeCost();
+        string skip = RefLanguage.GetValue("Skip");
+        if (TryWriteSkipPrice(cost, skip, buffer, out int written)) TextFit.Set(txtSkipPrice, buffer[..written], SkipFontSize, SkipLabelWidth);
+        else TextFit.Set(txtSkipPrice, "◆ " + ToolMgr.Instance.ACNum(cost, false, 3) + " " + skip, SkipFontSize, SkipLabelWidth);
+    }
+
+    private const int TextRoom = 128;
+
+    // "◆ 1.23K Skip"
+    private static bool TryWriteSkipPrice(double cost, string skip, Span<char> into, out int written)
+    {
+        written = 0;
+        into[0] = '◆';
+        into[1] = ' ';
+        if (!ToolMgr.Instance.TryWriteACNum(cost, false, 3, into[2..], out int digits)) return false;
+        int at = 2 + digits;
+        if (at + 1 + skip.Length > into.Length) return false;
+        into[at++] = ' ';
+        skip.AsSpan().CopyTo(into[at..]);
+        written = at + skip.Length;
+        return true;
     }
 
     /// <summary>Total hours, then minutes and seconds: 8075 s reads "2:14:35".</summary>
     public static string TimeLeftText(long seconds)
     {
+        Span<char> buffer = stackalloc char[TextRoom];
+        return new string(buffer[..WriteTimeLeft(seconds, buffer)]);
+    }
+
+    private static int WriteTimeLeft(long seconds, Span<char> into)
+    {
         if (seconds < 0) seconds = 0;
-        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", seconds / 3600, seconds / 60 % 60, seconds % 60);
+        (seconds / 3600).TryFormat(into, out int at, default, CultureInfo.InvariantCulture);
+        into[at++] = ':';
+        (seconds / 60 % 60).TryFormat(into[at..], out int minutes, "00", CultureInfo.InvariantCulture);
+        at += minutes;
+        into[at++] = ':';
+        (seconds % 60).TryFormat(into[at..], out int secs, "00", CultureInfo.InvariantCulture);
+        return at + secs;
     }
 
     private static string PriceText(double price, string verbKey) =>

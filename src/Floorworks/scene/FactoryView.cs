@@ -148,8 +148,9 @@ public sealed class FactoryView : Component
             EnsureFloorView(floors[i], false);
             onBelts += floors[i].BeltLoad();
         }
-        // The items the belts carry at full flow exist before play, like their views.
-        Factory.ReserveProducts(onBelts);
+        // The items the belts carry at full flow exist before play, like their views; as many again for those that
+        // stay in use after their ride (until their view lands) and for boosted flow.
+        Factory.ReserveProducts(2 * onBelts);
         RefreshFloorViews();
         FactoryUI.SetData(Factory);
         Drill.SetData(Factory);

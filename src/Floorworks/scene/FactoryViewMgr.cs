@@ -27,7 +27,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
     public bool inChange;
 
     public readonly List<FxEarnProxy> waitEarnProxyList = new();
-    private readonly List<FxEarnProxy> _earnsInUse = new();
+    private readonly List<FxEarnProxy> _earnsInUse = new(EarnsAhead);
     private readonly List<CoinBurstView> _bursts = new();
     private readonly List<CoinBurstView> _burstsInUse = new();
 
@@ -35,6 +35,9 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
     internal readonly FactoryViewMsg Messages;
     private float _changeTime;
     private int _earnsMade;
+
+    /// <summary>Pop-ups at once at most: two per floor (one rises while the next waits out the spacing), and oil's.</summary>
+    public const int EarnsAhead = FactoryInfo.MAX_FLOOR_COUNT * FloorView.EarnsAtOnce + 4;
 
     public FactoryViewMgr() => Messages = new FactoryViewMsg(this);
 
@@ -79,6 +82,8 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
             Portal = PortalView.Build(scene.PortalRoot);
             ProductDisplay.Load();
             Messages.InitMsg();
+            // Made while loading, so the first busy seconds of play do not grow the pool.
+            for (int i = waitEarnProxyList.Count; i < EarnsAhead; i++) waitEarnProxyList.Add(CreateEarnProxy());
         }
         InitFactory();
     }

@@ -137,7 +137,7 @@ public sealed class FloorUI : Component
         if (income != _income || langChanged)
         {
             _income = income;
-            txtIncome.Text = ToolMgr.Instance.ACNum(txtIncome.Text, income, false, 3, "/s");
+            ToolMgr.Instance.ShowACNum(txtIncome, income, false, 3, "/s");
         }
 
         bool showPrestige = floor.IsMax() && !floor.IsPrestigeMax();

@@ -27,7 +27,10 @@ public sealed class FloorView : Component
     private readonly Dictionary<ProductInfo, ProductView> _productViews = new();
     private readonly List<ProductView> _activeViews = new();
     private readonly List<ProductView> _freeViews = new();
-    private readonly List<FxEarnProxy> _earns = new();
+    /// <summary>A pop-up lasts longer than the spacing between two, so a floor lends out two at a time.</summary>
+    public const int EarnsAtOnce = 2;
+
+    private readonly List<FxEarnProxy> _earns = new(EarnsAtOnce);
     private readonly object[] _shelfPayload = { string.Empty, Vector2.Zero, false, 0 };
     private static readonly object BoxedTrue = true, BoxedFalse = false;
 

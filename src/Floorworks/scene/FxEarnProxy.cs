@@ -11,15 +11,12 @@ namespace Floorworks.Scene;
 /// <summary>
 /// The "+gain" pop-up over a floor when an item is delivered: rises and fades for a second, then goes back to the
 /// floor view that lent it. The factory view manager ticks it, so a hidden scene still hands it back. Texts are
-/// built once per gain and multiplier, so steady play allocates nothing.
+/// written into the text's own buffer, so steady play allocates nothing.
 /// </summary>
 public sealed class FxEarnProxy : Component
 {
     public const float ShowTime = 1f;
     public const float RiseHeight = 34f;
-
-    private const int TextCacheLimit = 128;
-    private static readonly Dictionary<(double Gain, float Mul), string> TextCache = new();
 
     public TextWidget? txtEarn;
     public ItemState State = ItemState.None;
@@ -29,23 +26,39 @@ public sealed class FxEarnProxy : Component
     public float curTime;
 
     private OpacityGroup? _alpha;
-    private string _text = string.Empty;
     private Vector2 _start;
 
-    /// <summary>The pop-up's text for a gain and a multiplier, cached.</summary>
+    /// <summary>The pop-up's text for a gain and a multiplier.</summary>
     public static string EarnText(double gain, float mul)
     {
-        if (TextCache.TryGetValue((gain, mul), out var text)) return text;
-        text = "+" + ToolMgr.Instance.ACNumToRound(gain, 3);
-        if (mul > 1f) text += " x" + mul.ToString("G", CultureInfo.InvariantCulture);
-        if (TextCache.Count >= TextCacheLimit) TextCache.Clear();
-        TextCache[(gain, mul)] = text;
-        return text;
+        Span<char> buffer = stackalloc char[EarnTextRoom];
+        if (TryWriteEarnText(gain, mul, buffer, out int written)) return new string(buffer[..written]);
+        var text = "+" + ToolMgr.Instance.ACNumToRound(gain, 3);
+        return mul > 1f ? text + " x" + mul.ToString("G", CultureInfo.InvariantCulture) : text;
+    }
+
+    private const int EarnTextRoom = 64;
+
+    // "+12.34K x2": written into a buffer, so a pop-up showing a new gain makes no string.
+    private static bool TryWriteEarnText(double gain, float mul, Span<char> into, out int written)
+    {
+        written = 0;
+        into[0] = '+';
+        if (!ToolMgr.Instance.TryWriteACNumToRound(gain, 3, into[1..], out int digits)) return false;
+        int at = 1 + digits;
+        if (mul > 1f)
+        {
+            if (!" x".AsSpan().TryCopyTo(into[at..]) || !mul.TryFormat(into[(at + 2)..], out int m, "G", CultureInfo.InvariantCulture)) return false;
+            at += 2 + m;
+        }
+        written = at;
+        return true;
     }
 
     protected override void Awake()
     {
         txtEarn = Node.Find("txtEarn")?.GetComponent<TextWidget>() ?? Node.GetComponentInChildren<TextWidget>();
+        txtEarn?.ReserveChars(EarnTextRoom);
         _alpha = Node.GetOrAddComponent<OpacityGroup>();
     }
 
@@ -59,12 +72,10 @@ public sealed class FxEarnProxy : Component
         {
             lastShow = gain;
             lastMul = m;
-            var text = EarnText(gain, m);
-            if (!ReferenceEquals(text, _text) && text != _text)
-            {
-                _text = text;
-                if (txtEarn is not null) txtEarn.Text = text;
-            }
+            Span<char> buffer = stackalloc char[EarnTextRoom];
+            if (txtEarn is null) { }
+            else if (TryWriteEarnText(gain, m, buffer, out int written)) txtEarn.SetChars(buffer[..written]);
+            else txtEarn.Text = EarnText(gain, m);
         }
         _start = Node.LocalPosition;
         Node.SetActive(true);

@@ -311,7 +311,10 @@ public sealed class ProductLineProxy : Component
             view.Node.SetActive(false);
             _unturned[view] = new RandomSpawnProxy();
             _free.Insert(0, view);
+            // Each item may ride the lift once: its ride is made now too, not on the first busy batch.
+            _freeLineItems.Add(new LineItem());
         }
+        _moving.Capacity = Math.Max(_moving.Capacity, _moving.Count + _freeLineItems.Count);
     }
 
     private void Give(ProductView view)

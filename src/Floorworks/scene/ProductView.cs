@@ -56,9 +56,12 @@ public sealed class ProductView : Component
 
     public void Clear() => Info = null;
 
-    private object[]? _payload;
+    // Made with the view, so the first landing of each pooled item in play allocates nothing.
+    private readonly object[] _payload;
 
-    private object[] Payload => _payload ??= new object[] { this };
+    public ProductView() => _payload = new object[] { this };
+
+    private object[] Payload => _payload;
 
     /// <summary>Fallen off the lift onto the pile by the truck.</summary>
     public void Land() => Send.SendMsg(SendType.AddDropCount, Payload);

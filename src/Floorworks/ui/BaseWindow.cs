@@ -188,6 +188,12 @@ public abstract class BaseWindow : Component
     /// <summary>Reduced motion keeps a third of every open and close tween.</summary>
     public static float MotionScale => Motion.Time(1f);
 
+    /// <summary>Prepares the texts for the sizes an opening that grows the window passes through.</summary>
+    internal void WarmGrowth()
+    {
+        if (Info?.openAnimType is OpenAnimType.Scale or OpenAnimType.ScaleAndAlpha) TextWidget.WarmGrowth(Node, 0f, 1f);
+    }
+
     private void PlayOpenAnim()
     {
         KillAnim();
@@ -202,6 +208,7 @@ public abstract class BaseWindow : Component
                 break;
             case OpenAnimType.Scale:
                 Node.LocalScale = Vector2.Zero;
+                WarmGrowth();
                 Track(Tween.Scale(Node, Vector2.One, time), open: true);
                 break;
             case OpenAnimType.Alpha:
@@ -211,6 +218,7 @@ public abstract class BaseWindow : Component
             case OpenAnimType.ScaleAndAlpha:
                 canvasGroup!.Alpha = 0f;
                 Node.LocalScale = Vector2.Zero;
+                WarmGrowth();
                 _companion = Tween.Fade(canvasGroup, 1f, time).SetUnscaled();
                 Track(Tween.Scale(Node, Vector2.One, time), open: true);
                 break;

@@ -43,6 +43,15 @@ public sealed class WindowMgr : Singleton<WindowMgr>
 
     public static void CloseWindow<T>() where T : BaseWindow => Instance.CloseWindow(WindowName<T>.Value);
 
+    /// <summary>
+    /// Builds a window while loading, closed, and prepares its texts for the sizes they pass while it grows in: a
+    /// window that opens in play (a fight's result) then neither builds itself nor fills the fonts over its first frames.
+    /// </summary>
+    public static void Prepare<T>() where T : BaseWindow
+    {
+        if (Instance.GetWindow(WindowName<T>.Value) is { } window) window.WarmGrowth();
+    }
+
     public static bool IsOpen<T>() where T : BaseWindow => Instance.IsOpen(WindowName<T>.Value);
 
     public bool IsOpen(string winName) => openList.Contains(winName);

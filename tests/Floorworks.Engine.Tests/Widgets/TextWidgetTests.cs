@@ -77,4 +77,58 @@ public class TextWidgetTests : EngineTestBase
         label.ShrinkToFit = false;
         Assert.Equal(20f, label.DrawnFontSize(200f));
     }
+
+    // Short and long (shrunk to fit), Latin and CJK (a second bold fill): a buffer is drawn as its string would be.
+    [Theory]
+    [InlineData("82.76M", true)]
+    [InlineData("研究 12:00", true)]
+    [InlineData("A translation far too long for the little button it sits on", false)]
+    public void A_buffered_label_is_drawn_like_the_same_string(string text, bool bold)
+    {
+        var plain = Label(text, bold, width: 200f);
+        plain.ShrinkToFit = true;
+        var expected = Draw();
+        plain.Node.Destroy();
+
+        var buffered = Label("", bold, width: 200f);
+        buffered.ShrinkToFit = true;
+        buffered.SetChars(text);
+        var drawn = Draw();
+
+        Assert.Equal(expected.Count, drawn.Count);
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            Assert.NotNull(drawn[i].Chars);
+            Assert.Equal(text, drawn[i].Shown);
+            Assert.Equal(expected[i].FontSize, drawn[i].FontSize);
+            Assert.Equal(expected[i].BoxOrigin, drawn[i].BoxOrigin);
+            Assert.Equal(expected[i].OutlineWidth, drawn[i].OutlineWidth);
+        }
+        Assert.Equal(text, buffered.Text);
+
+        buffered.Text = "Done";
+        var again = Draw();
+        Assert.Null(again[0].Chars);
+        Assert.Equal("Done", again[0].Text);
+    }
+
+    [Fact]
+    public void A_ticking_buffered_label_allocates_nothing_once_warm()
+    {
+        var label = Label("", bold: true);
+        label.ShrinkToFit = true;
+        var digits = new char[16];
+        void Tick(int value)
+        {
+            value.TryFormat(digits, out int n);
+            label.SetChars(digits.AsSpan(0, n));
+            label.DrawnFontSize(300f);
+        }
+        for (int i = 0; i < 100; i++) Tick(i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) Tick(i * 7919);
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

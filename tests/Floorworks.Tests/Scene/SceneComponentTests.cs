@@ -72,8 +72,10 @@ public sealed class SceneComponentTests : SceneTestBase
         Run(0.2f);
         Assert.Equal(0, floorView.EarnCount);
         Assert.Equal(0, Views.EarnsShowing);
-        Assert.Single(Views.waitEarnProxyList);
-        Assert.False(Views.waitEarnProxyList[0].Node.ActiveSelf);
+        // The pool was filled while loading; the pop-up went back into it and none was made in play.
+        Assert.Equal(FactoryViewMgr.EarnsAhead, Views.waitEarnProxyList.Count);
+        Assert.Equal(FactoryViewMgr.EarnsAhead, Views.EarnProxiesMade);
+        Assert.All(Views.waitEarnProxyList, proxy => Assert.False(proxy.Node.ActiveSelf));
     }
 
     [Theory]

@@ -21,7 +21,6 @@ public sealed class CountingAmountText : Component, IFrameUpdate
     private float _elapsed;
     private bool _counting;
     private bool _showAtOnce = true;
-    private string _written = string.Empty;
 
     public double Target => _target;
 
@@ -91,10 +90,6 @@ public sealed class CountingAmountText : Component, IFrameUpdate
     {
         var text = Text;
         if (text is null) return;
-        var s = ToolMgr.Instance.ACNum(_shown, false, 3);
-        if (endStr.Length > 0) s += endStr;
-        if (s == _written) return;
-        _written = s;
-        text.Text = s;
+        ToolMgr.Instance.ShowACNum(text, _shown, false, 3, endStr);
     }
 }

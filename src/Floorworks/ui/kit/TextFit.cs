@@ -26,11 +26,24 @@ public static class TextFit
         label.FontSize = SizeFor(text, designedSize, width, label.Bold);
     }
 
+    /// <summary><see cref="Set(TextWidget, string, float, float)"/> for a text written into a span: no string is made.</summary>
+    public static void Set(TextWidget label, ReadOnlySpan<char> text, float designedSize, float width)
+    {
+        if (label.Shows(text) && label.FontSize <= designedSize) return;
+        label.SetChars(text);
+        label.FontSize = text.Length == 0 || width <= 0f ? designedSize : Fitted(label.MeasureWidth(designedSize), designedSize, width, label.Bold);
+    }
+
     public static float SizeFor(string text, float designedSize, float width, bool bold)
     {
         if (text.Length == 0 || width <= 0f) return designedSize;
         var measurer = Services.Get<ITextMeasurer>() ?? Estimate;
-        float needed = measurer.Measure(text, designedSize).X * (bold ? BoldWidening : 1f);
+        return Fitted(measurer.Measure(text, designedSize).X, designedSize, width, bold);
+    }
+
+    private static float Fitted(float measured, float designedSize, float width, bool bold)
+    {
+        float needed = measured * (bold ? BoldWidening : 1f);
         if (needed <= width) return designedSize;
         return MathF.Max(designedSize * SmallestScale, MathF.Floor(designedSize * width / needed));
     }

@@ -189,7 +189,7 @@ public sealed class BottomPanelProxy
         double coin = FactoryMgr.Instance.GetCurrentFactory()?.Coin ?? 0d;
         if (coin == _shownCoin || txtGold is null) return;
         _shownCoin = coin;
-        txtGold.Text = ToolMgr.Instance.ACNum(txtGold.Text, coin, false, 3);
+        ToolMgr.Instance.ShowACNum(txtGold, coin, false, 3);
     }
 
     private static void SetBadge(Node? badge, TextWidget? text, int count)

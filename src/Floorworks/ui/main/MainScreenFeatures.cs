@@ -47,6 +47,11 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
         set => _enemyTimeDesc = value;
     }
 
+    /// <summary><see cref="EnemyTimeDesc"/> written into <paramref name="into"/> (<see cref="ToolMgr.ClockRoom"/> long), without a string.</summary>
+    public int WriteEnemyTime(Span<char> into) => _enemyTimeDesc is { } set ? Copy(set, into) : EnemyMgr.Instance.WriteShowEnemyTime(into);
+
+    private static int Copy(string text, Span<char> into) => text.AsSpan().TryCopyTo(into) ? text.Length : 0;
+
     private bool? _cameraOnEnemy;
 
     /// <summary>The camera already looks at the waiting bandits (the camera's answer unless a test set one).</summary>
@@ -107,6 +112,10 @@ public sealed class MainScreenFeatures : Singleton<MainScreenFeatures>
         get => _drillTimeDesc ?? (DrillMgr.HasInstance && DrillMgr.Instance.GetNextDrill() is { } drill ? drill.GetUnlockTimeDes() : string.Empty);
         set => _drillTimeDesc = value;
     }
+
+    /// <summary><see cref="DrillTimeDesc"/> written into <paramref name="into"/> (<see cref="ToolMgr.ClockRoom"/> long), without a string.</summary>
+    public int WriteDrillTime(Span<char> into) => _drillTimeDesc is { } set ? Copy(set, into)
+        : DrillMgr.HasInstance && DrillMgr.Instance.GetNextDrill() is { } drill ? drill.WriteUnlockTime(into) : 0;
 
     private bool? _cameraClosest;
 

@@ -221,7 +221,11 @@ public sealed class TopPanelProxy
         {
             bool showTime = f.FightFactoryID == 0 || f.EnemyFightState == EnemyFightState.None;
             txtFightTime.Node.SetActive(showTime);
-            if (showTime) txtFightTime.Text = Joined(ref _fightText, columns.Compact ? "⚔" : UiText.Format("Bandit", null), f.EnemyTimeDesc, false);
+            if (showTime)
+            {
+                Span<char> time = stackalloc char[ToolMgr.ClockRoom];
+                ShowJoined(txtFightTime, columns.Compact ? "⚔" : UiText.Format("Bandit", null), time[..f.WriteEnemyTime(time)], false);
+            }
         }
 
         Show(btnSecurity, on && !f.IsFirstUnlockSoldier);
@@ -241,37 +245,35 @@ public sealed class TopPanelProxy
             if (txtDrillTime is not null)
             {
                 txtDrillTime.Node.SetActive(!ready);
-                if (!ready) txtDrillTime.Text = Joined(ref _drillText, columns.Compact ? "▼" : UiText.Format("New Drill", null), f.DrillTimeDesc, columns.Compact);
+                if (!ready)
+                {
+                    Span<char> time = stackalloc char[ToolMgr.ClockRoom];
+                    ShowJoined(txtDrillTime, columns.Compact ? "▼" : UiText.Format("New Drill", null), time[..f.WriteDrillTime(time)], columns.Compact);
+                }
             }
         }
     }
 
-    // The timers refresh the panel every second or more often; the two lines are joined anew only when a part changed.
-    private (string? Head, string? Time, bool Short, string Text) _fightText, _drillText;
-
-    private static string Joined(ref (string? Head, string? Time, bool Short, string Text) last, string head, string time, bool shortTime)
+    // The timers refresh the panel every second or more often: the head and the clock are joined in the label's own
+    // buffer, so a ticking clock makes no string.
+    private static void ShowJoined(TextWidget label, string head, ReadOnlySpan<char> time, bool shortTime)
     {
-        if (ReferenceEquals(head, last.Head) && ReferenceEquals(time, last.Time) && shortTime == last.Short) return last.Text;
-        // The drill's clock ticks every second while its short form changes once a minute: a new text only then.
         Span<char> buffer = stackalloc char[96];
-        string text;
-        if (head.Length + 1 + time.Length > buffer.Length) text = head + "\n" + (shortTime ? ShortTime(time) : time);
-        else
+        if (head.Length + 1 + time.Length > buffer.Length)
         {
-            head.AsSpan().CopyTo(buffer);
-            buffer[head.Length] = '\n';
-            var rest = buffer[(head.Length + 1)..];
-            int length = head.Length + 1 + (shortTime ? WriteShortTime(time, rest) : Copy(time, rest));
-            var joined = buffer[..length];
-            text = last.Text is not null && joined.SequenceEqual(last.Text) ? last.Text : new string(joined);
+            label.Text = head + "\n" + (shortTime ? ShortTime(new string(time)) : new string(time));
+            return;
         }
-        last = (head, time, shortTime, text);
-        return text;
+        head.AsSpan().CopyTo(buffer);
+        buffer[head.Length] = '\n';
+        var rest = buffer[(head.Length + 1)..];
+        int length = head.Length + 1 + (shortTime ? WriteShortTime(time, rest) : Copy(time, rest));
+        label.SetChars(buffer[..length]);
     }
 
-    private static int Copy(string text, Span<char> into)
+    private static int Copy(ReadOnlySpan<char> text, Span<char> into)
     {
-        text.AsSpan().CopyTo(into);
+        text.CopyTo(into);
         return text.Length;
     }
 
