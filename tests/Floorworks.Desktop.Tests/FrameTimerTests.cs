@@ -26,8 +26,26 @@ public class FrameTimerTests
         var summary = timer.Summary();
 
         Assert.Matches(new Regex(@"over 30 frames"), summary);
-        Assert.Matches(new Regex(@"12 draw calls, 0 bytes allocated per frame, 20 % of the picture redrawn per frame$"), summary);
+        Assert.Matches(new Regex(@"12 draw calls, 0 bytes allocated per frame, 20 % of the picture redrawn per frame; 0 of 29 frames allocated$"), summary);
         Assert.NotNull(_kept);
+    }
+
+    [Fact]
+    public void Frames_that_allocate_in_play_are_counted_apart_from_the_mean()
+    {
+        var timer = new FrameTimer();
+        for (int i = 0; i < 60; i++)
+        {
+            timer.BeginDraw();
+            // Two frames of play open something new; the rest allocate nothing.
+            if (i is 30 or 45) _kept = new byte[100_000];
+            timer.EndDraw(drawCalls: 1);
+        }
+
+        var summary = timer.Summary();
+
+        Assert.EndsWith("; 2 of 48 frames allocated", summary);
+        Assert.Matches(new Regex(@", [1-9][0-9]{3} bytes allocated per frame"), summary);
     }
 
     [Fact]

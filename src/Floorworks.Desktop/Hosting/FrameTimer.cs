@@ -28,6 +28,8 @@ public sealed class FrameTimer
     private long _redrawnFrames;
     private long _allocatedAtWarmUp = -1;
     private long _allocatedAtLastFrame;
+    // Frames in which anything was allocated: the mean alone cannot tell steady play from a window opening once.
+    private long _allocatingFrames;
 
     public void BeginUpdate() => _updateStart = _watch.Elapsed.TotalMilliseconds;
 
@@ -44,7 +46,9 @@ public sealed class FrameTimer
             _frames[_measured++ % Capacity] = now - _lastStart;
             _count = (int)Math.Min(_measured, Capacity);
             // Measured frame to frame, so the screenshot and shut-down after the last frame are not counted.
-            _allocatedAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            if (_measured > 1 && allocated > _allocatedAtLastFrame) _allocatingFrames++;
+            _allocatedAtLastFrame = allocated;
         }
         _lastStart = now;
     }
@@ -73,7 +77,8 @@ public sealed class FrameTimer
         return $"frame time over {_count} frames: mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms; " +
                $"game work (update and draw submission): mean {workMean:F2} ms, median {workMedian:F2} ms, p95 {workP95:F2} ms; " +
                $"{_drawCalls} draw calls, {bytesPerFrame:F0} bytes allocated per frame, " +
-               $"{100 * _redrawn / Math.Max(1L, _redrawnFrames):F0} % of the picture redrawn per frame";
+               $"{100 * _redrawn / Math.Max(1L, _redrawnFrames):F0} % of the picture redrawn per frame; " +
+               $"{_allocatingFrames} of {Math.Max(0L, _measured - 1)} frames allocated";
     }
 
     private static (double Mean, double Median, double P95) Spread(ReadOnlySpan<double> values)
