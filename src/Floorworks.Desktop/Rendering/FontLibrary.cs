@@ -35,7 +35,7 @@ public sealed class FontLibrary : ISliceMeasure
     {
         var sources = new FontSources(Settings());
         // Cleared, so the outline band and the gaps between glyphs sample as nothing; dropped once both pages are made.
-        var blank = device is null ? null : new Color[PageSize * PageSize];
+        var blank = device is null ? null : new Color[PageWidth * PageHeight];
         Regular = Build(fonts, sources, FontSet.RegularOrder, FirstPage(device, blank), out int regular);
         Bold = Build(fonts, sources, FontSet.BoldOrder, FirstPage(device, blank), out int bold);
         Sources = sources;
@@ -77,7 +77,9 @@ public sealed class FontLibrary : ISliceMeasure
 
     private readonly List<Texture2D> _ownPages = new();
 
-    private const int PageSize = 1024;
+    // Half as tall as wide: the outline band and every glyph an English session draws fit in one page (about a
+    // hundred rows under the band), and a language with many more glyphs simply gets further pages.
+    private const int PageWidth = 1024, PageHeight = 512;
 
     /// <summary>The fonts behind both systems, the fallbacks shared between them.</summary>
     public FontSources Sources { get; }
@@ -85,13 +87,13 @@ public sealed class FontLibrary : ISliceMeasure
     private Texture2D? FirstPage(GraphicsDevice? device, Color[]? blank)
     {
         if (device is null || blank is null) return null;
-        var page = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+        var page = new Texture2D(device, PageWidth, PageHeight, false, SurfaceFormat.Color);
         page.SetData(blank);
         _ownPages.Add(page);
         return page;
     }
 
-    private static FontSystemSettings Settings() => new() { TextureWidth = PageSize, TextureHeight = PageSize };
+    private static FontSystemSettings Settings() => new() { TextureWidth = PageWidth, TextureHeight = PageHeight };
 
     private static FontSystem Build(FontSet fonts, FontSources sources, string[] order, Texture2D? firstPage, out int added)
     {
@@ -100,7 +102,7 @@ public sealed class FontLibrary : ISliceMeasure
         if (firstPage is not null)
         {
             settings.ExistingTexture = firstPage;
-            settings.ExistingTextureUsedSpace = new Rectangle(0, 0, PageSize, GlyphOutlines.Band);
+            settings.ExistingTextureUsedSpace = new Rectangle(0, 0, PageWidth, GlyphOutlines.Band);
         }
         var system = new FontSystem(settings);
         added = 0;
