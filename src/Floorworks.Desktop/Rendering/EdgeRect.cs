@@ -6,6 +6,8 @@ namespace Floorworks.Desktop.Rendering;
 /// </summary>
 public readonly record struct EdgeRect(float X0, float Y0, float X1, float Y1)
 {
+    public static EdgeRect Of(in Microsoft.Xna.Framework.Rectangle r) => new(r.X, r.Y, r.Right, r.Bottom);
+
     public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
 
     public float Area => IsEmpty ? 0 : (X1 - X0) * (Y1 - Y0);

@@ -175,11 +175,13 @@ public sealed class FontLibrary : ISliceMeasure
     float ISliceMeasure.Width(int start, int length)
     {
         if (length <= 0) return 0;
-        var slice = _measuring.Span.Slice(start, length);
-        _slice.Clear().Append(slice);
-        if (!HasFonts) return Estimate.Measure(_slice, _measureSize).X;
-        return (_measuringBold ? Bold : Regular).GetFont(_measureSize).MeasureString(_slice).X;
+        _slice.Clear().Append(_measuring.Span.Slice(start, length));
+        return MeasureKeptSlice(_measuringBold ? Bold : Regular);
     }
+
+    // Breaking a text into lines measures every prefix of a line: through one kept builder, never a string for each.
+    private float MeasureKeptSlice(FontSystem system) =>
+        HasFonts ? system.GetFont(_measureSize).MeasureString(_slice).X : Estimate.Measure(_slice, _measureSize).X;
 
     /// <summary>Looks up the text's glyphs at every whole size from one to the other, so none is first met in play.</summary>
     public void Warm(string text, bool bold, float fromSize, float toSize)
@@ -218,12 +220,9 @@ public sealed class FontLibrary : ISliceMeasure
     private float MeasureSlice(FontSystem system, string text, int start, int length)
     {
         if (length <= 0) return 0;
-        if (!HasFonts) return Estimate.Measure(text.Substring(start, length), _measureSize).X;
-        var font = system.GetFont(_measureSize);
-        if (start == 0 && length == text.Length) return font.MeasureString(text).X;
-        // Breaking a wrapped text measures every prefix of a line: a kept builder instead of a string for each.
+        if (HasFonts && start == 0 && length == text.Length) return system.GetFont(_measureSize).MeasureString(text).X;
         _slice.Clear().Append(text, start, length);
-        return font.MeasureString(_slice).X;
+        return MeasureKeptSlice(system);
     }
 
     private readonly record struct LayoutKey(object Text, int Size, bool Bold, int Wrap);

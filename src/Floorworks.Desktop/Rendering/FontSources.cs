@@ -25,11 +25,13 @@ public sealed class FontSources
             KernelHeight = settings.KernelHeight,
             UseOldRasterizer = settings.StbTrueTypeUseOldRasterizer,
         });
-        Loader = new HandOver(_library);
+        _handOver = new HandOver(_library);
     }
 
+    private readonly HandOver _handOver;
+
     /// <summary>The loader to give the font systems: it hands over the source of <see cref="Add"/>.</summary>
-    public IFontLoader Loader { get; }
+    public IFontLoader Loader => _handOver;
 
     public IReadOnlyCollection<LazyFontSource> Fallbacks => _fallbacks.Values.OfType<LazyFontSource>().ToList();
 
@@ -50,7 +52,7 @@ public sealed class FontSources
             }
             var fallback = Fallback(fonts, name, primary, bytes);
             if (fallback is null) return false;
-            ((HandOver)Loader).Next = fallback;
+            _handOver.Next = fallback;
             system.AddFont(bytes);
             return true;
         }

@@ -98,7 +98,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
     public void End()
     {
         _occlusion.Analyse(_frame, _fullTarget);
-        var screen = new EdgeRect(_fullTarget.X, _fullTarget.Y, _fullTarget.Right, _fullTarget.Bottom);
+        var screen = EdgeRect.Of(_fullTarget);
         _diff.Compare(_frame, _occlusion, screen, this);
         if (_diff.Full)
         {
@@ -158,7 +158,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         if (!all)
             foreach (var p in _pieces)
             {
-                if (_occlusion.Covers(new EdgeRect(p.X, p.Y, p.Right, p.Bottom).Grow(1f))) continue;
+                if (_occlusion.Covers(EdgeRect.Of(p).Grow(1f))) continue;
                 Scissor(p);
                 var c = _backdrop;
                 _batch.AddQuad(null,
@@ -174,24 +174,22 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
             if (!all && op is DrawOp.Shape or DrawOp.Sprite or DrawOp.Text && !Reaches(_diff.BoundsOf(i))) continue;
             switch (op)
             {
-                case DrawOp.Shape:
+                case DrawOp.Shape or DrawOp.Sprite:
                     if (_occlusion.IsHidden(i)) break;
                     TextsBefore(i);
                     for (int k = 0; k < _pieces.Count; k++)
-                        if (Into(k, i, all)) EmitShape(_frame.Shape(i));
-                    break;
-                case DrawOp.Sprite:
-                    if (_occlusion.IsHidden(i)) break;
-                    TextsBefore(i);
-                    for (int k = 0; k < _pieces.Count; k++)
-                        if (Into(k, i, all)) EmitSprite(_frame.Sprite(i));
+                    {
+                        if (!Into(k, i)) continue;
+                        if (op == DrawOp.Shape) EmitShape(_frame.Shape(i));
+                        else EmitSprite(_frame.Sprite(i));
+                    }
                     break;
                 case DrawOp.Text: Wait(i); break;
                 case DrawOp.PushClip: EmitPushClip(_frame.Clip(i)); break;
                 case DrawOp.PopClip: EmitPopClip(); break;
             }
         }
-        DrawWaitingTexts(all);
+        DrawWaitingTexts();
         _step = -1;
         _batch.Flush();
     }
@@ -199,15 +197,15 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
     private bool Reaches(in EdgeRect bounds)
     {
         foreach (var p in _pieces)
-            if (bounds.Overlaps(new EdgeRect(p.X, p.Y, p.Right, p.Bottom))) return true;
+            if (bounds.Overlaps(EdgeRect.Of(p))) return true;
         return false;
     }
 
     /// <summary>Clips to piece <paramref name="piece"/> within the current clip; false when step's drawing cannot reach it.</summary>
-    private bool Into(int piece, int step, bool all)
+    private bool Into(int piece, int step)
     {
         var p = _pieces[piece];
-        if (!all && !_diff.BoundsOf(step).Overlaps(new EdgeRect(p.X, p.Y, p.Right, p.Bottom))) return false;
+        if (!_drawingAll && !_diff.BoundsOf(step).Overlaps(EdgeRect.Of(p))) return false;
         var clip = Rectangle.Intersect(CurrentClip, p);
         if (clip.Width <= 0 || clip.Height <= 0) return false;
         _batch.ClipTo(clip);
@@ -240,13 +238,13 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
         for (int k = 0; k < _waitingCount; k++)
             if (bounds.Overlaps(_diff.BoundsOf(_waiting[k].Step)))
             {
-                DrawWaitingTexts(_drawingAll);
+                DrawWaitingTexts();
                 _step = step;
                 return;
             }
     }
 
-    private void DrawWaitingTexts(bool all)
+    private void DrawWaitingTexts()
     {
         if (_waitingCount == 0) return;
         var clip = CurrentClip;
@@ -256,7 +254,7 @@ public sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, ITextBoun
             var bounds = _diff.BoundsOf(_step);
             foreach (var p in _pieces)
             {
-                if (!all && !bounds.Overlaps(new EdgeRect(p.X, p.Y, p.Right, p.Bottom))) continue;
+                if (!_drawingAll && !bounds.Overlaps(EdgeRect.Of(p))) continue;
                 var within = Rectangle.Intersect(_waiting[k].Clip, p);
                 if (within.Width <= 0 || within.Height <= 0) continue;
                 _batch.ClipTo(within);

@@ -104,7 +104,7 @@ public sealed class OcclusionPass
                 current = Rectangle.Intersect(current, new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
             }
             else if (op == DrawOp.PopClip && _clipStack.Count > 0) current = _clipStack.Pop();
-            _clipOf[i] = new EdgeRect(current.X, current.Y, current.Right, current.Bottom);
+            _clipOf[i] = EdgeRect.Of(current);
         }
     }
 

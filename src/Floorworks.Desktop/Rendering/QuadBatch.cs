@@ -108,7 +108,13 @@ public sealed class QuadBatch : IDisposable
     private static bool Within(Rectangle r, float x0, float y0, float x1, float y1) =>
         x0 >= r.X && y0 >= r.Y && x1 <= r.Right && y1 <= r.Bottom;
 
-    private bool Outside(in Vector3 a, in Vector3 b, in Vector3 c, in Vector3 d) => Outside(
+    private bool Outside(in Vector3 a, in Vector3 b, in Vector3 c, in Vector3 d)
+    {
+        var (x0, y0, x1, y1) = Bounds(a, b, c, d);
+        return Outside(x0, y0, x1, y1);
+    }
+
+    private static (float X0, float Y0, float X1, float Y1) Bounds(in Vector3 a, in Vector3 b, in Vector3 c, in Vector3 d) => (
         MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
         MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
 
@@ -251,10 +257,8 @@ public sealed class QuadBatch : IDisposable
                 if (Flat(p0.Position, p1.Position) || Flat(p0.Position, p2.Position)) continue;
                 // The grid's own bounds settled the scissor; a cell only needs culling.
                 ref var p3 = ref _vertices[a + columns + 1];
-                if (Culled(MathF.Min(MathF.Min(p0.Position.X, p1.Position.X), MathF.Min(p2.Position.X, p3.Position.X)),
-                        MathF.Min(MathF.Min(p0.Position.Y, p1.Position.Y), MathF.Min(p2.Position.Y, p3.Position.Y)),
-                        MathF.Max(MathF.Max(p0.Position.X, p1.Position.X), MathF.Max(p2.Position.X, p3.Position.X)),
-                        MathF.Max(MathF.Max(p0.Position.Y, p1.Position.Y), MathF.Max(p2.Position.Y, p3.Position.Y)))) continue;
+                var (cx0, cy0, cx1, cy1) = Bounds(p0.Position, p1.Position, p2.Position, p3.Position);
+                if (Culled(cx0, cy0, cx1, cy1)) continue;
                 AddIndex(a, a + 1, a + columns);
                 AddIndex(a + 1, a + columns + 1, a + columns);
             }
